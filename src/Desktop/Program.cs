@@ -1,0 +1,3 @@
+using Munch.Desktop;
+
+return CommandLine.Run(args);

@@ -1,0 +1,187 @@
+using System.Collections.Concurrent;
+
+namespace Munch.Engine;
+
+public sealed class WorldOptions
+{
+    /// <summary>Where preferences persist; memory unless the program asks for the user's file.</summary>
+    public IPreferenceBacking? Preferences { get; init; }
+    public int RandomSeed { get; init; } = 12345;
+}
+
+/// <summary>
+/// The running game: its objects, clock, input, screen and services. One world runs at a time and the static
+/// facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Screen"/> ...) resolve it.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private static World? s_current;
+    private readonly List<IWorldSystem> _systems = new();
+    private readonly ConcurrentQueue<Action> _mainThreadWork = new();
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        s_current?.Dispose();
+        s_current = this;
+        Log = new LogHub();
+        Lifecycle = new Lifecycle(this);
+        Sequences = new SequenceRunner(this);
+        Scenes = new SceneManager(this);
+        Preferences = new PreferenceStore(options.Preferences ?? new MemoryPreferenceBacking(), Log);
+        Random = new GameRandom(options.RandomSeed);
+        RunOnLoadHooks.RunAll(Log);
+    }
+
+    public static World Current => s_current ?? throw new InvalidOperationException("No world is running.");
+    public static bool IsRunning => s_current != null;
+
+    public Clock Time { get; } = new();
+    public InputState Input { get; } = new();
+    public ScreenState Screen { get; } = new();
+    public ApplicationState Application { get; } = new();
+    public LogHub Log { get; }
+    public ResourceStore Resources { get; } = new();
+    public PreferenceStore Preferences { get; }
+    public NativeClasses NativeClasses { get; } = new();
+    public LayerTable Layers { get; } = new();
+    public SceneManager Scenes { get; }
+    public GameRandom Random { get; }
+    public IWorldRenderer? Renderer { get; set; }
+    internal Lifecycle Lifecycle { get; }
+    internal SequenceRunner Sequences { get; }
+
+    public IReadOnlyList<SceneObject> Objects => Lifecycle.Objects;
+
+    private readonly List<Camera> _cameras = new();
+
+    /// <summary>Active cameras, by depth, lowest first (equal depths keep the order they came in).</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    internal void AddCamera(Camera camera)
+    {
+        _cameras.Remove(camera);
+        int i = 0;
+        while (i < _cameras.Count && _cameras[i].Depth <= camera.Depth) i++;
+        _cameras.Insert(i, camera);
+    }
+
+    internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
+
+    public void AddSystem(IWorldSystem system) => _systems.Add(system);
+
+    public T? GetSystem<T>() where T : class, IWorldSystem
+    {
+        foreach (var s in _systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Runs work on the main thread at the start of the next frame; safe from any thread.</summary>
+    public void Post(Action work) => _mainThreadWork.Enqueue(work);
+
+    /// <summary>
+    /// One frame. The order is the contract every component relies on:
+    /// finished background work → input snapshot → fixed steps (each: physics-step callbacks, physics systems with
+    /// their contacts and triggers) → started callbacks → frame callbacks → scene loading step → timed sequences →
+    /// animators, clip players, particles, audio → late-frame callbacks → cameras draw → GUI passes by depth, then
+    /// the GUI draws → destroys → preferences saved if changed.
+    /// </summary>
+    public void Frame(float realDeltaTime)
+    {
+        if (s_current != this) throw new InvalidOperationException("This world is not the running one.");
+        int fixedSteps = Time.BeginFrame(realDeltaTime);
+
+        while (_mainThreadWork.TryDequeue(out var work)) Guarded(work);
+
+        Input.Snapshot(Time.RealTimeSinceStartup);
+
+        for (int step = 0; step < fixedSteps; step++)
+        {
+            Time.InFixedStep = true;
+            Time.AdvanceFixed();
+            Dispatch(Lifecycle.PhysicsCallbacks, Callback.Physics);
+            for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(Time.FixedDeltaTime * Time.TimeScale);
+            Time.InFixedStep = false;
+        }
+
+        Lifecycle.RunPendingStarts();
+        Dispatch(Lifecycle.FrameCallbacks, Callback.Frame);
+        Scenes.Advance();
+        Sequences.StepAll();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].Advance(Time.DeltaTime);
+        Dispatch(Lifecycle.LateFrameCallbacks, Callback.LateFrame);
+
+        Renderer?.DrawCameras(this);
+        Dispatch(Lifecycle.GuiCallbacks, Callback.Gui);
+        Renderer?.DrawGui(this);
+
+        Lifecycle.FlushDestroys();
+        Lifecycle.CompactAfterFrame();
+        Preferences.SaveIfChanged();
+    }
+
+    /// <summary>The app went to the background or came back: every live component hears it.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (Application.IsPaused == paused) return;
+        Application.IsPaused = paused;
+        Lifecycle.ForEachLive(c => c.OnPause(paused));
+    }
+
+    public void SetFocused(bool focused)
+    {
+        if (Application.IsFocused == focused) return;
+        Application.IsFocused = focused;
+        Lifecycle.ForEachLive(c => c.OnFocus(focused));
+    }
+
+    private enum Callback { Physics, Frame, LateFrame, Gui }
+
+    private void Dispatch(CallbackList list, Callback which)
+    {
+        // Components added during the walk get their turn once they have started, next frame.
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c == null || !c.IsLive || !c.IsStarted) continue;
+            try
+            {
+                switch (which)
+                {
+                    case Callback.Physics: c.OnPhysicsStep(); break;
+                    case Callback.Frame: c.OnFrame(); break;
+                    case Callback.LateFrame: c.OnLateFrame(); break;
+                    case Callback.Gui: c.OnGuiPass(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    private void Guarded(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    /// <summary>Ends the world: objects are destroyed, preferences written, and no world runs until the next.</summary>
+    public void Dispose()
+    {
+        if (s_current != this) return;
+        foreach (var o in Lifecycle.Objects.ToArray())
+            if (o.Transform.Parent == null) Lifecycle.DestroyNow(o);
+        Preferences.SaveIfChanged();
+        s_current = null;
+    }
+}

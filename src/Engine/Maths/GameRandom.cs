@@ -1,0 +1,22 @@
+namespace Munch.Engine;
+
+/// <summary>
+/// The world's random numbers. Seedable so a test or a replay sees the same wobbles and reactions every run.
+/// </summary>
+public sealed class GameRandom
+{
+    private System.Random _random;
+
+    public GameRandom(int seed) => _random = new System.Random(seed);
+
+    public void Reseed(int seed) => _random = new System.Random(seed);
+
+    /// <summary>A float in min..max, both ends included.</summary>
+    public float Range(float min, float max) => min + (float)_random.NextDouble() * (max - min);
+
+    /// <summary>An integer in min..max-1; min when the range is empty.</summary>
+    public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+
+    /// <summary>A float in 0..1.</summary>
+    public float Value => (float)_random.NextDouble();
+}

@@ -1,0 +1,65 @@
+namespace Munch.Engine;
+
+public enum RuntimePlatform
+{
+    LinuxPlayer,
+    WindowsPlayer,
+    OSXPlayer,
+    Android,
+    IPhonePlayer,
+}
+
+/// <summary>Services of the running program: quitting, the frame rate, where files live, vibration.</summary>
+public sealed class ApplicationState
+{
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Frames per second the host aims for; -1 lets the host choose.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    public RuntimePlatform Platform { get; set; } = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
+        : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
+
+    public string Version { get; set; } = "1.0.0";
+    public string Identifier { get; set; } = "com.munch.kitchen";
+    public string ProductName { get; set; } = "Munch";
+
+    /// <summary>The device language as an English name ("English", "German"); the command line can override it.</summary>
+    public string SystemLanguage { get; set; } = System.Globalization.CultureInfo.CurrentUICulture.Parent.EnglishName is { Length: > 0 } n
+        && n != "Invariant Language (Invariant Country)" ? n : "English";
+
+    /// <summary>Where the game keeps its own files; the user's config folder.</summary>
+    public string PersistentDataPath { get; set; } = ConfigFolder.Path;
+
+    public bool IsFocused { get; internal set; } = true;
+    public bool IsPaused { get; internal set; }
+
+    /// <summary>How often the game asked the device to vibrate; the desktop has no motor, tests read this.</summary>
+    public int VibrationCount { get; private set; }
+
+    public event Action? Vibrated;
+
+    public void Quit() => QuitRequested = true;
+
+    public void Vibrate()
+    {
+        VibrationCount++;
+        Vibrated?.Invoke();
+    }
+}
+
+/// <summary>The per-user folder for settings: $XDG_CONFIG_HOME/munch, else ~/.config/munch.</summary>
+public static class ConfigFolder
+{
+    public static string Path
+    {
+        get
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+            var root = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
+                ? xdg
+                : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+            return System.IO.Path.Combine(root, "munch");
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+
+namespace Munch.Engine;
+
+public enum LogLevel
+{
+    Log,
+    Warning,
+    Error,
+    Assert,
+    Exception,
+}
+
+public readonly record struct LogEntry(LogLevel Level, string Message, string StackTrace);
+
+/// <summary>
+/// The engine log. Errors, failed assertions and exceptions carry a stack trace, since crash reports are made
+/// from them; plain lines and warnings do not, to keep them cheap.
+/// </summary>
+public sealed class LogHub
+{
+    private const int HistoryLimit = 2000;
+    private readonly Queue<LogEntry> _history = new();
+
+    /// <summary>Every line as it is written: message, stack trace text, level.</summary>
+    public event Action<string, string, LogLevel>? MessageReceived;
+
+    /// <summary>The most recent lines, oldest first; tests read it.</summary>
+    public IReadOnlyCollection<LogEntry> History => _history;
+
+    public void Info(string message) => Write(LogLevel.Log, message, string.Empty);
+    public void Warning(string message) => Write(LogLevel.Warning, message, string.Empty);
+    public void Error(string message) => Write(LogLevel.Error, message, CallerStack());
+
+    public void Assert(bool condition, string message)
+    {
+        if (!condition) Write(LogLevel.Assert, message, CallerStack());
+    }
+
+    public void Exception(Exception e) =>
+        Write(LogLevel.Exception, $"{e.GetType().Name}: {e.Message}", e.StackTrace ?? CallerStack());
+
+    public bool Contains(string message, LogLevel? level = null)
+    {
+        foreach (var entry in _history)
+            if (entry.Message == message && (level == null || entry.Level == level)) return true;
+        return false;
+    }
+
+    public void ClearHistory() => _history.Clear();
+
+    private void Write(LogLevel level, string message, string stackTrace)
+    {
+        if (_history.Count == HistoryLimit) _history.Dequeue();
+        var entry = new LogEntry(level, message, stackTrace);
+        _history.Enqueue(entry);
+        MessageReceived?.Invoke(entry.Message, entry.StackTrace, entry.Level);
+    }
+
+    private static string CallerStack() => new StackTrace(2, fNeedFileInfo: true).ToString();
+}

@@ -1,0 +1,72 @@
+namespace Munch.Engine;
+
+/// <summary>Something a timed sequence can yield to pause until it is done. Yielding null waits one frame.</summary>
+public abstract class Wait
+{
+    /// <summary>Called when a sequence starts waiting on this, so a reused wait measures from that moment.</summary>
+    internal virtual void Begin(World world) { }
+
+    internal abstract bool IsFinished(World world);
+
+    /// <summary>Waits this many seconds of game time.</summary>
+    public static Wait Seconds(float seconds) => new WaitSeconds(seconds, real: false);
+
+    /// <summary>Waits this many seconds of real time, unaffected by pauses of game time.</summary>
+    public static Wait RealSeconds(float seconds) => new WaitSeconds(seconds, real: true);
+
+    /// <summary>Waits until the condition holds; it is checked once per frame.</summary>
+    public static Wait Until(Func<bool> condition) => new WaitUntil(condition);
+
+    /// <summary>Waits while the condition holds.</summary>
+    public static Wait While(Func<bool> condition) => new WaitUntil(() => !condition());
+
+    private sealed class WaitSeconds(float seconds, bool real) : Wait
+    {
+        private double _end;
+
+        internal override void Begin(World world) => _end = Now(world) + seconds;
+
+        internal override bool IsFinished(World world) => Now(world) >= _end;
+
+        private double Now(World world) => real ? world.Time.RealTimeSinceStartupPrecise : world.Time.TimePrecise;
+    }
+
+    private sealed class WaitUntil(Func<bool> condition) : Wait
+    {
+        internal override bool IsFinished(World world) => condition();
+    }
+}
+
+/// <summary>Work that finishes later on the main thread (a scene load, a web request); a sequence can yield it.</summary>
+public abstract class AsyncOperation : Wait
+{
+    private Action<AsyncOperation>? _completed;
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>0 to 1.</summary>
+    public float Progress { get; protected set; }
+
+    /// <summary>Fired once on the main thread when the work is done; a handler added afterwards runs at once.</summary>
+    public event Action<AsyncOperation> Completed
+    {
+        add
+        {
+            if (IsDone) value(this);
+            else _completed += value;
+        }
+        remove => _completed -= value;
+    }
+
+    internal override bool IsFinished(World world) => IsDone;
+
+    protected void MarkDone()
+    {
+        if (IsDone) return;
+        Progress = 1f;
+        IsDone = true;
+        var handlers = _completed;
+        _completed = null;
+        handlers?.Invoke(this);
+    }
+}
