@@ -1,0 +1,16 @@
+using Munch.Engine;
+
+namespace Munch.Game;
+
+/// <summary>The one place scenes read the fingers from, once per frame.</summary>
+public static class InputHelper
+{
+    /// <summary>A fresh copy of this frame's touches, in the engine's order; the caller may keep or change it.</summary>
+    public static List<Touch> GetTouches()
+    {
+        var touches = Input.Touches;
+        var list = new List<Touch>(touches.Length);
+        foreach (var t in touches) list.Add(t);
+        return list;
+    }
+}

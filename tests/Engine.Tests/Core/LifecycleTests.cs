@@ -1,0 +1,193 @@
+using Munch.Engine;
+
+namespace Munch.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    private static Recorder Make(HeadlessHost host, List<string> journal, string tag, SceneObject? parent = null, bool active = true)
+    {
+        var o = new SceneObject(host.World, tag);
+        if (parent != null) o.Transform.SetParent(parent.Transform);
+        o.SetActive(active);
+        var r = new Recorder { Journal = journal, Tag = tag };
+        o.AddComponent(r);
+        return r;
+    }
+
+    [Fact]
+    public void A_frame_runs_callbacks_in_the_documented_order()
+    {
+        // 1/50 s frames hold exactly one fixed step of 0.02 s.
+        using var host = new HeadlessHost(step: 0.02f);
+        var journal = new List<string>();
+        var r = Make(host, journal, "a");
+        r.StartSequence(Ticker(journal));
+        Assert.Equal(new[] { "a:created", "a:activated", "seq" }, journal);
+
+        journal.Clear();
+        host.Frame();
+        // Physics steps run before Start: a component gets OnStarted before its first frame callback.
+        Assert.Equal(new[] { "a:started", "a:frame", "seq", "a:late", "a:gui" }, journal);
+
+        journal.Clear();
+        host.Frame();
+        Assert.Equal(new[] { "a:physics", "a:frame", "seq", "a:late", "a:gui" }, journal);
+    }
+
+    private static System.Collections.IEnumerator Ticker(List<string> journal)
+    {
+        while (true)
+        {
+            journal.Add("seq");
+            yield return null;
+        }
+    }
+
+    [Fact]
+    public void Inactive_objects_are_created_when_first_activated_and_hear_hierarchy_changes()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var root = new SceneObject(host.World, "root");
+        root.SetActive(false);
+        var child = Make(host, journal, "child", root);
+        host.Frame();
+        Assert.Empty(journal);
+        Assert.False(child.SceneObject.ActiveInHierarchy);
+
+        root.SetActive(true);
+        Assert.Equal(new[] { "child:created", "child:activated" }, journal);
+        host.Frame();
+        Assert.Contains("child:started", journal);
+
+        journal.Clear();
+        root.SetActive(false);
+        Assert.Equal(new[] { "child:deactivated" }, journal);
+        Assert.True(child.SceneObject.ActiveSelf);
+        Assert.False(child.SceneObject.ActiveInHierarchy);
+
+        // Moving an active child under an inactive parent deactivates it too.
+        journal.Clear();
+        root.SetActive(true);
+        var other = new SceneObject(host.World, "other");
+        other.SetActive(false);
+        child.Transform.SetParent(other.Transform);
+        Assert.Equal(new[] { "child:activated", "child:deactivated" }, journal);
+    }
+
+    [Fact]
+    public void Disabled_components_get_no_frames_and_start_once_enabled()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var r = Make(host, journal, "r");
+        r.Enabled = false;
+        journal.Clear();
+        host.Frames(2);
+        Assert.Empty(journal);
+        r.Enabled = true;
+        host.Frame();
+        Assert.Equal(new[] { "r:activated", "r:started", "r:frame", "r:late", "r:gui" }, journal);
+    }
+
+    [Fact]
+    public void Find_sees_only_active_objects()
+    {
+        using var host = new HeadlessHost();
+        var parent = new SceneObject(host.World, "Kitchen");
+        var fridge = new SceneObject(host.World, "Fridge");
+        fridge.Transform.SetParent(parent.Transform);
+        Assert.Same(fridge, SceneObject.Find("Fridge"));
+
+        parent.SetActive(false);
+        Assert.Null(SceneObject.Find("Fridge"));
+
+        // A second, active object of the same name is found while the first hides.
+        var spare = new SceneObject(host.World, "Fridge");
+        Assert.Same(spare, SceneObject.Find("Fridge"));
+        Assert.Null(SceneObject.Find("Nothing"));
+    }
+
+    [Fact]
+    public void Destroy_happens_at_the_end_of_the_frame_children_included()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var parent = Make(host, journal, "p");
+        var child = Make(host, journal, "c", parent.SceneObject);
+        host.Frame();
+        journal.Clear();
+
+        SceneObject.Destroy(parent.SceneObject);
+        Assert.False(parent.SceneObject.IsDestroyed);
+        host.Frame();
+        Assert.True(parent.SceneObject.IsDestroyed);
+        Assert.True(child.SceneObject.IsDestroyed);
+        Assert.Contains("c:destroyed", journal);
+        Assert.Contains("p:destroyed", journal);
+        Assert.True(journal.IndexOf("p:frame") < journal.IndexOf("p:deactivated"));
+        Assert.DoesNotContain(host.World.Objects, o => o.IsDestroyed);
+
+        journal.Clear();
+        host.Frame();
+        Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void A_throwing_component_is_logged_and_the_others_go_on()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        new SceneObject(host.World, "bad").AddComponent<Thrower>();
+        Make(host, journal, "good");
+        host.Frame();
+        Assert.Contains("good:frame", journal);
+        Assert.Contains(host.World.Log.History, e => e.Level == LogLevel.Exception && e.Message.Contains("burnt"));
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected internal override void OnFrame() => throw new InvalidOperationException("burnt toast");
+    }
+
+    [Fact]
+    public void Components_are_found_on_self_children_and_parents()
+    {
+        using var host = new HeadlessHost();
+        var root = new SceneObject(host.World, "root");
+        var mid = new SceneObject(host.World, "mid");
+        var leaf = new SceneObject(host.World, "leaf");
+        mid.Transform.SetParent(root.Transform);
+        leaf.Transform.SetParent(mid.Transform);
+        var cam = leaf.AddComponent<Camera>();
+        var holder = root.AddComponent<MeshHolder>();
+
+        Assert.Same(cam, root.GetComponentInChildren<Camera>());
+        Assert.Same(holder, leaf.GetComponentInParent<MeshHolder>());
+        Assert.Null(leaf.GetComponent<MeshHolder>());
+
+        mid.SetActive(false);
+        Assert.Null(root.GetComponentInChildren<Camera>());
+        Assert.Same(cam, root.GetComponentInChildren<Camera>(includeInactive: true));
+        Assert.Single(root.GetComponentsInChildren<Camera>(includeInactive: true));
+    }
+
+    [Fact]
+    public void Messages_reach_methods_with_and_without_text_and_unknown_ones_are_ignored()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject(host.World, "MimoNestkit");
+        var listener = o.AddComponent<Listener>();
+        o.SendMessage("OnSettingsClosed");
+        o.SendMessage("OnAnswer", "yes");
+        o.SendMessage("NobodyListens", "x");
+        Assert.Equal(new[] { "closed", "answer yes" }, listener.Heard);
+    }
+
+    private sealed class Listener : Component
+    {
+        public readonly List<string> Heard = new();
+        private void OnSettingsClosed() => Heard.Add("closed");
+        private void OnAnswer(string text) => Heard.Add("answer " + text);
+    }
+}

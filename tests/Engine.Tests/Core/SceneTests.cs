@@ -1,0 +1,80 @@
+using System.Collections;
+using Munch.Engine;
+
+namespace Munch.Engine.Tests.Core;
+
+public class SceneTests
+{
+    private static IEnumerable BuildGame(World world)
+    {
+        var controller = new SceneObject(world, "GameController");
+        controller.AddComponent<Counter>();
+        yield return null;
+        var title = new SceneObject(world, "Title Scene");
+        yield return null;
+        var kitchen = new SceneObject(world, "Kitchen");
+        kitchen.SetActive(false);
+    }
+
+    private sealed class Counter : Component
+    {
+        public static int Created;
+        protected internal override void OnCreated() => Created++;
+    }
+
+    private sealed class Loader : Component
+    {
+        public SceneLoad? Load;
+        public bool SawDone;
+
+        public IEnumerator LoadGame()
+        {
+            Load = World.Scenes.LoadInBackground(1);
+            yield return Load;
+            SawDone = SceneObject.Find("Title Scene") != null;
+        }
+    }
+
+    [Fact]
+    public void A_background_load_builds_over_frames_then_replaces_the_scene_and_keeps_persistent_objects()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        world.Scenes.Register(1, "Game", BuildGame);
+        var intro = new SceneObject(world, "Intro");
+        var shell = new SceneObject(world, "MimoNestkit");
+        var shellChild = new SceneObject(world, "Lock");
+        shellChild.Transform.SetParent(shell.Transform);
+        SceneObject.KeepAcrossLoads(shell);
+        var loader = intro.AddComponent<Loader>();
+        Counter.Created = 0;
+
+        loader.StartSequence("LoadGame");
+        host.Frame();
+        // Part built, not yet live: the intro stays and the new objects are invisible to look-ups.
+        Assert.False(loader.Load!.IsDone);
+        Assert.Null(SceneObject.Find("GameController"));
+        Assert.Equal(0, Counter.Created);
+        Assert.NotNull(SceneObject.Find("Intro"));
+        Assert.InRange(loader.Load.Progress, 0.01f, 0.9f);
+
+        host.Frames(3);
+        Assert.True(loader.Load.IsDone);
+        Assert.Equal(1, Counter.Created);
+        Assert.NotNull(SceneObject.Find("GameController"));
+        Assert.Null(SceneObject.Find("Kitchen"));
+        Assert.True(intro.IsDestroyed);
+        Assert.False(shell.IsDestroyed);
+        Assert.Same(shellChild, SceneObject.Find("Lock"));
+        Assert.Equal(1, world.Scenes.Active.Index);
+        // The intro's sequence ended with its object, so it never saw the end.
+        Assert.False(loader.SawDone);
+    }
+
+    [Fact]
+    public void Loading_an_unregistered_scene_is_an_error_for_the_caller()
+    {
+        using var host = new HeadlessHost();
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.World.Scenes.Load(7));
+    }
+}
