@@ -106,6 +106,7 @@ public sealed class JsonFilePreferenceBacking(string path) : IPreferenceBacking
         string text;
         try
         {
+            if (Directory.Exists(Path)) throw new IOException("it is a folder");
             if (!File.Exists(Path)) return null;
             text = File.ReadAllText(Path);
         }

@@ -14,3 +14,11 @@ public static class InputHelper
         return list;
     }
 }
+
+/// <summary>Per-finger arrays have 11 slots; a finger beyond them shares the first.</summary>
+public static class FingerSlots
+{
+    public const int Count = 11;
+
+    public static int Of(int fingerId) => fingerId is >= 0 and < Count ? fingerId : 0;
+}

@@ -1,0 +1,113 @@
+using Munch.Engine;
+
+namespace Munch.Engine.Tests.Platform;
+
+public sealed class PreferenceTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("munch-prefs-").FullName;
+    private string FilePath => Path.Combine(_folder, "preferences.json");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private HeadlessHost Host() => new(new WorldOptions { Preferences = new JsonFilePreferenceBacking(FilePath) });
+
+    [Fact]
+    public void Values_of_each_kind_survive_a_restart_and_a_key_holds_one_kind()
+    {
+        using (var host = Host())
+        {
+            StoredPreferences.SetInt("music_enabled", 0);
+            StoredPreferences.SetFloat("volume", 0.75f);
+            StoredPreferences.SetString("name", "Ada \"the cook\" ünïcode");
+            StoredPreferences.SetInt("temporary", 1);
+            StoredPreferences.DeleteKey("temporary");
+            StoredPreferences.SetFloat("kind", 1.5f);
+            StoredPreferences.SetString("kind", "text now");
+            host.Frame(); // changes are written at the end of the frame
+        }
+        Assert.False(File.Exists(FilePath + ".tmp"));
+
+        using var again = Host();
+        Assert.Equal(0, StoredPreferences.GetInt("music_enabled", 1));
+        Assert.Equal(0.75f, StoredPreferences.GetFloat("volume"));
+        Assert.Equal("Ada \"the cook\" ünïcode", StoredPreferences.GetString("name"));
+        Assert.False(StoredPreferences.HasKey("temporary"));
+        Assert.Equal("text now", StoredPreferences.GetString("kind"));
+        Assert.Equal(-1f, StoredPreferences.GetFloat("kind", -1f));
+        Assert.Equal(1, StoredPreferences.GetInt("vegetarian", 1));
+    }
+
+    [Fact]
+    public void A_failed_write_leaves_the_previous_file_whole()
+    {
+        using (var host = Host())
+        {
+            StoredPreferences.SetInt("music_enabled", 0);
+            host.Frame();
+        }
+        string before = File.ReadAllText(FilePath);
+        // The temporary file cannot be created: the write fails before the old file is touched.
+        Directory.CreateDirectory(FilePath + ".tmp");
+        using (var host = Host())
+        {
+            StoredPreferences.SetInt("music_enabled", 1);
+            host.Frame();
+            Assert.Contains(host.World.Log.History, e => e.Level == LogLevel.Warning && e.Message.Contains("could not be saved"));
+        }
+        Assert.Equal(before, File.ReadAllText(FilePath));
+    }
+
+    [Theory]
+    [InlineData("{ this is not json")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"int\": {\"music_enabled\": \"loud\"}}")]
+    [InlineData("{\"int\": 5}")]
+    public void A_damaged_file_gives_defaults_one_warning_and_is_kept_aside(string damaged)
+    {
+        File.WriteAllText(FilePath, damaged);
+        using (var host = Host())
+        {
+            Assert.Equal(1, StoredPreferences.GetInt("music_enabled", 1));
+            Assert.Single(host.World.Log.History, e => e.Level == LogLevel.Warning);
+            StoredPreferences.SetInt("vegetarian", 1);
+            host.Frame();
+        }
+        Assert.Equal(damaged, File.ReadAllText(FilePath + ".bad"));
+        using var again = Host();
+        Assert.Equal(1, StoredPreferences.GetInt("vegetarian"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_never_written_over()
+    {
+        // A folder where the file should be cannot be read as text.
+        Directory.CreateDirectory(FilePath);
+        File.WriteAllText(Path.Combine(FilePath, "keep.txt"), "precious");
+        using (var host = Host())
+        {
+            Assert.Equal(1, StoredPreferences.GetInt("music_enabled", 1));
+            StoredPreferences.SetInt("music_enabled", 0);
+            host.Frame();
+            Assert.Single(host.World.Log.History, e => e.Level == LogLevel.Warning);
+            Assert.Contains(host.World.Log.History, e => e.Message.Contains("could not be read"));
+        }
+        Assert.Equal("precious", File.ReadAllText(Path.Combine(FilePath, "keep.txt")));
+    }
+
+    [Fact]
+    public void The_config_folder_follows_xdg_config_home()
+    {
+        var old = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", _folder);
+            Assert.Equal(Path.Combine(_folder, "munch", "preferences.json"), JsonFilePreferenceBacking.InConfigFolder().Path);
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", "relative/is/ignored");
+            Assert.EndsWith(Path.Combine(".config", "munch"), ConfigFolder.Path);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", old);
+        }
+    }
+}
