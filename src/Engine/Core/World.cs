@@ -77,6 +77,13 @@ public sealed class World : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Delivers a named message to the active object with that name, as the native side answers the shell.
+    /// No such object, or no such method on it, and the message is dropped.
+    /// </summary>
+    public void SendMessage(string objectName, string methodName, string? argument = null) =>
+        Lifecycle.FindActive(objectName)?.SendMessage(methodName, argument);
+
     /// <summary>Runs work on the main thread at the start of the next frame; safe from any thread.</summary>
     public void Post(Action work) => _mainThreadWork.Enqueue(work);
 

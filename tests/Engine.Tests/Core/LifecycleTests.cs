@@ -181,7 +181,11 @@ public class LifecycleTests
         o.SendMessage("OnSettingsClosed");
         o.SendMessage("OnAnswer", "yes");
         o.SendMessage("NobodyListens", "x");
-        Assert.Equal(new[] { "closed", "answer yes" }, listener.Heard);
+        host.World.SendMessage("MimoNestkit", "OnAnswer", "by name");
+        host.World.SendMessage("NoSuchObject", "OnAnswer", "lost");
+        o.SetActive(false);
+        host.World.SendMessage("MimoNestkit", "OnAnswer", "hidden");
+        Assert.Equal(new[] { "closed", "answer yes", "answer by name" }, listener.Heard);
     }
 
     private sealed class Listener : Component
