@@ -23,8 +23,8 @@ public sealed class NativeClasses
             : throw new NativeCallException($"Native class '{className}' not found");
 }
 
-/// <summary>An opened native class: static calls and fields, and making instances.</summary>
-public sealed class NativeClass
+/// <summary>An opened native class: static calls and fields, and making instances. Release it when done.</summary>
+public sealed class NativeClass : IDisposable
 {
     internal NativeClass(string name, Type type)
     {
@@ -34,6 +34,11 @@ public sealed class NativeClass
 
     public string Name { get; }
     internal Type Type { get; }
+
+    /// <summary>Set once the handle is released; a phone's bridge frees its reference then.</summary>
+    public bool IsReleased { get; private set; }
+
+    public void Dispose() => IsReleased = true;
 
     public object? CallStatic(string method, params object?[] args) =>
         NativeInvoke.Call(Type, null, Name, method, BindingFlags.Static, args);
@@ -46,7 +51,7 @@ public sealed class NativeClass
         object? value = Type.GetField(field, flags) is { } f ? f.GetValue(null)
             : Type.GetProperty(field, flags) is { } p ? p.GetValue(null)
             : throw new NativeCallException($"Native field '{Name}.{field}' not found");
-        return NativeInvoke.Convert<T>(value, Name, field);
+        return NativeInvoke.Convert<T>(NativeInvoke.Wrap(value), Name, field);
     }
 
     public NativeObject New(params object?[] args)
@@ -93,10 +98,7 @@ internal static class NativeInvoke
         var chosen = candidates.FirstOrDefault(m => Accepts(m, args)) ?? candidates[0];
         try
         {
-            var result = chosen.Invoke(target, args);
-            return result is not null && !IsPlain(result.GetType()) && result is not NativeObject
-                ? new NativeObject(result.GetType().Name, result)
-                : result;
+            return Wrap(chosen.Invoke(target, args));
         }
         catch (TargetInvocationException e)
         {
@@ -107,6 +109,12 @@ internal static class NativeInvoke
             throw new NativeCallException($"Native method '{className}.{method}' rejected its arguments: {e.Message}", e);
         }
     }
+
+    /// <summary>Objects cross the bridge as handles; plain values as they are.</summary>
+    public static object? Wrap(object? value) =>
+        value is not null && !IsPlain(value.GetType()) && value is not NativeObject
+            ? new NativeObject(value.GetType().Name, value)
+            : value;
 
     public static T? Convert<T>(object? value, string className, string member)
     {

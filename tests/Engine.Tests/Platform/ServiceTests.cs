@@ -5,6 +5,7 @@ namespace Munch.Engine.Tests.Platform;
 public static class FakeBridge
 {
     public static string Vendor = "desktop";
+    public static readonly FakeDevice INSTANCE = new("singleton");
     public static int Add(int a, int b) => a + b;
     public static string Fail() => throw new InvalidOperationException("no device");
 }
@@ -39,6 +40,12 @@ public class ServiceTests
         Assert.Equal("desktop", bridge.GetStatic<string>("Vendor"));
         var device = natives.Open("com.mimozuvi.Device").New("Tab 7");
         Assert.Equal("model Tab 7", device.Call<string>("Describe", "model "));
+
+        // Singletons are read from a static field and called as objects.
+        var instance = bridge.GetStatic<NativeObject>("INSTANCE")!;
+        Assert.Equal("it is singleton", instance.Call<string>("Describe", "it is "));
+        bridge.Dispose();
+        Assert.True(bridge.IsReleased);
     }
 
     [Theory]
