@@ -1,0 +1,12 @@
+using Munch.Engine;
+
+namespace Munch.Game;
+
+/// <summary>A keyboard aid for trying the bubble pop: J emits one particle.</summary>
+public sealed class bubbleexplo : Component
+{
+    protected override void OnFrame()
+    {
+        if (Input.GetKeyDown(Key.J)) GetComponent<ParticleSystem>()?.Emit(1);
+    }
+}
