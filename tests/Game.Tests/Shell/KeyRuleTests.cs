@@ -88,4 +88,16 @@ public class KeyRuleTests
         Assert.Equal("""{"is_installed":true,"inner":{"id":1}}""", expected);
         Assert.Equal(expected, JsonSerializer.Serialize(body, Service.ObjectToJsonSettings));
     }
+
+    [Fact]
+    public void A_table_read_back_and_written_again_has_its_nested_keys_pass_the_rule()
+    {
+        var table = JsonSerializer.Deserialize<Dictionary<string, object?>>(
+            """{"Outer":{"InnerKey":[{"DeepKey":1}],"already_done":null},"Plain":"Text Value"}""",
+            Service.JsonToObjectSettings)!;
+
+        Assert.True(table.ContainsKey("Outer"));
+        Assert.Equal("""{"outer":{"inner_key":[{"deep_key":1}],"already_done":null},"plain":"Text Value"}""",
+            JsonSerializer.Serialize(table, Service.ObjectToJsonSettings));
+    }
 }
