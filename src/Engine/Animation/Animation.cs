@@ -133,6 +133,9 @@ public sealed class Animation : Component
         state.IncludeStartEvents = true;
     }
 
+    /// <summary>Finds the animated objects again, after children were added or renamed; their current values become the rest.</summary>
+    public void Rebind() => _targets = null;
+
     /// <summary>Shows the pose of the enabled states at their current times now, without advancing them.</summary>
     public void Sample() => Step(0f, sendEvents: false);
 

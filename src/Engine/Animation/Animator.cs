@@ -104,6 +104,7 @@ public sealed class Animator : Component
         {
             _controller = value;
             _built = false;
+            _targets = null;
             if (IsActiveAndEnabled) Build();
         }
     }
@@ -116,6 +117,16 @@ public sealed class Animator : Component
     }
 
     public bool KeepStateOnDisable { get; set; }
+
+    /// <summary>
+    /// Finds the animated objects again (after children were added or renamed) and takes their current values
+    /// as the rest pose; the states start over from the defaults.
+    /// </summary>
+    public void Rebind()
+    {
+        _targets = null;
+        Build();
+    }
 
     public int LayerCount => _controller?.Layers.Count ?? 0;
 
