@@ -146,7 +146,8 @@ public sealed class AnimatorState
 
     /// <summary>
     /// A transition to another state of the same layer. Duration is the cross-fade in seconds; with an exit time
-    /// (in normalized time of this state) it waits for that moment as well as for its conditions.
+    /// (in normalized time of this state) it waits for that moment as well as for its conditions. A transition
+    /// needs at least one of the two: one with neither never fires.
     /// </summary>
     public AnimatorTransition AddTransition(AnimatorState destination, float duration = 0.1f, float? exitTime = null)
     {

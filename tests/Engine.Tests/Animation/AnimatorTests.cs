@@ -296,4 +296,23 @@ public class AnimatorTests
         Assert.Throws<ArgumentException>(() => a.AddTransition(b));
         Assert.Throws<ArgumentOutOfRangeException>(() => a.Layer.AddState("c", null).AddTransition(a, duration: -1f));
     }
+
+    [Fact]
+    public void Characters_sharing_a_controller_keep_their_own_parameters_and_states()
+    {
+        using var host = new HeadlessHost(step: Step);
+        var c = new AnimatorController().AddBool("bLove");
+        var layer = c.AddLayer("Base Layer");
+        var idle = layer.AddState("idle", Hold("idle", 0f));
+        var love = layer.AddState("love", Hold("love", 4f));
+        idle.AddTransition(love, 0f).When("bLove");
+        var boy = Build(c, out var boyObj);
+        var cat = Build(c, out var catObj);
+        boy.SetBool("bLove", true);
+        host.Frame();
+        Assert.True(boy.GetCurrentStateInfo(0).IsName("Base Layer.love"));
+        Assert.True(cat.GetCurrentStateInfo(0).IsName("Base Layer.idle"));
+        Assert.Equal(4f, boyObj.Transform.LocalPosition.X, 3);
+        Assert.Equal(0f, catObj.Transform.LocalPosition.X, 3);
+    }
 }

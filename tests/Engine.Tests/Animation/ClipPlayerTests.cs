@@ -402,4 +402,20 @@ public class ClipPlayerTests
         Assert.Equal(2f, anim["r"]!.Time, 3);
         Assert.Equal(2f, obj.Transform.LocalPosition.X, 3);
     }
+
+    [Fact]
+    public void A_clip_may_switch_off_its_own_object_without_upsetting_the_others()
+    {
+        using var host = new HeadlessHost(step: Step);
+        var vanish = new AnimationClip("vanish").SetCurve("", AnimatedProperty.Active, AnimationCurve.Constant(new Keyframe(0f, 1f), new Keyframe(0.2f, 0f)));
+        var (first, a) = Player(vanish);
+        var (second, b) = Player(Ramp("r", 1f, 10f, WrapMode.ClampForever));
+        a.Play("vanish");
+        b.Play("r");
+        host.Run(0.5f);
+        Assert.False(first.ActiveSelf);
+        Assert.Equal(5f, second.Transform.LocalPosition.X, 2);
+        Assert.Equal(1, AnimationSystem.Of(host.World).PlayerCount);
+        Assert.DoesNotContain(host.World.Log.History, e => e.Level == LogLevel.Exception);
+    }
 }
