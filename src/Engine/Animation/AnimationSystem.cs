@@ -8,6 +8,8 @@ namespace Munch.Engine;
 /// </summary>
 public sealed class AnimationSystem : IWorldSystem
 {
+    public int Order => World.SystemOrder.Animation;
+
     private readonly ComponentRoster<Animator> _animators = new();
     private readonly ComponentRoster<Animation> _players = new();
 

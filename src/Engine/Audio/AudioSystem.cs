@@ -39,6 +39,8 @@ public readonly record struct PlayedSound(AudioClip Clip, AudioSource? Source, f
 /// </summary>
 public sealed class AudioSystem : IWorldSystem
 {
+    public int Order => World.SystemOrder.Audio;
+
     private const int HistoryLimit = 256;
 
     private readonly World _world;

@@ -72,7 +72,21 @@ public sealed class World : IDisposable
 
     internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
 
-    public void AddSystem(IWorldSystem system) => _systems.Add(system);
+    public void AddSystem(IWorldSystem system)
+    {
+        int i = 0;
+        while (i < _systems.Count && _systems[i].Order <= system.Order) i++;
+        _systems.Insert(i, system);
+    }
+
+    /// <summary>Run orders of the engine's own systems.</summary>
+    public static class SystemOrder
+    {
+        public const int Physics = 0;
+        public const int Animation = 100;
+        public const int Particles = 200;
+        public const int Audio = 300;
+    }
 
     public T? GetSystem<T>() where T : class, IWorldSystem
     {

@@ -7,6 +7,8 @@ namespace Munch.Engine;
 /// </summary>
 public sealed class ParticleSimulation : IWorldSystem
 {
+    public int Order => World.SystemOrder.Particles;
+
     private readonly ComponentRoster<ParticleSystem> _systems = new();
 
     internal ParticleSimulation() { }

@@ -208,3 +208,24 @@ public class LifecycleTests
         }
     }
 }
+
+public class SystemOrderTests
+{
+    private sealed class Probe(int order, List<int> journal) : IWorldSystem
+    {
+        public int Order => order;
+        public void Advance(float deltaTime) => journal.Add(order);
+    }
+
+    [Fact]
+    public void Systems_advance_by_their_order_whatever_order_they_came_in()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<int>();
+        host.World.AddSystem(new Probe(World.SystemOrder.Audio, journal));
+        host.World.AddSystem(new Probe(World.SystemOrder.Animation, journal));
+        host.World.AddSystem(new Probe(World.SystemOrder.Particles, journal));
+        host.Frame();
+        Assert.Equal(new[] { 100, 200, 300 }, journal);
+    }
+}
