@@ -1,10 +1,11 @@
+using Munch.Engine;
 using Raylib_cs;
 
 namespace Munch.Desktop.Rendering;
 
 /// <summary>
 /// The shaders materials ask for by name. Every shader shares one vertex stage that applies the main texture's
-/// scale and offset; the game adds its own fragment stages with <see cref="Register"/>, and a material's named
+/// scale and offset; the game adds its own fragment stages to <see cref="ShaderLibrary"/>, and a material's named
 /// floats reach them as uniforms of the same names.
 /// </summary>
 public sealed class Shaders : IDisposable
@@ -48,8 +49,6 @@ public sealed class Shaders : IDisposable
         void main() { finalColor = fragColor * colDiffuse * texture(texture0, fragTexCoord); }
         """;
 
-    private static readonly Dictionary<string, string> GameStages = new(StringComparer.Ordinal);
-
     private readonly Dictionary<string, Entry> _loaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
 
@@ -70,12 +69,6 @@ public sealed class Shaders : IDisposable
         }
     }
 
-    /// <summary>
-    /// A game shader: a GLSL 330 fragment stage that reads fragTexCoord, fragColor, texture0, colDiffuse and
-    /// any float uniforms named like the material's floats, and writes finalColor.
-    /// </summary>
-    public static void Register(string name, string fragmentStage) => GameStages[name] = fragmentStage;
-
     public Entry Get(string name, Action<string> warn)
     {
         if (_loaded.TryGetValue(name, out var e)) return e;
@@ -83,7 +76,7 @@ public sealed class Shaders : IDisposable
         {
             Engine.Material.UnlitTexture => UnlitTexture,
             Engine.Material.UnlitVertexColor => UnlitVertexColor,
-            _ => GameStages.GetValueOrDefault(name),
+            _ => ShaderLibrary.Find(name),
         };
         if (fragment == null)
         {

@@ -18,6 +18,7 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
     private readonly GpuCache _cache = new();
     private readonly Shaders _shaders = new();
     private readonly Fonts _fonts;
+    private readonly ParticleRenderer _particles;
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private Raylib_cs.Material _material;
@@ -45,6 +46,7 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
     public WindowRenderer(Fonts fonts)
     {
         _fonts = fonts;
+        _particles = new ParticleRenderer(_cache);
         _material = Raylib.LoadMaterialDefault();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
@@ -108,6 +110,7 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
             for (int i = 0; i < _transparent.Count; i++) Draw(world, _transparent[i]);
             Rlgl.EnableDepthMask();
         }
+        _particles.Draw(world, camera.CullingMask, view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();

@@ -19,7 +19,7 @@ public static class TestCardScene
 
     public static void Build(World world)
     {
-        Shaders.Register(StripesShader, """
+        ShaderLibrary.Register(StripesShader, """
             #version 330
             in vec2 fragTexCoord;
             in vec4 fragColor;
@@ -86,6 +86,11 @@ public static class TestCardScene
             new Material(Material.UnlitVertexColor));
         icon.Layer = OverlayLayer;
         icon.AddComponent<Spin>().DegreesPerSecond = -45f;
+
+        // Clip player, its events and particles: a bouncing quad beside a steam emitter.
+        var demo = new SceneObject(world, "Animation demo");
+        demo.Transform.Position = new Vector3(0.6f, -3.1f, 2.5f);
+        AnimationDemo.Build(world, demo);
 
         var gui = new SceneObject(world, "Test card GUI");
         gui.AddComponent<TestCardGui>();
@@ -155,6 +160,7 @@ public sealed class TestCardGui : Component
 {
     private readonly GuiStyle _title = new() { FontSize = 44, TextColor = new Color(0.25f, 0.16f, 0.1f), Padding = new RectOffset(24, 24, 10, 12) };
     private readonly GuiStyle _small = new() { FontSize = 22, TextColor = new Color(0.15f, 0.15f, 0.2f), Alignment = TextAnchor.LowerLeft };
+    private readonly GuiStyle _demo = new() { FontSize = 26, TextColor = new Color(0.35f, 0.1f, 0.3f), Alignment = TextAnchor.MiddleCenter };
     private readonly Texture _smiley = TestCardPictures.Smiley();
     private readonly Texture _panel = TestCardPictures.Panel();
     private readonly Texture _dot = TestCardPictures.Dot();
@@ -198,8 +204,22 @@ public sealed class TestCardGui : Component
         Gui.ContentColor = new Color(1, 1, 1, 0.9f);
         Gui.Label(new Rect(20, h - 50, w / 2, 36), _touchText, _small);
 
+        DrawDemoLabel();
+
         foreach (var t in Engine.Input.Touches)
             Gui.DrawTexture(new Rect(t.Position.X - 12, h - t.Position.Y - 12, 24, 24), _dot);
+    }
+
+    /// <summary>The bouncer's label, written by its clip's events, drawn just above it on screen.</summary>
+    private void DrawDemoLabel()
+    {
+        var bouncer = SceneObject.Find(AnimationDemo.BouncerName);
+        var label = bouncer?.GetComponent<DemoLabel>();
+        var camera = Camera.Main;
+        if (label == null || camera == null) return;
+        var p = camera.WorldToScreenPoint(bouncer!.Transform.Parent!.Position + new Vector3(0f, 1.9f, 0f));
+        Gui.ContentColor = Color.White;
+        Gui.Label(new Rect(p.X - 150, Screen.Height - p.Y - 18, 300, 36), label.Text, _demo);
     }
 
     /// <summary>A soft bell-like ping: a sine with a quick fade.</summary>
