@@ -6,6 +6,12 @@ namespace Munch.Engine;
 /// </summary>
 public interface IWorldSystem
 {
+    /// <summary>
+    /// Where the system runs among the others in a frame, lowest first, whichever was created first:
+    /// animation, then particles, then audio, as poses and emitters must settle before sounds are judged.
+    /// </summary>
+    int Order => 0;
+
     /// <summary>After the components' physics-step callbacks of one fixed step.</summary>
     void FixedStep(float deltaTime) { }
 

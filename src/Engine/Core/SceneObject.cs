@@ -137,7 +137,8 @@ public sealed class SceneObject
     // ----- messages -----
     /// <summary>
     /// Calls the method with that name on every component of this object, with the text argument when the
-    /// method takes one. An unknown message is ignored, as the native side may send ones we do not handle.
+    /// method takes one; a method that returns a sequence starts it. An unknown message is ignored, as the
+    /// native side and animation events may send ones this object does not handle.
     /// </summary>
     public void SendMessage(string methodName, string? argument = null)
     {
@@ -147,7 +148,9 @@ public sealed class SceneObject
             var method = MessageMethods.Find(component.GetType(), methodName);
             if (method == null) continue;
             var parameters = method.GetParameters();
-            method.Invoke(component, parameters.Length == 0 ? null : new object?[] { argument });
+            var result = method.Invoke(component, parameters.Length == 0 ? null : new object?[] { argument });
+            // A handler written as a timed sequence runs as one, owned by its component.
+            if (result is System.Collections.IEnumerator routine) component.StartSequence(routine, methodName);
         }
     }
 

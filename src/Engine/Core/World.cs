@@ -30,6 +30,7 @@ public sealed class World : IDisposable
         Scenes = new SceneManager(this);
         Preferences = new PreferenceStore(options.Preferences ?? new MemoryPreferenceBacking(), Log);
         Random = new GameRandom(options.RandomSeed);
+        Gui = new GuiRecorder(Log);
         RunOnLoadHooks.RunAll(Log);
     }
 
@@ -48,6 +49,9 @@ public sealed class World : IDisposable
     public SceneManager Scenes { get; }
     public GameRandom Random { get; }
     public IWorldRenderer? Renderer { get; set; }
+
+    /// <summary>What this frame's GUI passes drew; the window paints it, tests read it.</summary>
+    public GuiRecorder Gui { get; }
     internal Lifecycle Lifecycle { get; }
     internal SequenceRunner Sequences { get; }
 
@@ -68,7 +72,21 @@ public sealed class World : IDisposable
 
     internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
 
-    public void AddSystem(IWorldSystem system) => _systems.Add(system);
+    public void AddSystem(IWorldSystem system)
+    {
+        int i = 0;
+        while (i < _systems.Count && _systems[i].Order <= system.Order) i++;
+        _systems.Insert(i, system);
+    }
+
+    /// <summary>Run orders of the engine's own systems.</summary>
+    public static class SystemOrder
+    {
+        public const int Physics = 0;
+        public const int Animation = 100;
+        public const int Particles = 200;
+        public const int Audio = 300;
+    }
 
     public T? GetSystem<T>() where T : class, IWorldSystem
     {
@@ -120,7 +138,9 @@ public sealed class World : IDisposable
         Dispatch(Lifecycle.LateFrameCallbacks, Callback.LateFrame);
 
         Renderer?.DrawCameras(this);
+        Gui.BeginFrame(Screen.Width, Screen.Height);
         Dispatch(Lifecycle.GuiCallbacks, Callback.Gui);
+        Gui.EndFrame();
         Renderer?.DrawGui(this);
 
         Lifecycle.FlushDestroys();
@@ -160,7 +180,11 @@ public sealed class World : IDisposable
                     case Callback.Physics: c.OnPhysicsStep(); break;
                     case Callback.Frame: c.OnFrame(); break;
                     case Callback.LateFrame: c.OnLateFrame(); break;
-                    case Callback.Gui: c.OnGuiPass(); break;
+                    case Callback.Gui:
+                        Gui.BeginPass();
+                        try { c.OnGuiPass(); }
+                        finally { Gui.EndPass(); }
+                        break;
                 }
             }
             catch (Exception e)

@@ -186,6 +186,12 @@ public class LifecycleTests
         o.SetActive(false);
         host.World.SendMessage("MimoNestkit", "OnAnswer", "hidden");
         Assert.Equal(new[] { "closed", "answer yes", "answer by name" }, listener.Heard);
+
+        o.SetActive(true);
+        o.SendMessage("Pop");
+        Assert.Equal("pop 1", listener.Heard[^1]);
+        host.Frame();
+        Assert.Equal("pop 2", listener.Heard[^1]);
     }
 
     private sealed class Listener : Component
@@ -193,5 +199,33 @@ public class LifecycleTests
         public readonly List<string> Heard = new();
         private void OnSettingsClosed() => Heard.Add("closed");
         private void OnAnswer(string text) => Heard.Add("answer " + text);
+
+        private System.Collections.IEnumerator Pop()
+        {
+            Heard.Add("pop 1");
+            yield return null;
+            Heard.Add("pop 2");
+        }
+    }
+}
+
+public class SystemOrderTests
+{
+    private sealed class Probe(int order, List<int> journal) : IWorldSystem
+    {
+        public int Order => order;
+        public void Advance(float deltaTime) => journal.Add(order);
+    }
+
+    [Fact]
+    public void Systems_advance_by_their_order_whatever_order_they_came_in()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<int>();
+        host.World.AddSystem(new Probe(World.SystemOrder.Audio, journal));
+        host.World.AddSystem(new Probe(World.SystemOrder.Animation, journal));
+        host.World.AddSystem(new Probe(World.SystemOrder.Particles, journal));
+        host.Frame();
+        Assert.Equal(new[] { 100, 200, 300 }, journal);
     }
 }

@@ -1,0 +1,37 @@
+using Munch.Desktop.TestCard;
+using Munch.Engine;
+
+namespace Munch.Desktop;
+
+/// <summary>What every run does to a fresh world before the first frame: the command line's overrides and the scene.</summary>
+public static class GameSetup
+{
+    public static void Apply(World world, Options options)
+    {
+        world.Log.MessageReceived += (message, _, level) =>
+        {
+            if (level != LogLevel.Log) Console.Error.WriteLine($"[{level}] {message}");
+        };
+        if (options.Dpi is { } dpi) world.Screen.Dpi = dpi;
+        if (options.Language is { } language) world.Application.SystemLanguage = language;
+        world.Application.TargetFrameRate = 60;
+        ApplySafeArea(world, options);
+    }
+
+    /// <summary>Sets the pretend notch again after the window changed size; an inset too big for the screen is skipped.</summary>
+    public static void ApplySafeArea(World world, Options options)
+    {
+        if (options.SafeArea is not { } s) return;
+        try
+        {
+            world.Screen.SetSafeAreaInsets(s.Left, s.Right, s.Top, s.Bottom);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            world.Log.Warning($"Safe area {s.Left},{s.Top},{s.Right},{s.Bottom} does not fit a {world.Screen.Width}x{world.Screen.Height} screen; ignored.");
+        }
+    }
+
+    /// <summary>Until the game's scenes exist, the program opens the test card.</summary>
+    public static void BuildScene(World world) => TestCardScene.Build(world);
+}

@@ -1,0 +1,162 @@
+using System.Globalization;
+
+namespace Munch.Desktop;
+
+/// <summary>A picture to take once this many seconds of game time have passed.</summary>
+public sealed record ScreenshotRequest(string File, float AtSeconds);
+
+/// <summary>What the command line asked for.</summary>
+public sealed class Options
+{
+    public const string Usage = """
+        Munch, a cooking game for young children.
+
+        usage: dotnet run --project src/Desktop -- [options]
+          --size WxH               window size in pixels (default 1280x720)
+          --fullscreen             start in fullscreen (F11 toggles it while playing)
+          --headless               run without a window at a fixed step (needs no display)
+          --seconds N              stop after N seconds of game time
+          --screenshot FILE        write a PNG of the window ...
+          --at SECONDS             ... once this much game time has passed (default 1); repeatable,
+                                   the program quits after the last picture unless --stay is given
+          --stay                   keep running after the last screenshot
+          --record FILE            write the session's touches and keys with their game times (JSON)
+          --replay FILE            play a recorded session back, frame for frame
+          --safe-area L,T,R,B      pretend a notch covers these many pixels at the left, top, right, bottom
+          --dpi N                  dots per inch the game sees (default 96)
+          --lang CODE              device language, for example en, de, fr
+          --no-vsync               draw as fast as possible, ignoring the game's frame rate
+          --stats                  print the median frame time when the program ends
+          --help                   show this text
+
+        Without a display, run it under a virtual one: xvfb-run -a dotnet run --project src/Desktop
+        or without a window: dotnet run --project src/Desktop -- --headless --seconds 10
+        Mouse: left button is one finger; right-button drag is two fingers side by side; Ctrl+click pins
+        an extra finger (Ctrl+click it again to lift it). Esc is the back key.
+        """;
+
+    public bool Help { get; private set; }
+    public bool Headless { get; private set; }
+    public float? Seconds { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Fullscreen { get; private set; }
+    public List<ScreenshotRequest> Screenshots { get; } = new();
+    public bool Stay { get; private set; }
+    public string? RecordFile { get; private set; }
+    public string? ReplayFile { get; private set; }
+
+    /// <summary>Left, top, right, bottom, in pixels.</summary>
+    public (float Left, float Top, float Right, float Bottom)? SafeArea { get; private set; }
+
+    public float? Dpi { get; private set; }
+
+    /// <summary>The language's English name, as the game reads it ("German").</summary>
+    public string? Language { get; private set; }
+
+    public bool NoVsync { get; private set; }
+    public bool Stats { get; private set; }
+
+    /// <summary>Reads the arguments; throws <see cref="OptionsException"/> with a message for the user.</summary>
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new OptionsException($"{a} needs a value");
+                return args[++i];
+            }
+
+            switch (a)
+            {
+                case "--help" or "-h": o.Help = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--stay": o.Stay = true; break;
+                case "--no-vsync": o.NoVsync = true; break;
+                case "--stats": o.Stats = true; break;
+                case "--seconds": o.Seconds = NonNegative(a, Value()); break;
+                case "--size":
+                    (o.Width, o.Height) = Size(Value());
+                    break;
+                case "--screenshot":
+                    o.Screenshots.Add(new ScreenshotRequest(NotEmpty(a, Value()), 1f));
+                    break;
+                case "--at":
+                    if (o.Screenshots.Count == 0) throw new OptionsException("--at must follow a --screenshot FILE");
+                    o.Screenshots[^1] = o.Screenshots[^1] with { AtSeconds = NonNegative(a, Value()) };
+                    break;
+                case "--record": o.RecordFile = NotEmpty(a, Value()); break;
+                case "--replay": o.ReplayFile = NotEmpty(a, Value()); break;
+                case "--safe-area": o.SafeArea = Insets(Value()); break;
+                case "--dpi":
+                    float dpi = NonNegative(a, Value());
+                    if (dpi <= 0) throw new OptionsException("--dpi must be positive");
+                    o.Dpi = dpi;
+                    break;
+                case "--lang": o.Language = LanguageName(Value()); break;
+                default: throw new OptionsException($"unknown option '{a}'");
+            }
+        }
+        if (o.Headless && o.Screenshots.Count > 0) throw new OptionsException("--screenshot needs the window; leave out --headless");
+        if (o.Headless && o.RecordFile != null) throw new OptionsException("--record needs the window; leave out --headless");
+        if (o.RecordFile != null && o.ReplayFile != null && Path.GetFullPath(o.RecordFile) == Path.GetFullPath(o.ReplayFile))
+            throw new OptionsException("--record and --replay must name different files");
+        return o;
+    }
+
+    private static string NotEmpty(string option, string value) =>
+        value.Length > 0 ? value : throw new OptionsException($"{option} needs a file name");
+
+    private static float NonNegative(string option, string text)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v) || v < 0)
+            throw new OptionsException($"{option} wants a number of 0 or more, not '{text}'");
+        return v;
+    }
+
+    private static (int, int) Size(string text)
+    {
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
+            return (w, h);
+        throw new OptionsException($"--size wants WIDTHxHEIGHT between 64 and 16384, for example 1280x720, not '{text}'");
+    }
+
+    private static (float, float, float, float) Insets(string text)
+    {
+        var parts = text.Split(',');
+        var v = new float[4];
+        if (parts.Length == 4)
+        {
+            bool ok = true;
+            for (int k = 0; k < 4; k++)
+                ok &= float.TryParse(parts[k], NumberStyles.Float, CultureInfo.InvariantCulture, out v[k]) && float.IsFinite(v[k]) && v[k] >= 0;
+            if (ok) return (v[0], v[1], v[2], v[3]);
+        }
+        throw new OptionsException($"--safe-area wants four pixel counts LEFT,TOP,RIGHT,BOTTOM, for example 80,0,0,0, not '{text}'");
+    }
+
+    /// <summary>A language code ("de", "pt-BR") to the English language name the game compares with ("German").</summary>
+    public static string LanguageName(string code)
+    {
+        try
+        {
+            var culture = CultureInfo.GetCultureInfo(code, predefinedOnly: true);
+            var neutral = culture.IsNeutralCulture ? culture : culture.Parent;
+            if (!string.IsNullOrEmpty(neutral.Name)) return neutral.EnglishName;
+        }
+        catch (CultureNotFoundException)
+        {
+        }
+        throw new OptionsException($"--lang wants a language code such as en, de or fr, not '{code}'");
+    }
+}
+
+public sealed class OptionsException(string message) : Exception(message);

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineMesh = Munch.Engine.Mesh;
+using EngineTexture = Munch.Engine.Texture;
+
+namespace Munch.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copies of the engine's textures and meshes. A texture is painted and uploaded the first time it is
+/// drawn and again only when its version changes; a mesh is uploaded when its version changes, one GPU mesh per
+/// sub-mesh. Meshes not drawn for a while (cut-up food that left the game) are freed.
+/// </summary>
+public sealed unsafe class GpuCache : IDisposable
+{
+    private const int UnusedFramesBeforeFree = 300;
+
+    private sealed class TextureEntry
+    {
+        public Texture2D Gpu;
+        public int Version;
+    }
+
+    private sealed class MeshEntry
+    {
+        public Raylib_cs.Mesh[] Parts = Array.Empty<Raylib_cs.Mesh>();
+        public int Version;
+        public int LastUsedFrame;
+    }
+
+    private readonly Dictionary<EngineTexture, TextureEntry> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, MeshEntry> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> _stale = new();
+    private int _frame;
+
+    public int TextureUploads { get; private set; }
+    public int MeshUploads { get; private set; }
+
+    public Texture2D Texture(EngineTexture texture)
+    {
+        if (_textures.TryGetValue(texture, out var e) && e.Version == texture.Version) return e.Gpu;
+        var pixels = texture.GetPixels();
+        if (e != null && e.Gpu.Width == texture.Width && e.Gpu.Height == texture.Height)
+        {
+            Raylib.UpdateTexture(e.Gpu, pixels);
+        }
+        else
+        {
+            if (e != null) Raylib.UnloadTexture(e.Gpu);
+            e = new TextureEntry();
+            fixed (byte* data = pixels)
+            {
+                var image = new Image
+                {
+                    Data = data,
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                e.Gpu = Raylib.LoadTextureFromImage(image);
+            }
+            _textures[texture] = e;
+        }
+        e.Version = texture.Version;
+        Raylib.SetTextureFilter(e.Gpu, texture.Filter == Engine.TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(e.Gpu, texture.Wrap == Engine.TextureWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        TextureUploads++;
+        return e.Gpu;
+    }
+
+    /// <summary>The GPU mesh of one sub-mesh; its triangle count is 0 when there is nothing to draw.</summary>
+    public Raylib_cs.Mesh MeshPart(EngineMesh mesh, int subMesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out var e))
+        {
+            e = new MeshEntry { Version = -1 };
+            _meshes[mesh] = e;
+        }
+        e.LastUsedFrame = _frame;
+        if (e.Version != mesh.Version)
+        {
+            Free(e);
+            e.Parts = new Raylib_cs.Mesh[mesh.SubMeshCount];
+            for (int i = 0; i < e.Parts.Length; i++) e.Parts[i] = Upload(mesh, i);
+            e.Version = mesh.Version;
+            MeshUploads++;
+        }
+        return (uint)subMesh < (uint)e.Parts.Length ? e.Parts[subMesh] : default;
+    }
+
+    /// <summary>Once a frame: forget meshes nobody drew for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0) return;
+        _stale.Clear();
+        foreach (var (mesh, e) in _meshes)
+            if (_frame - e.LastUsedFrame > UnusedFramesBeforeFree) _stale.Add(mesh);
+        foreach (var mesh in _stale)
+        {
+            Free(_meshes[mesh]);
+            _meshes.Remove(mesh);
+        }
+    }
+
+    private static Raylib_cs.Mesh Upload(EngineMesh mesh, int subMesh)
+    {
+        var tris = mesh.TriangleSpan(subMesh);
+        var verts = mesh.VertexSpan;
+        var uvs = mesh.UvSpan;
+        var colors = mesh.ColorSpan;
+        if (tris.Length == 0 || verts.Length == 0) return default;
+
+        // Indices are 16-bit on the GPU; a bigger mesh is sent as plain triangles instead.
+        bool indexed = verts.Length <= ushort.MaxValue;
+        int count = indexed ? verts.Length : tris.Length;
+        var gpu = new Raylib_cs.Mesh(count, tris.Length / 3);
+        gpu.AllocVertices();
+        gpu.AllocTexCoords();
+        gpu.AllocColors();
+        var pos = gpu.VerticesAs<Vector3>();
+        var uv = gpu.TexCoordsAs<Vector2>();
+        var col = gpu.ColorsAs<Raylib_cs.Color>();
+        for (int i = 0; i < count; i++)
+        {
+            int v = indexed ? i : tris[i];
+            pos[i] = verts[v];
+            uv[i] = v < uvs.Length ? uvs[v] : Vector2.Zero;
+            col[i] = v < colors.Length ? new Raylib_cs.Color(colors[v].R, colors[v].G, colors[v].B, colors[v].A) : Raylib_cs.Color.White;
+        }
+        if (indexed)
+        {
+            gpu.AllocIndices();
+            var idx = gpu.IndicesAs<ushort>();
+            for (int i = 0; i < tris.Length; i++) idx[i] = (ushort)tris[i];
+        }
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    private static void Free(MeshEntry e)
+    {
+        foreach (var part in e.Parts)
+            if (part.VaoId != 0) Raylib.UnloadMesh(part);
+        e.Parts = Array.Empty<Raylib_cs.Mesh>();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _meshes.Values) Free(e);
+        _meshes.Clear();
+        foreach (var e in _textures.Values) Raylib.UnloadTexture(e.Gpu);
+        _textures.Clear();
+    }
+}

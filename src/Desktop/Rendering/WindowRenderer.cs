@@ -1,0 +1,214 @@
+using System.Numerics;
+using Munch.Engine;
+using Raylib_cs;
+using EngineColor = Munch.Engine.Color;
+using EngineMaterial = Munch.Engine.Material;
+using EngineMesh = Munch.Engine.Mesh;
+using RlColor = Raylib_cs.Color;
+
+namespace Munch.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world into the window: every active camera by depth with exactly the engine's view and projection
+/// matrices, its viewport and culling mask, opaque things first and transparent ones back to front, then the
+/// GUI's commands over the picture.
+/// </summary>
+public sealed class WindowRenderer : IWorldRenderer, IDisposable
+{
+    private readonly GpuCache _cache = new();
+    private readonly Shaders _shaders = new();
+    private readonly Fonts _fonts;
+    private readonly ParticleRenderer _particles;
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _transparent = new();
+    private Raylib_cs.Material _material;
+    private readonly Texture2D _white;
+
+    private struct DrawItem
+    {
+        public EngineMesh Mesh;
+        public int SubMesh;
+        public EngineMaterial Material;
+        public Matrix4x4 World;
+        public float ViewZ;
+        public int SortingOrder;
+        public int Sequence;
+    }
+
+    private static readonly Comparison<DrawItem> BackToFront = (a, b) =>
+    {
+        int c = b.ViewZ.CompareTo(a.ViewZ);
+        if (c != 0) return c;
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
+
+    public WindowRenderer(Fonts fonts)
+    {
+        _fonts = fonts;
+        _particles = new ParticleRenderer(_cache);
+        _material = Raylib.LoadMaterialDefault();
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    public GpuCache Cache => _cache;
+
+    public void DrawCameras(World world)
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Raylib.ClearBackground(RlColor.Black);
+
+        var cameras = world.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (!camera.IsActiveAndEnabled) continue;
+            DrawCamera(world, camera, width, height);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        _cache.EndFrame();
+    }
+
+    private void DrawCamera(World world, Camera camera, int width, int height)
+    {
+        var px = camera.PixelRect;
+        int x = (int)MathF.Round(px.X), y = (int)MathF.Round(px.Y);
+        int w = (int)MathF.Round(px.Width), h = (int)MathF.Round(px.Height);
+        if (w <= 0 || h <= 0) return;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        // Clears stay inside the camera's viewport; with the colour mask off only depth is cleared.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        if (camera.Clear == CameraClear.SolidColor) Raylib.ClearBackground(ToRl(camera.BackgroundColor));
+        else if (camera.Clear == CameraClear.DepthOnly)
+        {
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        Rlgl.DisableScissorTest();
+
+        // The engine's matrices are for row vectors; raylib multiplies column vectors, so each goes in transposed.
+        var view = camera.ViewMatrix;
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+
+        Collect(world, camera.CullingMask, view);
+        for (int i = 0; i < _opaque.Count; i++) Draw(world, _opaque[i]);
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort(BackToFront);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < _transparent.Count; i++) Draw(world, _transparent[i]);
+            Rlgl.EnableDepthMask();
+        }
+        _particles.Draw(world, camera.CullingMask, view);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void Collect(World world, int cullingMask, Matrix4x4 view)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        var objects = world.Objects;
+        int sequence = 0;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.ActiveInHierarchy || (cullingMask & (1 << o.Layer)) == 0) continue;
+            var renderer = o.GetComponent<MeshRenderer>();
+            if (renderer == null || !renderer.IsActiveAndEnabled) continue;
+            var mesh = o.GetComponent<MeshHolder>()?.SharedMesh;
+            if (mesh == null || mesh.VertexCount == 0) continue;
+            var materials = renderer.MaterialSpan;
+            var toWorld = o.Transform.LocalToWorldMatrix;
+            float viewZ = Vector3.Transform(Vector3.Transform(mesh.Bounds.Center, toWorld), view).Z;
+            int parts = Math.Min(mesh.SubMeshCount, materials.Length);
+            for (int s = 0; s < parts; s++)
+            {
+                var m = materials[s];
+                if (m == null) continue;
+                var item = new DrawItem
+                {
+                    Mesh = mesh, SubMesh = s, Material = m, World = toWorld, ViewZ = viewZ,
+                    SortingOrder = renderer.SortingOrder, Sequence = sequence++,
+                };
+                (m.Transparent ? _transparent : _opaque).Add(item);
+            }
+        }
+    }
+
+    private unsafe void Draw(World world, DrawItem item)
+    {
+        var gpu = _cache.MeshPart(item.Mesh, item.SubMesh);
+        if (gpu.VaoId == 0) return;
+        var m = item.Material;
+        var shader = _shaders.Get(m.ShaderName, world.Log.Warning);
+        var transform = new Vector4(m.MainTextureScale, m.MainTextureOffset.X, m.MainTextureOffset.Y);
+        Raylib.SetShaderValue(shader.Shader, shader.TexTransformLoc, transform, ShaderUniformDataType.Vec4);
+        if (shader.FloatLocs.Count > 0 || m.Floats.Count > 0)
+        {
+            foreach (var (name, value) in m.Floats)
+            {
+                int loc = shader.FloatLoc(name);
+                if (loc >= 0) Raylib.SetShaderValue(shader.Shader, loc, value, ShaderUniformDataType.Float);
+            }
+        }
+        _material.Shader = shader.Shader;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture != null ? _cache.Texture(m.MainTexture) : _white;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(m.Color);
+        Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(item.World));
+    }
+
+    public void DrawGui(World world)
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+
+        var commands = world.Gui.Commands;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            if (c.Kind == GuiCommandKind.Texture && c.Texture != null)
+            {
+                var tex = _cache.Texture(c.Texture);
+                Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height),
+                    new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height), Vector2.Zero, 0f, ToRl(c.Color));
+            }
+            else if (c.Kind == GuiCommandKind.Label && !string.IsNullOrEmpty(c.Text))
+            {
+                var font = _fonts.Get(c.Font, c.FontSize);
+                Raylib.DrawTextEx(font, c.Text, c.TextPosition, c.FontSize, _fonts.Spacing(c.FontSize), ToRl(c.Color));
+            }
+        }
+    }
+
+    public static RlColor ToRl(EngineColor c)
+    {
+        Color32 b = c;
+        return new RlColor(b.R, b.G, b.B, b.A);
+    }
+
+    public void Dispose()
+    {
+        _cache.Dispose();
+        _shaders.Dispose();
+    }
+}

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using System.Numerics;
+using Munch.Desktop.Audio;
+using Munch.Desktop.Input;
+using Munch.Desktop.Recording;
+using Munch.Desktop.Rendering;
+using Munch.Engine;
+using Raylib_cs;
+
+namespace Munch.Desktop;
+
+/// <summary>The game in its window: the frame loop, drawing, sound, input, screenshots, record and replay.</summary>
+public static class DesktopWindow
+{
+    private const int ExitNoDisplay = 3;
+
+    public static int Run(Options options)
+    {
+        if (!DisplayCheck.LooksAvailable())
+        {
+            Console.Error.Write(DisplayCheck.Advice);
+            return ExitNoDisplay;
+        }
+        InputReplay? replay = options.ReplayFile != null ? InputReplay.Load(options.ReplayFile) : null;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        int width = replay?.Recording.Width ?? options.Width, height = replay?.Recording.Height ?? options.Height;
+        Raylib.InitWindow(width, height, "Munch");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.Write(DisplayCheck.Advice);
+            return ExitNoDisplay;
+        }
+        try
+        {
+            return Loop(options, replay);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(Options options, InputReplay? replay)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back key, not a way out
+        Raylib.SetWindowMinSize(320, 180);
+        if (options.Fullscreen) Raylib.ToggleFullscreen();
+
+        using var world = new World(new WorldOptions { Preferences = JsonFilePreferenceBacking.InConfigFolder() });
+        world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        GameSetup.Apply(world, options);
+
+        using var fonts = new Fonts();
+        if (fonts.DefaultPath == null) world.Log.Warning("No rounded font found (fonts-comfortaa or fonts-dejavu-core); text uses raylib's own.");
+        using var renderer = new WindowRenderer(fonts);
+        using var audio = new WindowAudio(world.Log);
+        world.Renderer = renderer;
+        world.Gui.Measurer = fonts;
+
+        var recorder = options.RecordFile != null ? new InputRecorder(world) : null;
+        var feed = new InputFeed(world.Input, recorder);
+        var input = new WindowInput(feed);
+        var shots = new Screenshots(options.Screenshots);
+        var times = new FrameTimes();
+
+        GameSetup.BuildScene(world);
+
+        int targetFps = int.MinValue;
+        var clock = Stopwatch.StartNew();
+        double lastStart = -1.0 / 60;
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested)
+            {
+                double start = clock.Elapsed.TotalSeconds;
+                int fps = options.NoVsync ? 0 : world.Application.TargetFrameRate > 0 ? world.Application.TargetFrameRate : 60;
+                if (fps != targetFps) Raylib.SetTargetFPS(targetFps = fps);
+
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+                int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+                if (w > 0 && h > 0 && (w != world.Screen.Width || h != world.Screen.Height))
+                {
+                    world.Screen.SetSize(w, h);
+                    GameSetup.ApplySafeArea(world, options);
+                }
+                world.SetFocused(Raylib.IsWindowFocused());
+
+                float step = (float)(start - lastStart);
+                lastStart = start;
+                if (replay is { Finished: false })
+                {
+                    step = replay.NextFrame(world.Input) ?? step;
+                    if (replay.Finished) Console.WriteLine("Replay finished; the mouse is yours.");
+                }
+                else input.Poll(world.Screen.Height);
+                recorder?.EndFrame(step);
+
+                Raylib.BeginDrawing();
+                world.Frame(step);
+                DrawPinnedFingers(input.Fingers, world.Screen.Height);
+                audio.Sync(world);
+                shots.TakeDue(world);
+                Raylib.EndDrawing();
+
+                times.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+                if (shots.Any && shots.AllTaken && !options.Stay) break;
+                if (options.Seconds is { } limit && world.Time.TimePrecise >= limit) break;
+            }
+        }
+        finally
+        {
+            if (recorder != null && options.RecordFile != null)
+            {
+                recorder.Save(options.RecordFile);
+                Console.WriteLine($"Recorded {recorder.Frame} frames to {Path.GetFullPath(options.RecordFile)}");
+            }
+        }
+
+        if (options.Stats)
+            Console.WriteLine($"Median frame time: {times.Median():0.00} ms over {times.Count} frames at {world.Screen.Width}x{world.Screen.Height}{(options.NoVsync ? ", uncapped" : "")}.");
+        return shots.Failures > 0 ? 1 : 0;
+    }
+
+    private static void DrawPinnedFingers(MouseFingers fingers, int screenHeight)
+    {
+        var pinned = fingers.Pinned;
+        for (int i = 0; i < pinned.Count; i++)
+        {
+            var p = pinned[i].Position;
+            var centre = new Vector2(p.X, screenHeight - p.Y);
+            Raylib.DrawRing(centre, 9f, 13f, 0f, 360f, 32, new Raylib_cs.Color(255, 255, 255, 220));
+            Raylib.DrawRing(centre, 13f, 15f, 0f, 360f, 32, new Raylib_cs.Color(40, 40, 40, 200));
+        }
+    }
+}
