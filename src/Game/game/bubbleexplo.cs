@@ -1,5 +1,8 @@
 using Munch.Engine;
 
+// The name is the one the scenes and keyboard aid know it by.
+#pragma warning disable CS8981
+
 namespace Munch.Game;
 
 /// <summary>A keyboard aid for trying the bubble pop: J emits one particle.</summary>
