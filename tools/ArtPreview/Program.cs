@@ -19,6 +19,7 @@ foreach (var texture in art.All())
     Save(bitmap, Path.Combine(folder, texture.Name + ".png"));
 }
 using (var sheet = ContactSheet(art)) Save(sheet, Path.Combine(folder, "contact-sheet.png"));
+using (var sheet = PictureSheet(art)) Save(sheet, Path.Combine(folder, "picture-sheet.png"));
 Console.WriteLine($"Pictures written to {folder}");
 return 0;
 
@@ -35,6 +36,28 @@ static void Save(SKBitmap bitmap, string path)
     using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
     using var file = File.Create(path);
     data.SaveTo(file);
+}
+
+static SKBitmap PictureSheet(GameArt art)
+{
+    // The small pictures side by side on a checkerboard, so clear parts show as clear.
+    var pictures = art.CornerIcons.Concat(new[] { art.PlayButton, art.FadeCover, art.TipBubble }).ToArray();
+    int width = pictures.Sum(p => p.Width + 16) + 16, height = pictures.Max(p => p.Height) + 32;
+    var sheet = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+    using var canvas = new SKCanvas(sheet);
+    using (var light = new SKPaint { Color = new SKColor(0xE8, 0xE8, 0xE8) })
+    using (var dark = new SKPaint { Color = new SKColor(0xC8, 0xC8, 0xC8) })
+        for (int y = 0; y < height; y += 16)
+            for (int x = 0; x < width; x += 16)
+                canvas.DrawRect(x, y, 16, 16, ((x + y) / 16) % 2 == 0 ? light : dark);
+    float at = 16;
+    foreach (var p in pictures)
+    {
+        using var b = ToBitmap(p);
+        canvas.DrawBitmap(b, at, 16);
+        at += p.Width + 16;
+    }
+    return sheet;
 }
 
 static SKBitmap ContactSheet(GameArt art)

@@ -11,7 +11,20 @@ public sealed class GameArt
     public GameArt()
     {
         Characters = Enum.GetValues<CharacterKind>().Select(k => new CharacterArt(CharacterArt.PainterFor(k))).ToArray();
+        CornerIcons = CornerIconArt.CreateAll(Characters);
+        TitleBackdrop = TitleBackdropArt.Create();
+        PlayButton = PlayButtonArt.Create();
+        FadeCover = FadeCoverArt.Create();
+        TipBubble = TipBubbleArt.Create();
     }
+
+    public Texture TitleBackdrop { get; }
+    public Texture PlayButton { get; }
+    public Texture FadeCover { get; }
+    public Texture TipBubble { get; }
+
+    /// <summary>The corner icon's seven pictures, indexed as in <see cref="CornerIconArt"/>.</summary>
+    public IReadOnlyList<Texture> CornerIcons { get; }
 
     /// <summary>The four characters, indexed by <see cref="CharacterKind"/>.</summary>
     public IReadOnlyList<CharacterArt> Characters { get; }
@@ -20,6 +33,11 @@ public sealed class GameArt
 
     public IEnumerable<Texture> All()
     {
+        yield return TitleBackdrop;
+        yield return PlayButton;
+        yield return FadeCover;
+        yield return TipBubble;
+        foreach (var t in CornerIcons) yield return t;
         foreach (var ch in Characters)
             foreach (var t in ch.AllLayers()) yield return t;
     }
