@@ -1,4 +1,5 @@
 using Munch.Content.Art;
+using Munch.Content.Sound;
 using Munch.Engine;
 using SkiaSharp;
 
@@ -20,7 +21,14 @@ foreach (var texture in art.All())
 }
 using (var sheet = ContactSheet(art)) Save(sheet, Path.Combine(folder, "contact-sheet.png"));
 using (var sheet = PictureSheet(art)) Save(sheet, Path.Combine(folder, "picture-sheet.png"));
-Console.WriteLine($"Pictures written to {folder}");
+var sounds = new GameSounds();
+foreach (var name in GameSounds.Names)
+{
+    var sound = sounds[name];
+    File.WriteAllBytes(Path.Combine(folder, name + ".wav"), WaveFile.Encode(sound));
+    Console.WriteLine($"{name}: {sound.Seconds:0.000} s{(sound.Loop ? ", loops" : "")}");
+}
+Console.WriteLine($"Pictures and sounds written to {folder}");
 return 0;
 
 static SKBitmap ToBitmap(Texture texture)
