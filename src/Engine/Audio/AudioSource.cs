@@ -13,6 +13,9 @@ public sealed class AudioSource : Component
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
 
+    /// <summary>Starts the clip whenever the source becomes active, as room tones and tunes do.</summary>
+    public bool PlayOnAwake { get; set; }
+
     /// <summary>0..1; multiplied by the global volume.</summary>
     public float Volume
     {
@@ -84,6 +87,11 @@ public sealed class AudioSource : Component
     }
 
     internal void SetTimeUnchecked(float time) => _time = time;
+
+    protected internal override void OnActivated()
+    {
+        if (PlayOnAwake) Play();
+    }
 
     protected internal override void OnDeactivated() => StopIfAny();
     protected internal override void OnDestroyed() => StopIfAny();

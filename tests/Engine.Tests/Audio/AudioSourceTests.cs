@@ -31,6 +31,25 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void Play_on_awake_starts_with_each_activation()
+    {
+        using var host = new HeadlessHost(step: 0.1f);
+        var room = new SceneObject("room");
+        room.SetActive(false);
+        var source = room.AddComponent<AudioSource>();
+        source.Clip = Clip();
+        source.Loop = true;
+        source.PlayOnAwake = true;
+        Assert.False(source.IsPlaying);
+        room.SetActive(true);
+        Assert.True(source.IsPlaying);
+        room.SetActive(false);
+        Assert.False(source.IsPlaying);
+        room.SetActive(true);
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
     public void A_looping_clip_wraps_and_keeps_playing()
     {
         using var host = new HeadlessHost(step: 0.1f);
