@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Munch.Content.Art;
+
+/// <summary>The four characters, in the order of every per-character table of the game.</summary>
+public enum CharacterKind
+{
+    Boy = 0,
+    Girl = 1,
+    Cat = 2,
+    Cow = 3,
+}
+
+/// <summary>The mouths a character can pull; the animator swaps the mouth layer between them.</summary>
+public enum MouthShape
+{
+    /// <summary>A small resting smile.</summary>
+    Neutral,
+    /// <summary>Wide open, waiting for food.</summary>
+    OpenWide,
+    /// <summary>Closed and busy; alternate it with <see cref="Neutral"/> for a chewing beat.</summary>
+    Chewing,
+    Love,
+    Like,
+    Dislike,
+    Disgust,
+}
+
+/// <summary>
+/// Where the character layers meet. All layers share one pixel scale, so a scene builder that gives every layer
+/// quad the size (texture pixels × world units per pixel) and lines up these anchors rebuilds the character
+/// exactly as the preview sheet shows it. Points are in the layer's own pixels, x right and y down from the
+/// layer's top-left corner (the way the textures are painted); flip y when placing them in the y-up world.
+///
+/// Assembly, back to front: button, body, head, eyes (open or closed), two pupils (only with open eyes), mouth.
+///   button: its <see cref="ButtonStand"/> is the point the character stands on.
+///   body:   its <see cref="BodyFeet"/> sits on <see cref="ButtonStand"/>.
+///   head:   its <see cref="HeadNeck"/> sits on <see cref="BodyNeck"/>; the head turns about this point.
+///   eyes:   the eyes layer's centre sits on <see cref="EyesOnHead"/>.
+///   pupils: a pupil layer's centre sits on <see cref="EyesOnHead"/> + <see cref="LeftEyeOffset"/> (or right),
+///           and may move up to <see cref="PupilTravel"/> from there to follow food.
+///   mouth:  the mouth layer's centre sits on <see cref="MouthOnHead"/>.
+/// </summary>
+public static class CharacterRig
+{
+    public const int BodyWidth = 512, BodyHeight = 512;
+    public const int HeadWidth = 512, HeadHeight = 512;
+    public const int EyesWidth = 320, EyesHeight = 160;
+    public const int PupilSize = 96;
+    public const int MouthWidth = 256, MouthHeight = 192;
+    public const int ButtonWidth = 512, ButtonHeight = 256;
+
+    /// <summary>Bottom centre of the feet in the body layer.</summary>
+    public static readonly Vector2 BodyFeet = new(256, 492);
+
+    /// <summary>Where the head's neck point goes on the body layer.</summary>
+    public static readonly Vector2 BodyNeck = new(256, 176);
+
+    /// <summary>The neck point in the head layer: the head hangs from here and turns about it.</summary>
+    public static readonly Vector2 HeadNeck = new(256, 470);
+
+    /// <summary>Centre of the big round face in the head layer.</summary>
+    public static readonly Vector2 HeadCentre = new(256, 290);
+
+    public const float HeadRadius = 170f;
+
+    /// <summary>Centre of the eyes layer on the head layer.</summary>
+    public static readonly Vector2 EyesOnHead = new(256, 272);
+
+    /// <summary>Centres of the two eyes inside the eyes layer, relative to its centre (left is the picture's left).</summary>
+    public static readonly Vector2 LeftEyeOffset = new(-68, 0);
+    public static readonly Vector2 RightEyeOffset = new(68, 0);
+
+    /// <summary>How far a pupil may wander from its eye centre, in pixels, and still stay inside the white.</summary>
+    public const float PupilTravel = 14f;
+
+    /// <summary>Centre of the mouth layer on the head layer.</summary>
+    public static readonly Vector2 MouthOnHead = new(256, 380);
+
+    /// <summary>Centre of the top of the push button in the button layer: the character's feet stand here.</summary>
+    public static readonly Vector2 ButtonStand = new(256, 92);
+
+    /// <summary>How far the button and the character on it sink when pressed.</summary>
+    public const float PressDepth = 16f;
+
+    /// <summary>
+    /// A head turn of this many degrees also slides eyes and mouth sideways by <see cref="FaceShiftAtMaxTurn"/>
+    /// pixels (in the turn's direction), which reads as the face looking round instead of the head tipping over.
+    /// </summary>
+    public const float MaxHeadTurnDegrees = 10f;
+    public const float FaceShiftAtMaxTurn = 18f;
+
+    /// <summary>Eye whites, in pixels; a pupil is <see cref="PupilRadius"/> and must stay inside.</summary>
+    public const float EyeRadiusX = 46f, EyeRadiusY = 54f, PupilRadius = 30f;
+}

@@ -1,0 +1,44 @@
+using Munch.Engine;
+
+namespace Munch.Content.Art;
+
+/// <summary>
+/// Every picture of the title, character selection and corner icon, made once when the game scene is built.
+/// Making them is cheap: each is a size and a painter, and the window paints a picture the first time it draws it.
+/// </summary>
+public sealed class GameArt
+{
+    public GameArt()
+    {
+        Characters = Enum.GetValues<CharacterKind>().Select(k => new CharacterArt(CharacterArt.PainterFor(k))).ToArray();
+        CornerIcons = CornerIconArt.CreateAll(Characters);
+        TitleBackdrop = TitleBackdropArt.Create();
+        PlayButton = PlayButtonArt.Create();
+        FadeCover = FadeCoverArt.Create();
+        TipBubble = TipBubbleArt.Create();
+    }
+
+    public Texture TitleBackdrop { get; }
+    public Texture PlayButton { get; }
+    public Texture FadeCover { get; }
+    public Texture TipBubble { get; }
+
+    /// <summary>The corner icon's seven pictures, indexed as in <see cref="CornerIconArt"/>.</summary>
+    public IReadOnlyList<Texture> CornerIcons { get; }
+
+    /// <summary>The four characters, indexed by <see cref="CharacterKind"/>.</summary>
+    public IReadOnlyList<CharacterArt> Characters { get; }
+
+    public CharacterArt Character(CharacterKind kind) => Characters[(int)kind];
+
+    public IEnumerable<Texture> All()
+    {
+        yield return TitleBackdrop;
+        yield return PlayButton;
+        yield return FadeCover;
+        yield return TipBubble;
+        foreach (var t in CornerIcons) yield return t;
+        foreach (var ch in Characters)
+            foreach (var t in ch.AllLayers()) yield return t;
+    }
+}

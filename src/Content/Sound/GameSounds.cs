@@ -1,0 +1,41 @@
+using Munch.Content.Art;
+
+namespace Munch.Content.Sound;
+
+/// <summary>
+/// Every sound of the title, character selection and menus, synthesized the first time it is asked for and kept.
+/// The tune and the room tone take the longest, so a scene that never plays them never pays for them.
+/// </summary>
+public sealed class GameSounds
+{
+    public const string Music = "music";
+    public const string KitchenAmbience = "kitchenAmbience";
+    public const string MenuBack = "menuBack";
+    public const string ToolSelect = "toolSelect";
+    public const string Press = "press";
+    public const string GreetingBoy = "greeting.Boy";
+    public const string GreetingGirl = "greeting.Girl";
+    public const string GreetingCat = "greeting.Cat";
+    public const string GreetingCow = "greeting.Cow";
+
+    private readonly Dictionary<string, Lazy<SoundData>> _sounds = new()
+    {
+        [Music] = new(BackgroundTune.Make),
+        [KitchenAmbience] = new(Sound.KitchenAmbience.Make),
+        [MenuBack] = new(Clicks.MenuBack),
+        [ToolSelect] = new(Clicks.ToolSelect),
+        [Press] = new(Clicks.Press),
+        [GreetingBoy] = new(Voices.Boy),
+        [GreetingGirl] = new(Voices.Girl),
+        [GreetingCat] = new(Voices.Cat),
+        [GreetingCow] = new(Voices.Cow),
+    };
+
+    public static IReadOnlyList<string> Names { get; } =
+        [Music, KitchenAmbience, MenuBack, ToolSelect, Press, GreetingBoy, GreetingGirl, GreetingCat, GreetingCow];
+
+    public SoundData this[string name] =>
+        _sounds.TryGetValue(name, out var s) ? s.Value : throw new KeyNotFoundException($"There is no sound called '{name}'.");
+
+    public SoundData Greeting(CharacterKind kind) => this["greeting." + kind];
+}

@@ -1,0 +1,137 @@
+using Munch.Content.Art;
+using Munch.Content.Sound;
+using Munch.Engine;
+using SkiaSharp;
+
+// Paints every picture of the game into PNG files (and the synthesized sounds into WAV files) so a person can
+// look at them, plus a contact sheet that stacks each character from its layers exactly as a scene would.
+if (args.Length != 1)
+{
+    Console.Error.WriteLine("usage: ArtPreview OUTPUT_FOLDER");
+    return 2;
+}
+string folder = Path.GetFullPath(args[0]);
+Directory.CreateDirectory(folder);
+
+var art = new GameArt();
+var clock = System.Diagnostics.Stopwatch.StartNew();
+foreach (var texture in art.All()) texture.GetPixels();
+Console.WriteLine($"Painted {art.All().Count()} pictures in {clock.ElapsedMilliseconds} ms");
+foreach (var texture in art.All())
+{
+    using var bitmap = ToBitmap(texture);
+    Save(bitmap, Path.Combine(folder, texture.Name + ".png"));
+}
+using (var sheet = ContactSheet(art)) Save(sheet, Path.Combine(folder, "contact-sheet.png"));
+using (var sheet = PictureSheet(art)) Save(sheet, Path.Combine(folder, "picture-sheet.png"));
+var sounds = new GameSounds();
+foreach (var name in GameSounds.Names)
+{
+    clock.Restart();
+    var sound = sounds[name];
+    long made = clock.ElapsedMilliseconds;
+    File.WriteAllBytes(Path.Combine(folder, name + ".wav"), WaveFile.Encode(sound));
+    Console.WriteLine($"{name}: {sound.Seconds:0.000} s{(sound.Loop ? ", loops" : "")}, made in {made} ms");
+}
+Console.WriteLine($"Pictures and sounds written to {folder}");
+return 0;
+
+static SKBitmap ToBitmap(Texture texture)
+{
+    var pixels = texture.GetPixels();
+    var bitmap = new SKBitmap(new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+    System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
+    return bitmap;
+}
+
+static void Save(SKBitmap bitmap, string path)
+{
+    using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+    using var file = File.Create(path);
+    data.SaveTo(file);
+}
+
+static SKBitmap PictureSheet(GameArt art)
+{
+    // The small pictures side by side on a checkerboard, so clear parts show as clear.
+    var pictures = art.CornerIcons.Concat(new[] { art.PlayButton, art.FadeCover, art.TipBubble }).ToArray();
+    int width = pictures.Sum(p => p.Width + 16) + 16, height = pictures.Max(p => p.Height) + 32;
+    var sheet = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+    using var canvas = new SKCanvas(sheet);
+    using (var light = new SKPaint { Color = new SKColor(0xE8, 0xE8, 0xE8) })
+    using (var dark = new SKPaint { Color = new SKColor(0xC8, 0xC8, 0xC8) })
+        for (int y = 0; y < height; y += 16)
+            for (int x = 0; x < width; x += 16)
+                canvas.DrawRect(x, y, 16, 16, ((x + y) / 16) % 2 == 0 ? light : dark);
+    float at = 16;
+    foreach (var p in pictures)
+    {
+        using var b = ToBitmap(p);
+        canvas.DrawBitmap(b, at, 16);
+        at += p.Width + 16;
+    }
+    return sheet;
+}
+
+static SKBitmap ContactSheet(GameArt art)
+{
+    // Row one: each character standing on its button, assembled from the layer textures with the rig anchors.
+    // Below: each character's face with every mouth, the last one with closed eyes.
+    const int cell = 560, faceCell = 200;
+    var mouths = Enum.GetValues<MouthShape>();
+    int width = Math.Max(cell * art.Characters.Count, faceCell * (mouths.Length + 1));
+    int height = 1000 + faceCell * art.Characters.Count;
+    var sheet = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+    using var canvas = new SKCanvas(sheet);
+    canvas.Clear(new SKColor(0xF6, 0xEE, 0xE2));
+    var layers = new Dictionary<Texture, SKBitmap>();
+    SKBitmap Layer(Texture t) => layers.TryGetValue(t, out var b) ? b : layers[t] = ToBitmap(t);
+
+    void Put(Texture t, float x, float y, float scale = 1f)
+    {
+        using var paint = new SKPaint { IsAntialias = true };
+        canvas.DrawBitmap(Layer(t), new SKRect(x, y, x + t.Width * scale, y + t.Height * scale), paint);
+    }
+
+    for (int i = 0; i < art.Characters.Count; i++)
+    {
+        var ch = art.Characters[i];
+        // Button top-left so the whole stack fits the cell.
+        float bx = i * cell + (cell - CharacterRig.ButtonWidth) / 2f, by = 740;
+        var stand = new System.Numerics.Vector2(bx, by) + CharacterRig.ButtonStand;
+        var bodyAt = stand - CharacterRig.BodyFeet;
+        var neck = bodyAt + CharacterRig.BodyNeck;
+        var headAt = neck - CharacterRig.HeadNeck;
+        var eyes = headAt + CharacterRig.EyesOnHead;
+        var mouth = headAt + CharacterRig.MouthOnHead;
+        Put(ch.Button, bx, by);
+        Put(ch.Body, bodyAt.X, bodyAt.Y);
+        Put(ch.Head, headAt.X, headAt.Y);
+        Put(ch.EyesOpen, eyes.X - CharacterRig.EyesWidth / 2f, eyes.Y - CharacterRig.EyesHeight / 2f);
+        foreach (var offset in new[] { CharacterRig.LeftEyeOffset, CharacterRig.RightEyeOffset })
+            Put(ch.Pupil, eyes.X + offset.X - CharacterRig.PupilSize / 2f, eyes.Y + offset.Y - CharacterRig.PupilSize / 2f);
+        Put(ch.Mouth(MouthShape.Neutral), mouth.X - CharacterRig.MouthWidth / 2f, mouth.Y - CharacterRig.MouthHeight / 2f);
+
+        // Faces with every mouth, small.
+        const float s = faceCell / (float)CharacterRig.HeadWidth;
+        for (int m = 0; m <= mouths.Length; m++)
+        {
+            float fx = m * faceCell, fy = 1000 + i * faceCell;
+            bool closed = m == mouths.Length;
+            var shape = closed ? MouthShape.Chewing : mouths[m];
+            Put(ch.Head, fx, fy, s);
+            var e = new System.Numerics.Vector2(fx, fy) + CharacterRig.EyesOnHead * s;
+            if (closed) Put(ch.EyesClosed, e.X - CharacterRig.EyesWidth * s / 2, e.Y - CharacterRig.EyesHeight * s / 2, s);
+            else
+            {
+                Put(ch.EyesOpen, e.X - CharacterRig.EyesWidth * s / 2, e.Y - CharacterRig.EyesHeight * s / 2, s);
+                foreach (var offset in new[] { CharacterRig.LeftEyeOffset, CharacterRig.RightEyeOffset })
+                    Put(ch.Pupil, e.X + (offset.X - CharacterRig.PupilSize / 2f) * s, e.Y + (offset.Y - CharacterRig.PupilSize / 2f) * s, s);
+            }
+            var mo = new System.Numerics.Vector2(fx, fy) + CharacterRig.MouthOnHead * s;
+            Put(ch.Mouth(shape), mo.X - CharacterRig.MouthWidth * s / 2, mo.Y - CharacterRig.MouthHeight * s / 2, s);
+        }
+    }
+    foreach (var b in layers.Values) b.Dispose();
+    return sheet;
+}
