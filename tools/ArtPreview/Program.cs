@@ -14,6 +14,9 @@ string folder = Path.GetFullPath(args[0]);
 Directory.CreateDirectory(folder);
 
 var art = new GameArt();
+var clock = System.Diagnostics.Stopwatch.StartNew();
+foreach (var texture in art.All()) texture.GetPixels();
+Console.WriteLine($"Painted {art.All().Count()} pictures in {clock.ElapsedMilliseconds} ms");
 foreach (var texture in art.All())
 {
     using var bitmap = ToBitmap(texture);
@@ -24,9 +27,11 @@ using (var sheet = PictureSheet(art)) Save(sheet, Path.Combine(folder, "picture-
 var sounds = new GameSounds();
 foreach (var name in GameSounds.Names)
 {
+    clock.Restart();
     var sound = sounds[name];
+    long made = clock.ElapsedMilliseconds;
     File.WriteAllBytes(Path.Combine(folder, name + ".wav"), WaveFile.Encode(sound));
-    Console.WriteLine($"{name}: {sound.Seconds:0.000} s{(sound.Loop ? ", loops" : "")}");
+    Console.WriteLine($"{name}: {sound.Seconds:0.000} s{(sound.Loop ? ", loops" : "")}, made in {made} ms");
 }
 Console.WriteLine($"Pictures and sounds written to {folder}");
 return 0;

@@ -46,6 +46,6 @@ internal static class Clicks
             s[i] = (float)(Math.Sin(phase) * Math.Exp(-t / 0.03)) + noise.Next() * 0.12f * MathF.Exp((float)(-t / 0.004));
         }
         LowPass(s, 2500);
-        return OneShot(GameSounds.Press, s, fadeIn: 0.002, fadeOut: 0.02);
+        return OneShot(GameSounds.Press, s, fadeIn: 0.004, fadeOut: 0.02);
     }
 }
