@@ -44,22 +44,37 @@ internal sealed class Lifecycle
 
     // ----- activation -----
 
-    /// <summary>Recomputes the active-in-hierarchy state of obj and its descendants and fires the transitions.</summary>
-    public void RefreshHierarchy(SceneObject obj)
+    /// <summary>
+    /// Recomputes the active-in-hierarchy state of obj and its descendants and fires the transitions. The whole
+    /// subtree changes state first and hears about it after, so a component woken with its parent can already
+    /// find the parent's other children by name.
+    /// </summary>
+    public void RefreshHierarchy(SceneObject obj) => RefreshHierarchies(new[] { obj });
+
+    public void RefreshHierarchies(IEnumerable<SceneObject> roots)
+    {
+        var changed = new List<SceneObject>();
+        foreach (var root in roots) Recompute(root, changed);
+        foreach (var o in changed)
+        {
+            // Callbacks may add or remove components and change activation; walk snapshots and the current state.
+            foreach (var c in o.Components.ToArray())
+            {
+                if (o.ActiveInHierarchyCache) Wake(c);
+                else Sleep(c);
+            }
+        }
+    }
+
+    private static void Recompute(SceneObject obj, List<SceneObject> changed)
     {
         var parent = obj.Transform.Parent;
         bool active = obj.ActiveSelf && !obj.IsDestroyed &&
                       (parent == null ? obj.Scene.IsLive : parent.SceneObject.ActiveInHierarchyCache);
         if (active == obj.ActiveInHierarchyCache) return;
         obj.ActiveInHierarchyCache = active;
-
-        // Callbacks may add or remove components and children; walk snapshots.
-        foreach (var c in obj.Components.ToArray())
-        {
-            if (active) Wake(c);
-            else Sleep(c);
-        }
-        foreach (var child in obj.Transform.Children.ToArray()) RefreshHierarchy(child.SceneObject);
+        changed.Add(obj);
+        foreach (var child in obj.Transform.Children) Recompute(child.SceneObject, changed);
     }
 
     public void RefreshComponent(Component c)
@@ -75,7 +90,7 @@ internal sealed class Lifecycle
 
     private void Wake(Component c)
     {
-        if (c.IsDestroyed) return;
+        if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchyCache) return;
         if (!c.IsCreated)
         {
             c.IsCreated = true;

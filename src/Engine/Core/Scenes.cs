@@ -145,7 +145,8 @@ public sealed class SceneManager
 
         Active = next;
         next.IsLive = true;
-        foreach (var o in _world.Lifecycle.Objects.ToArray())
-            if (o.Scene == next && o.Transform.Parent == null && !o.IsDestroyed) _world.Lifecycle.RefreshHierarchy(o);
+        // All of the new scene becomes active before any of it hears so, as its objects find each other by name.
+        _world.Lifecycle.RefreshHierarchies(_world.Lifecycle.Objects
+            .Where(o => o.Scene == next && o.Transform.Parent == null && !o.IsDestroyed).ToArray());
     }
 }

@@ -229,3 +229,47 @@ public class SystemOrderTests
         Assert.Equal(new[] { 100, 200, 300 }, journal);
     }
 }
+
+public class ActivationOrderTests
+{
+    private sealed class Finder : Component
+    {
+        public string LookFor = "";
+        public SceneObject? Found;
+        protected internal override void OnCreated() => Found = SceneObject.Find(LookFor);
+    }
+
+    private static System.Collections.IEnumerable TwoRoots(World world)
+    {
+        var first = new SceneObject(world, "GameController");
+        var finder = first.AddComponent<Finder>();
+        finder.LookFor = "iconPlane";
+        var icon = new SceneObject(world, "iconPlane");
+        icon.Transform.SetParent(first.Transform);
+        var later = new SceneObject(world, "Title Scene");
+        var second = later.AddComponent<Finder>();
+        second.LookFor = "GameController";
+        yield break;
+    }
+
+    [Fact]
+    public void A_component_woken_with_a_subtree_or_a_scene_finds_its_neighbours_by_name()
+    {
+        using var host = new HeadlessHost();
+        host.World.Scenes.Register(1, "game", TwoRoots);
+        host.World.Scenes.Load(1);
+        host.Frame();
+        var finders = host.World.Objects.Select(o => o.GetComponent<Finder>()).Where(f => f != null).ToArray();
+        Assert.All(finders, f => Assert.NotNull(f!.Found));
+
+        // The same within one subtree activated at run time: the parent finds its child.
+        var parent = new SceneObject(host.World, "kitchen");
+        parent.SetActive(false);
+        var child = new SceneObject(host.World, "fridge");
+        child.Transform.SetParent(parent.Transform);
+        var f = parent.AddComponent<Finder>();
+        f.LookFor = "fridge";
+        parent.SetActive(true);
+        Assert.Same(child, f.Found);
+    }
+}
