@@ -1,0 +1,82 @@
+using System.Numerics;
+using Munch.Content.Art;
+using Munch.Content.Sound;
+using Munch.Engine;
+using Munch.Game;
+
+namespace Munch.Content.Scenes;
+
+/// <summary>Four characters side by side on their push buttons.</summary>
+public static class CharacterSelectionBuilder
+{
+    public const string RootName = "Character Selection";
+
+    /// <summary>World units per layer pixel: four figures fit side by side on a 16:9 screen.</summary>
+    public const float FigureScale = 0.0052f;
+
+    /// <summary>Where the figures stand, in reference pixels from the left; their feet a little below the middle.</summary>
+    public static readonly float[] StandX = { 190f, 490f, 790f, 1090f };
+    public const float FeetY = -0.9f;
+
+    public static CharacterSelectionClass Build(World world, GameArt art, ContentAudio audio, float aspect,
+        GameControllerClass controller, SceneObject kitchen)
+    {
+        var root = new SceneObject(world, RootName);
+        var camera = SceneKit.Camera(root, "Character Selection Camera", new Color(0.98f, 0.9f, 0.82f), GameLayers.CornerIconMask);
+        root.AddComponent<GuiNotchPositioner>().guiCamera = camera;
+        SceneKit.Backdrop(root, "Character selection backdrop", BackdropOf(art), 5f, aspect);
+
+        var selection = new CharacterSelectionClass { GOMainScene = kitchen, myCamera = camera };
+        var selectors = new Transform[4];
+        var animations = new Animation[4];
+        var voices = new AudioSource[4];
+        foreach (var kind in Enum.GetValues<CharacterKind>())
+        {
+            int i = (int)kind;
+            var selector = SceneKit.Child(root, "Select " + kind, new Vector3((StandX[i] - 640f) / SceneKit.PixelsPerUnit, FeetY, 1f));
+            // The first child is turned half round when the sub-scene opens; the figure inside turns back, so it faces us.
+            var stand = SceneKit.Child(selector, kind + " stand");
+            stand.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+            var facing = SceneKit.Child(stand, kind + " facing");
+            facing.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+            var figure = CharacterFigure.Build(facing, kind + " figure", art.Character(kind), FigureScale, withButton: true);
+
+            var box = selector.AddComponent<BoxCollider>();
+            box.Size = new Vector3(2.6f, figure.Height + 0.6f, 1f);
+            box.Center = new Vector3(0f, (figure.Height - 0.6f) / 2f, 0f);
+
+            var anim = stand.AddComponent<Animation>();
+            anim.PlayAutomatically = false;
+            anim.Clip = Clips.Hop();
+            float depth = CharacterRig.PressDepth * FigureScale * 2f;
+            anim.AddClip(Clips.ButtonPush(CharacterSelectionClass.PushClip, depth));
+            anim.AddClip(Clips.ButtonPush(CharacterSelectionClass.PushReversedClip, depth));
+
+            selectors[i] = selector.Transform;
+            animations[i] = anim;
+            voices[i] = SceneKit.Sound(selector, audio.Greeting(kind));
+        }
+
+        selection.TSelectBoy = selectors[(int)CharacterKind.Boy];
+        selection.TSelectGirl = selectors[(int)CharacterKind.Girl];
+        selection.TSelectCat = selectors[(int)CharacterKind.Cat];
+        selection.TSelectCow = selectors[(int)CharacterKind.Cow];
+        selection.ABoy = animations[(int)CharacterKind.Boy];
+        selection.AGirl = animations[(int)CharacterKind.Girl];
+        selection.ACat = animations[(int)CharacterKind.Cat];
+        selection.ABull = animations[(int)CharacterKind.Cow];
+        selection.ASBoy = voices[(int)CharacterKind.Boy];
+        selection.ASGirl = voices[(int)CharacterKind.Girl];
+        selection.ASCat = voices[(int)CharacterKind.Cat];
+        selection.ASBull = voices[(int)CharacterKind.Cow];
+
+        // The press click is this object's own source; the choice itself is heard as the greeting.
+        SceneKit.Sound(root, audio[GameSounds.Press]);
+        root.AddComponent(selection);
+        root.SetActive(false);
+        controller.GOCharSelScene = root;
+        return selection;
+    }
+
+    private static Texture BackdropOf(GameArt art) => art.TitleBackdrop;
+}

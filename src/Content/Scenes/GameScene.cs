@@ -1,0 +1,30 @@
+using System.Collections;
+using Munch.Content.Art;
+using Munch.Engine;
+
+namespace Munch.Content.Scenes;
+
+/// <summary>
+/// Scene 1: the game controller and the roots of the eight sub-scenes, of which only the title starts active.
+/// Each sub-scene is one step of the build, so a background load spreads them over frames.
+/// </summary>
+public static class GameScene
+{
+    public const int Index = 1;
+
+    public static IEnumerable Build(World world, GameArt art, ContentAudio audio)
+    {
+        GameLayers.Name(world);
+        float aspect = (float)world.Screen.Width / world.Screen.Height;
+        var controller = GameControllerBuilder.Build(world, art, audio);
+        yield return null;
+        var title = TitleSceneBuilder.Build(world, art, audio, aspect);
+        yield return null;
+        var kitchen = KitchenBuilder.Build(world, art, audio, aspect, controller);
+        yield return null;
+        var selection = CharacterSelectionBuilder.Build(world, art, audio, aspect, controller, kitchen);
+        title.CharSelectionScene = selection.SceneObject;
+        yield return null;
+        StationsBuilder.Build(world);
+    }
+}

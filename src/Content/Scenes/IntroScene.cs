@@ -1,0 +1,20 @@
+using System.Collections;
+using Munch.Content.Art;
+using Munch.Engine;
+using Munch.Game;
+
+namespace Munch.Content.Scenes;
+
+/// <summary>Scene 0: only the intro, behind the fade cover, while the game scene loads.</summary>
+public static class IntroScene
+{
+    public const int Index = 0;
+
+    public static IEnumerable Build(World world, GameArt art)
+    {
+        var intro = new SceneObject(world, "Intro");
+        SceneKit.Camera(intro, "Intro Camera", new Color(0.99f, 0.85f, 0.7f), 0);
+        intro.AddComponent(new IntroMovieClass { fadeTexture = art.FadeCover });
+        yield break;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Munch.Content.Art;
+using Munch.Content.Sound;
+using Munch.Engine;
+using Munch.Game;
+
+namespace Munch.Content.Scenes;
+
+/// <summary>The kitchen: for now one room where the chosen character stands, with the tip bubble beside it.</summary>
+public static class KitchenBuilder
+{
+    public const string RootName = "Main scene";
+    public const string CameraName = "Main scene camera";
+    public const float FigureScale = 0.0068f;
+    public const float FeetY = -3.3f;
+
+    public static SceneObject Build(World world, GameArt art, ContentAudio audio, float aspect, GameControllerClass controller)
+    {
+        var root = new SceneObject(world, RootName);
+        SceneKit.Camera(root, CameraName, new Color(0.98f, 0.9f, 0.8f), GameLayers.CornerIconMask);
+        SceneKit.Backdrop(root, "Kitchen backdrop", art.TitleBackdrop, 5f, aspect);
+
+        var models = new SceneObject[4];
+        var mouths = new Transform[4];
+        foreach (var kind in Enum.GetValues<CharacterKind>())
+        {
+            var figure = CharacterFigure.Build(root, kind + " model", art.Character(kind), FigureScale, withButton: false);
+            figure.Root.Transform.LocalPosition = new Vector3(0f, FeetY, 2f);
+            figure.Root.SetActive(false);
+            models[(int)kind] = figure.Root;
+            mouths[(int)kind] = figure.Mouth.Transform;
+        }
+        controller.GOBoyCharModel = models[(int)CharacterKind.Boy];
+        controller.GOGirlCharModel = models[(int)CharacterKind.Girl];
+        controller.GOCatCharModel = models[(int)CharacterKind.Cat];
+        controller.GOBullCharModel = models[(int)CharacterKind.Cow];
+        controller.TBoyFeedTarget = mouths[(int)CharacterKind.Boy];
+        controller.TGirlFeedTarget = mouths[(int)CharacterKind.Girl];
+        controller.TCatFeedTarget = mouths[(int)CharacterKind.Cat];
+        controller.TCowFeedTarget = mouths[(int)CharacterKind.Cow];
+
+        controller.GOTips = BuildTipBubble(root, art, audio);
+        // The fridge fills this group with the food that is not vegetarian.
+        controller.GONonVegeFood = SceneKit.Child(root, "Non-vegetarian food");
+
+        root.SetActive(false);
+        controller.GOMainScene = root;
+        return root;
+    }
+
+    /// <summary>The tip bubble: its own renderer shows the tip picture, the bubble is drawn behind it.</summary>
+    private static SceneObject BuildTipBubble(SceneObject kitchen, GameArt art, ContentAudio audio)
+    {
+        var bubbleSize = new Vector2(3.2f);
+        var area = TipBubbleArt.PictureArea;
+        float k = bubbleSize.X / TipBubbleArt.Size;
+        var tip = SceneKit.Picture(kitchen, "Tips", art.FadeCover, new Vector2(area.Width * k, area.Height * k), new Vector3(2.6f, 1.3f, 1.5f));
+        var pictureCentre = new Vector2(area.X + area.Width / 2f, area.Y + area.Height / 2f);
+        var bubbleOffset = new Vector3((TipBubbleArt.Size / 2f - pictureCentre.X) * k, (pictureCentre.Y - TipBubbleArt.Size / 2f) * k, 0.05f);
+        SceneKit.Picture(tip, "Bubble", art.TipBubble, bubbleSize, bubbleOffset);
+
+        var pop = SceneKit.Child(tip, "Bubble pop", new Vector3(0f, 0f, -0.1f));
+        pop.AddComponent(new ParticleSystem
+        {
+            PlayOnAwake = false,
+            Loop = false,
+            EmissionRate = 0f,
+            StartLifetime = 0.5f,
+            StartSpeed = 0f,
+            StartSize = 3.4f,
+            StartColor = new Color(1f, 1f, 1f, 0.8f),
+            Shape = ParticleShape.Point,
+            SizeOverLifetime = AnimationCurve.Linear(new Keyframe(0f, 1f), new Keyframe(1f, 1.4f)),
+            ColorOverLifetime = ColorGradient.Between(Color.White, Color.White.WithAlpha(0f)),
+        });
+        SceneKit.Sound(pop, audio[GameSounds.Press]);
+
+        tip.AddComponent<TipsAnimScript>().explodeBubblePart = pop.GetComponent<ParticleSystem>();
+        tip.AddComponent<Animation>().Clip = Clips.TipPop();
+        tip.SetActive(false);
+        return tip;
+    }
+}
