@@ -1,3 +1,4 @@
+using Munch.Content;
 using Munch.Desktop.TestCard;
 using Munch.Engine;
 
@@ -32,6 +33,10 @@ public static class GameSetup
         }
     }
 
-    /// <summary>Until the game's scenes exist, the program opens the test card.</summary>
-    public static void BuildScene(World world) => TestCardScene.Build(world);
+    /// <summary>The game starts with its intro scene; the test card shows every drawing path on its own.</summary>
+    public static void BuildScene(World world, Options options)
+    {
+        if (options.TestCard) TestCardScene.Build(world);
+        else MunchContent.Start(world);
+    }
 }

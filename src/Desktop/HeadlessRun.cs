@@ -14,7 +14,7 @@ public static class HeadlessRun
             width: replay?.Recording.Width ?? options.Width, height: replay?.Recording.Height ?? options.Height);
         var world = host.World;
         GameSetup.Apply(world, options);
-        GameSetup.BuildScene(world);
+        GameSetup.BuildScene(world, options);
 
         if (options.Seconds is { } limit)
         {

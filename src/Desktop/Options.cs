@@ -27,6 +27,7 @@ public sealed class Options
           --lang CODE              device language, for example en, de, fr
           --no-vsync               draw as fast as possible, ignoring the game's frame rate
           --stats                  print the median frame time when the program ends
+          --test-card              show the drawing test card instead of the game
           --help                   show this text
 
         Without a display, run it under a virtual one: xvfb-run -a dotnet run --project src/Desktop
@@ -54,6 +55,7 @@ public sealed class Options
     /// <summary>The language's English name, as the game reads it ("German").</summary>
     public string? Language { get; private set; }
 
+    public bool TestCard { get; private set; }
     public bool NoVsync { get; private set; }
     public bool Stats { get; private set; }
 
@@ -79,6 +81,7 @@ public sealed class Options
                 case "--stay": o.Stay = true; break;
                 case "--no-vsync": o.NoVsync = true; break;
                 case "--stats": o.Stats = true; break;
+                case "--test-card": o.TestCard = true; break;
                 case "--seconds": o.Seconds = NonNegative(a, Value()); break;
                 case "--size":
                     (o.Width, o.Height) = Size(Value());

@@ -65,7 +65,7 @@ public static class DesktopWindow
         var shots = new Screenshots(options.Screenshots);
         var times = new FrameTimes();
 
-        GameSetup.BuildScene(world);
+        GameSetup.BuildScene(world, options);
 
         int targetFps = int.MinValue;
         var clock = Stopwatch.StartNew();
