@@ -9,8 +9,9 @@ namespace Munch.Engine;
 /// A spring from this object's <see cref="Rigidbody"/> to a connected body. It pulls the connected anchor toward
 /// this body's anchor with <see cref="Spring"/> per unit of stretch and brakes their closing speed with
 /// <see cref="Damper"/>.
-/// The anchor is a 3-vector: lifting it off the plane (z ≠ 0) leaves the spring resting at that height, so in the
-/// plane it only tightens once the bodies are far apart; the food is barely pulled until z returns to 0.
+/// The anchor is a 3-vector. Physics is flat, so lifting the anchor off the plane (z ≠ 0) is read as slack: the
+/// spring pulls only once the anchors are more than |z| apart in the plane, so a food held with a lifted anchor
+/// stays where it is while the finger wanders, and is pulled again as soon as z returns to 0.
 /// </summary>
 public sealed class SpringJoint : Component
 {
@@ -85,13 +86,12 @@ public sealed class SpringJoint : Component
         var pa = Transform.TransformPoint(new Vector3(Anchor.X, Anchor.Y, 0f)).Xy();
         var pb = other.Transform.TransformPoint(new Vector3(ConnectedAnchor.X, ConnectedAnchor.Y, 0f)).Xy();
         var d = pa - pb;
-        float lift = MathF.Abs(Anchor.Z);
-        float length = MathF.Sqrt(d.LengthSquared() + lift * lift);
-        float stretch = length - lift;
-        if (stretch <= 1e-6f || length <= 1e-6f) return;
+        float distance = d.Length();
+        // A lifted anchor gives the spring that much slack in the plane: inside it nothing pulls.
+        float stretch = distance - MathF.Abs(Anchor.Z);
+        if (stretch <= 1e-6f || distance <= 1e-6f) return;
 
-        // The in-plane part of the direction along the (possibly lifted) spring.
-        var along = d / length;
+        var along = d / distance;
         var va = a.GetLinearVelocityFromWorldPoint(pa.ToAether()).ToNumerics();
         var vb = b.GetLinearVelocityFromWorldPoint(pb.ToAether()).ToNumerics();
         float closing = Vector2.Dot(va - vb, along);
