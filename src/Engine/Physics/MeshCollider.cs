@@ -14,10 +14,10 @@ public sealed class MeshCollider : Collider
     private int _meshVersion = -1;
 
     /// <summary>
-    /// Hull vertices kept at most. Two library polygons cover this many, and a round outline thinned to it strays
-    /// from the original by about two percent of its radius.
+    /// Hull vertices kept at most: three library polygons cover this many (20 at the library's default limit of 8),
+    /// and a round outline thinned to it strays from the original by little more than one percent of its radius.
     /// </summary>
-    public static int MaxHullVertices => 2 * (ConvexOutline.PolygonLimit - 1);
+    public static int MaxHullVertices => 3 * (ConvexOutline.PolygonLimit - 2) + 2;
 
     public Mesh? SharedMesh
     {
