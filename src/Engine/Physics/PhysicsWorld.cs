@@ -77,6 +77,13 @@ public sealed class PhysicsWorld : IWorldSystem
 
     public bool QueriesHitTriggers { get; set; } = true;
 
+    /// <summary>
+    /// When on, bytes allocated inside the physics library's own step are added up in
+    /// <see cref="SimulationAllocatedBytes"/>, so what the wrapper allocates can be told apart from it.
+    /// </summary>
+    internal static bool CountSimulationAllocations;
+    internal long SimulationAllocatedBytes;
+
     /// <summary>Bodies and colliders taking part now (active ones).</summary>
     public int BodyCount => _bodies.Count;
     public int ColliderCount => _colliders.Count;
@@ -92,7 +99,16 @@ public sealed class PhysicsWorld : IWorldSystem
         SyncFromTransforms();
         HoldFrozenAxes(before: true);
         for (int i = 0; i < _joints.Count; i++) _joints[i].ApplyForces();
-        _sim.Step(deltaTime);
+        if (CountSimulationAllocations)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _sim.Step(deltaTime);
+            SimulationAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        else
+        {
+            _sim.Step(deltaTime);
+        }
         HoldFrozenAxes(before: false);
         WriteBackToTransforms();
         DispatchEvents();
