@@ -11,6 +11,7 @@ namespace Munch.Benchmarks;
 /// the baseline.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 15)]
 public class PhysicsBenchmarks
 {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
@@ -32,6 +33,17 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly Dictionary<long, PairState> _pairs = new();
     private readonly List<RaycastHit> _scratchHits = new();
     private bool _dispatching;
+
+    // Food is light and soft: six velocity and two position passes keep stacks steady at a fraction of the cost
+    // of the library's defaults.
+    private SolverIterations _iterations = new()
+    {
+        VelocityIterations = 6,
+        PositionIterations = 2,
+        TOIVelocityIterations = Settings.TOIVelocityIterations,
+        TOIPositionIterations = Settings.TOIPositionIterations,
+        AutoClearForces = true,
+    };
 
     private PhysicsWorld(World world)
     {
@@ -99,19 +111,29 @@ public sealed class PhysicsWorld : IWorldSystem
         SyncFromTransforms();
         HoldFrozenAxes(before: true);
         for (int i = 0; i < _joints.Count; i++) _joints[i].ApplyForces();
+        // The library's sweep pass costs about half a step even when every body opts out, so it runs only while
+        // some body asked for continuous detection.
+        Settings.ContinuousPhysics = AnyContinuousBody();
         if (CountSimulationAllocations)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            _sim.Step(deltaTime);
+            _sim.Step(deltaTime, ref _iterations);
             SimulationAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         else
         {
-            _sim.Step(deltaTime);
+            _sim.Step(deltaTime, ref _iterations);
         }
         HoldFrozenAxes(before: false);
         WriteBackToTransforms();
         DispatchEvents();
+    }
+
+    private bool AnyContinuousBody()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].CollisionDetection == CollisionDetection.Continuous) return true;
+        return false;
     }
 
     /// <summary>Brings bodies and shapes up to date with transforms changed since the last step.</summary>
@@ -231,15 +253,24 @@ public sealed class PhysicsWorld : IWorldSystem
             var t = rb.Transform;
             var p = body.Position;
             float angle = body.Rotation;
-            var current = t.Position;
+            bool root = t.Parent == null;
+            // Roots read their local values, which needs no matrix rebuild; children go through the world values.
+            var current = root ? t.LocalPosition : t.Position;
             bool moved = p.X != current.X || p.Y != current.Y;
             bool turned = angle != rb.SyncedAngle;
             if (!moved && !turned) continue;
-            if (moved) t.Position = new Vector3(p.X, p.Y, current.Z);
+            if (moved)
+            {
+                var target = new Vector3(p.X, p.Y, current.Z);
+                if (root) t.LocalPosition = target;
+                else t.Position = target;
+            }
             if (turned)
             {
                 // Turn about the view axis only, so any authored tilt about x or y stays as it was.
-                t.Rotation = Quaternion.Concatenate(t.Rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle - rb.SyncedAngle));
+                var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle - rb.SyncedAngle);
+                if (root) t.LocalRotation = Quaternion.Concatenate(t.LocalRotation, turn);
+                else t.Rotation = Quaternion.Concatenate(t.Rotation, turn);
                 rb.SyncedAngle = angle;
             }
             rb.SyncedVersion = t.Version;
@@ -629,12 +660,18 @@ public sealed class PhysicsWorld : IWorldSystem
         var input = new RayCastInput { Point1 = p0.ToAether(), Point2 = p1.ToAether(), MaxFraction = 1f };
         float best = float.PositiveInfinity;
         Vector2 bestNormal = default;
+        var along = new Vector2(d.X, d.Y);
         foreach (var f in c.Fixtures)
         {
-            if (f.RayCast(out var output, ref input, 0) && output.Fraction < best)
+            if (!f.RayCast(out var output, ref input, 0)) continue;
+            var normal = output.Normal.ToNumerics();
+            // Pieces of one outline share vertices; a ray through a shared vertex meets several at once, and the
+            // face turned most against the ray is the outline's own, not an inner seam between pieces.
+            bool tie = MathF.Abs(output.Fraction - best) < 1e-5f;
+            if ((output.Fraction < best && !tie) || (tie && Vector2.Dot(normal, along) < Vector2.Dot(bestNormal, along)))
             {
-                best = output.Fraction;
-                bestNormal = output.Normal.ToNumerics();
+                best = MathF.Min(best, output.Fraction);
+                bestNormal = normal;
             }
         }
         if (float.IsPositiveInfinity(best)) return false;

@@ -117,7 +117,10 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>A kinematic body is moved only by its transform (or velocity) and pushes dynamic bodies aside.</summary>
+    /// <summary>
+    /// A kinematic body ignores forces and gravity, is moved by its transform (or a velocity set on it) and pushes
+    /// dynamic bodies aside. Becoming kinematic stops it where it is.
+    /// </summary>
     public bool IsKinematic
     {
         get => _isKinematic;
@@ -127,6 +130,12 @@ public sealed class Rigidbody : Component
             _isKinematic = value;
             if (Body == null) return;
             Body.BodyType = value ? BodyType.Kinematic : BodyType.Dynamic;
+            if (value)
+            {
+                // A body made kinematic stays where it is until its transform moves it, as the plate drop expects.
+                Body.LinearVelocity = default;
+                Body.AngularVelocity = 0f;
+            }
             MassDirty = true;
             ApplyMassIfDirty();
             Body.Awake = true;

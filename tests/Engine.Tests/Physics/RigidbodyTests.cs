@@ -128,6 +128,38 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void MadeKinematicMidFallItStopsWhereItIsAndFallsAgainWhenReleased()
+    {
+        using var host = new HeadlessHost();
+        var box = PhysicsScene.Box(host.World, Vector3.Zero);
+        host.Run(0.5f);
+        box.IsKinematic = true;
+        float y = box.Transform.Position.Y;
+        host.Run(0.5f);
+        Assert.Equal(y, box.Transform.Position.Y);
+        Assert.Equal(Vector3.Zero, box.Velocity);
+        box.IsKinematic = false;
+        host.Run(0.5f);
+        Assert.True(box.Transform.Position.Y < y - 0.5f);
+    }
+
+    [Fact]
+    public void DestroyingTheBodyLeavesItsColliderStaticAndStillSolid()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var shelf = PhysicsScene.Box(world, Vector3.Zero, size: 2f, name: "shelf");
+        shelf.UseGravity = false;
+        var collider = shelf.SceneObject.GetComponent<BoxCollider>()!;
+        Component.Destroy(shelf);
+        host.Frame();
+        Assert.Null(collider.AttachedRigidbody);
+        var box = PhysicsScene.Box(world, new Vector3(0f, 2f, 0f));
+        host.Run(1.5f);
+        Assert.InRange(box.Transform.Position.Y, 1.48f, 1.52f);
+    }
+
+    [Fact]
     public void PhysicsMovesOnlyOnFixedStepsOfTheFrameLoop()
     {
         using var host = new HeadlessHost();
