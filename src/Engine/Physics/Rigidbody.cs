@@ -75,7 +75,13 @@ public sealed class Rigidbody : Component
         get => _mass;
         set
         {
-            if (!(value > 0f) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), "Mass must be positive.");
+            if (!(value > 0f) || !float.IsFinite(value))
+            {
+                // A bad authored value must not stop play; the body keeps a tiny positive mass instead.
+                if (Munch.Engine.World.IsRunning)
+                    Munch.Engine.World.Current.Log.Warning($"{this}: mass {value} is not a positive number; using a tiny one.");
+                value = float.IsPositiveInfinity(value) ? float.MaxValue : 1e-7f;
+            }
             _mass = value;
             MassDirty = true;
             ApplyMassIfDirty();

@@ -197,6 +197,21 @@ public class RigidbodyTests
         Assert.Equal(3f, rb.Velocity.X, 4);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void ABadMassWarnsAndKeepsTheBodyUsable(float mass)
+    {
+        using var host = new HeadlessHost();
+        var box = PhysicsScene.Box(host.World, Vector3.Zero);
+        box.Mass = mass;
+        Assert.True(box.Mass > 0f);
+        Assert.Contains(host.World.Log.History, e => e.Level == LogLevel.Warning && e.Message.Contains("mass"));
+        host.Run(0.5f);
+        Assert.True(float.IsFinite(box.Transform.Position.Y) && box.Transform.Position.Y < 0f);
+    }
+
     [Fact]
     public void ColliderOnAChildMovesWithTheParentsBody()
     {
