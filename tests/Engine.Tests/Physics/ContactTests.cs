@@ -32,6 +32,28 @@ public class ContactTests
     }
 
     [Fact]
+    public void FoodLandingOnSeveralOfItsPiecesAtOnceBeginsOneContact()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        PhysicsScene.Table(world, Vector3.Zero);
+        // A round food turned so that the corner all its pieces share is the one it lands on.
+        var food = PhysicsScene.Food(world, new Vector3(0f, 2f, 0f), PhysicsScene.RoundOutline(40, 1f));
+        food.Transform.EulerAngles = new Vector3(0f, 0f, 90f);
+        food.FreezeRotation = true;
+        var events = food.SceneObject.AddComponent<EventRecorder>();
+        host.Run(2f);
+        Assert.True(food.SceneObject.GetComponent<MeshCollider>()!.Fixtures.Count > 1);
+        int touchingPieces = 0;
+        for (var edge = food.Body!.ContactList; edge != null; edge = edge.Next)
+            if (edge.Contact.IsTouching) touchingPieces++;
+        Assert.True(touchingPieces > 1, $"{touchingPieces} pieces touch");
+        Assert.Single(events.ContactBegins);
+        Assert.Empty(events.ContactEnds);
+        Assert.InRange(food.Transform.Position.Y, 1.47f, 1.53f);
+    }
+
+    [Fact]
     public void TriggerPassingOverFoodMadeOfSeveralPiecesEntersAndExitsExactlyOnce()
     {
         using var host = new HeadlessHost();
