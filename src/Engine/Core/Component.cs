@@ -57,6 +57,14 @@ public abstract class Component
     protected internal virtual void OnPause(bool paused) { }
     protected internal virtual void OnFocus(bool focused) { }
     protected internal virtual void OnDestroyed() { }
+    /// <summary>A collider of this object (or of the body on it) started touching another solid collider.</summary>
+    protected internal virtual void OnContactBegin(Contact contact) { }
+    /// <summary>That touch ended; the other collider is passed.</summary>
+    protected internal virtual void OnContactEnd(Collider other) { }
+    /// <summary>A trigger of this object started overlapping another collider, or this object entered a trigger.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    /// <summary>That overlap ended.</summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
 
     // ----- convenience that reads like the game code expects -----
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
