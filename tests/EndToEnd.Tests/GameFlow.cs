@@ -1,0 +1,72 @@
+using System.Numerics;
+using Munch.Content;
+using Munch.Engine;
+using Munch.Game;
+
+namespace Munch.EndToEnd.Tests;
+
+/// <summary>The real game started headless, with a child's finger on the screen.</summary>
+public sealed class GameFlow : IDisposable
+{
+    public GameFlow(int width = 1280, int height = 720, Action<World>? before = null)
+    {
+        Host = new HeadlessHost(width: width, height: height);
+        before?.Invoke(Host.World);
+        MunchContent.Start(Host.World);
+        // The intro hands over to the game scene within its first frames.
+        Host.Frames(10);
+    }
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+
+    public GameControllerClass Controller => Find("GameController").GetComponent<GameControllerClass>()!;
+    public TitleSceneScript Title => Find("Title Scene").GetComponent<TitleSceneScript>()!;
+    public CharacterSelectionClass Selection => Controller.GOCharSelScene!.GetComponent<CharacterSelectionClass>()!;
+
+    public SceneObject Find(string name) =>
+        World.Objects.FirstOrDefault(o => o.Name == name && !o.IsDestroyed) ?? throw new InvalidOperationException($"No object '{name}'.");
+
+    /// <summary>Where a world point shows on the screen through the camera.</summary>
+    public static Vector2 OnScreen(Camera camera, Vector3 world)
+    {
+        var s = camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    public void Tap(Vector2 at, float holdSeconds = 0.1f)
+    {
+        Host.Finger(0).Down(at.X, at.Y);
+        Host.Run(holdSeconds);
+        Host.Finger(0).Up(at.X, at.Y);
+        Host.Frame();
+    }
+
+    /// <summary>Presses at one point and lets go at another, as a child sliding a finger across.</summary>
+    public void Slide(Vector2 from, Vector2 to)
+    {
+        Host.Finger(0).Down(from.X, from.Y);
+        Host.Run(0.1f);
+        Host.Finger(0).Move(to.X, to.Y);
+        Host.Run(0.1f);
+        Host.Finger(0).Up(to.X, to.Y);
+        Host.Frame();
+    }
+
+    /// <summary>The play button's centre on the screen.</summary>
+    public Vector2 PlayButton => OnScreen(Title.myCamera!, Find(TitleSceneScript.PlayButtonName).Transform.Position);
+
+    /// <summary>Somewhere on a character's body in character selection.</summary>
+    public Vector2 CharacterOnScreen(Transform selector) =>
+        OnScreen(Selection.myCamera!, selector.Position + new Vector3(0f, 2f, 0f));
+
+    /// <summary>From start to character selection: wait for the button, tap it, wait for the switch to finish.</summary>
+    public void ToCharacterSelection()
+    {
+        Host.Run(2.5f);
+        Tap(PlayButton);
+        Host.Run(2.6f);
+    }
+
+    public void Dispose() => Host.Dispose();
+}
