@@ -4,7 +4,8 @@ using Munch.Engine;
 using SkiaSharp;
 
 // Paints every picture of the game into PNG files (and the synthesized sounds into WAV files) so a person can
-// look at them, plus a contact sheet that stacks each character from its layers exactly as a scene would.
+// look at them, plus a contact sheet that stacks each character from its layers exactly as a scene would, and two
+// scene previews: the kitchen with the Boy behind the table, and the four characters on their buttons.
 if (args.Length != 1)
 {
     Console.Error.WriteLine("usage: ArtPreview OUTPUT_FOLDER");

@@ -59,11 +59,11 @@ public static class CharacterSelectionArt
         }
         // A low painted dado with rounded panels, calm and pale so legs and buttons read in front of it.
         using (var dado = Fill(new SKColor(0xFF, 0xE8, 0xC8))) c.DrawRect(0, 380, Width, FloorLine - 380, dado);
-        using (var rail = RoundRect(-20, 368, Width + 20, 386, 9)) Soft(c, rail, White, 4f, shine: false);
+        using (var rail = RoundRect(-20, 368, Width + 20, 386, 9)) Soft(c, rail, Cream, 4f, shine: false);
         using (var panel = Stroke(new SKColor(0xF2, 0xCC, 0xA4).WithAlpha(200), 4))
             for (float x = 30; x < Width; x += 160)
                 c.DrawRoundRect(new SKRect(x, 404, x + 130, FloorLine - 22), 16, 16, panel);
-        using (var skirting = RoundRect(-20, FloorLine - 14, Width + 20, FloorLine + 8, 8)) Soft(c, skirting, White, 4f, shine: false);
+        using (var skirting = RoundRect(-20, FloorLine - 14, Width + 20, FloorLine + 8, 8)) Soft(c, skirting, Cream, 4f, shine: false);
     }
 
     private static void Floor(SKCanvas c)

@@ -55,7 +55,7 @@ public static class KitchenRoomArt
             }
         using (var mint = Fill(Mint.WithAlpha(160)))
             for (int x = 24; x < Width; x += 192) c.DrawCircle(x + 24, tilesTop + 48, 10, mint);
-        using (var trim = RoundRect(-20, tilesTop - 10, Width + 20, tilesTop + 6, 8)) Soft(c, trim, White, 4f, shine: false);
+        using (var trim = RoundRect(-20, tilesTop - 10, Width + 20, tilesTop + 6, 8)) Soft(c, trim, Cream, 4f, shine: false);
     }
 
     /// <summary>A sill under the window with a little potted herb, the kind a child would water.</summary>
