@@ -48,6 +48,46 @@ public class ArtTests
         Assert.All(Alphas(art.TitleBackdrop), a => Assert.Equal(255, a));
     }
 
+    [Fact]
+    public void Room_backdrops_fill_the_screen_and_are_opaque()
+    {
+        var art = new GameArt();
+        foreach (var t in new[] { art.CharacterSelectionBackdrop, art.KitchenBackdrop })
+        {
+            Assert.Contains(t, art.All());
+            Assert.False(t.IsPainted, t.Name);
+            Assert.Equal((1280, 720), (t.Width, t.Height));
+            Assert.All(Alphas(t), a => Assert.Equal(255, a));
+        }
+    }
+
+    [Fact]
+    public void Table_front_is_clear_above_the_table_edge_and_matches_the_backdrop_below_it()
+    {
+        var art = new GameArt();
+        var front = art.KitchenTableFront;
+        Assert.Contains(front, art.All());
+        Assert.Equal((KitchenRoomArt.Width, 260), (front.Width, front.Height));
+        int edge = (int)KitchenTableFrontArt.TableTopRow;
+        Assert.Equal(KitchenRoomArt.TableTop, KitchenTableFrontArt.TopOnBackdrop + edge);
+        for (int x = 0; x < front.Width; x++)
+        {
+            Assert.Equal(0, Alpha(front, x, 0));
+            Assert.Equal(0, Alpha(front, x, edge - 6));
+            Assert.Equal(255, Alpha(front, x, edge + 6));
+            Assert.Equal(255, Alpha(front, x, front.Height - 1));
+        }
+        // Below the edge the front is the backdrop's own table, so the seam never shows round the character
+        // (Skia may round a gradient step differently once the table is shifted up, hence the one-step allowance).
+        var room = art.KitchenBackdrop.GetPixels();
+        var px = front.GetPixels();
+        int offset = (int)KitchenTableFrontArt.TopOnBackdrop * KitchenRoomArt.Width * 4;
+        int from = (edge + 6) * front.Width * 4;
+        int worst = 0;
+        for (int i = from; i < px.Length; i++) worst = Math.Max(worst, Math.Abs(px[i] - room[offset + i]));
+        Assert.InRange(worst, 0, 2);
+    }
+
     private static IEnumerable<byte> Alphas(Texture t)
     {
         var px = t.GetPixels();

@@ -4,7 +4,8 @@ using Munch.Engine;
 using SkiaSharp;
 
 // Paints every picture of the game into PNG files (and the synthesized sounds into WAV files) so a person can
-// look at them, plus a contact sheet that stacks each character from its layers exactly as a scene would.
+// look at them, plus a contact sheet that stacks each character from its layers exactly as a scene would, and two
+// scene previews: the kitchen with the Boy behind the table, and the four characters on their buttons.
 if (args.Length != 1)
 {
     Console.Error.WriteLine("usage: ArtPreview OUTPUT_FOLDER");
@@ -24,6 +25,8 @@ foreach (var texture in art.All())
 }
 using (var sheet = ContactSheet(art)) Save(sheet, Path.Combine(folder, "contact-sheet.png"));
 using (var sheet = PictureSheet(art)) Save(sheet, Path.Combine(folder, "picture-sheet.png"));
+using (var scene = KitchenPreview(art)) Save(scene, Path.Combine(folder, "kitchen-preview.png"));
+using (var scene = CharacterSelectionPreview(art)) Save(scene, Path.Combine(folder, "charsel-preview.png"));
 var sounds = new GameSounds();
 foreach (var name in GameSounds.Names)
 {
@@ -133,5 +136,68 @@ static SKBitmap ContactSheet(GameArt art)
         }
     }
     foreach (var b in layers.Values) b.Dispose();
+    return sheet;
+}
+
+static void DrawCharacter(SKCanvas canvas, CharacterArt ch, System.Numerics.Vector2 stand, float scale, bool onButton)
+{
+    // The same stacking as the contact sheet, around the point the feet stand on, at any scale.
+    void Put(Texture t, System.Numerics.Vector2 topLeft)
+    {
+        using var bitmap = ToBitmap(t);
+        using var image = SKImage.FromBitmap(bitmap);
+        using var paint = new SKPaint { IsAntialias = true };
+        canvas.DrawImage(image, new SKRect(topLeft.X, topLeft.Y, topLeft.X + t.Width * scale, topLeft.Y + t.Height * scale),
+            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+    }
+    System.Numerics.Vector2 Centred(System.Numerics.Vector2 centre, int w, int h) => centre - new System.Numerics.Vector2(w, h) * (scale / 2f);
+
+    var head = stand + (CharacterRig.BodyNeck - CharacterRig.BodyFeet - CharacterRig.HeadNeck) * scale;
+    var eyes = head + CharacterRig.EyesOnHead * scale;
+    if (onButton) Put(ch.Button, stand - CharacterRig.ButtonStand * scale);
+    Put(ch.Body, stand - CharacterRig.BodyFeet * scale);
+    Put(ch.Head, head);
+    Put(ch.EyesOpen, Centred(eyes, CharacterRig.EyesWidth, CharacterRig.EyesHeight));
+    foreach (var offset in new[] { CharacterRig.LeftEyeOffset, CharacterRig.RightEyeOffset })
+        Put(ch.Pupil, Centred(eyes + offset * scale, CharacterRig.PupilSize, CharacterRig.PupilSize));
+    Put(ch.Mouth(MouthShape.Neutral), Centred(head + CharacterRig.MouthOnHead * scale, CharacterRig.MouthWidth, CharacterRig.MouthHeight));
+}
+
+static (int Top, int Bottom) OpaqueRows(Texture t)
+{
+    var px = t.GetPixels();
+    int top = t.Height, bottom = -1;
+    for (int y = 0; y < t.Height; y++)
+        for (int x = 0; x < t.Width; x++)
+            if (px[(y * t.Width + x) * 4 + 3] > 24) { top = Math.Min(top, y); bottom = y; break; }
+    return (top, bottom);
+}
+
+static SKBitmap KitchenPreview(GameArt art)
+{
+    // The middle view as the kitchen will show it: room, then the Boy, then the table's front over him.
+    var sheet = new SKBitmap(KitchenRoomArt.Width, KitchenRoomArt.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+    using var canvas = new SKCanvas(sheet);
+    using (var room = ToBitmap(art.KitchenBackdrop)) canvas.DrawBitmap(room, 0, 0);
+    DrawCharacter(canvas, art.Character(CharacterKind.Boy), new System.Numerics.Vector2(640, 700), 0.9f, onButton: false);
+    using (var front = ToBitmap(art.KitchenTableFront)) canvas.DrawBitmap(front, 0, KitchenTableFrontArt.TopOnBackdrop);
+    return sheet;
+}
+
+static SKBitmap CharacterSelectionPreview(GameArt art)
+{
+    // All four on their buttons, scaled so each stack is about 520 pixels tall with the button's bottom on its spot.
+    var sheet = new SKBitmap(CharacterSelectionArt.Width, CharacterSelectionArt.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+    using var canvas = new SKCanvas(sheet);
+    using (var room = ToBitmap(art.CharacterSelectionBackdrop)) canvas.DrawBitmap(room, 0, 0);
+    for (int i = 0; i < art.Characters.Count; i++)
+    {
+        var ch = art.Characters[i];
+        float headTop = CharacterRig.BodyNeck.Y - CharacterRig.BodyFeet.Y - CharacterRig.HeadNeck.Y + OpaqueRows(ch.Head).Top;
+        float buttonBottom = OpaqueRows(ch.Button).Bottom - CharacterRig.ButtonStand.Y;
+        float scale = 520f / (buttonBottom - headTop);
+        var spot = CharacterSelectionArt.ButtonBottoms[i];
+        DrawCharacter(canvas, ch, spot - new System.Numerics.Vector2(0, buttonBottom * scale), scale, onButton: true);
+    }
     return sheet;
 }

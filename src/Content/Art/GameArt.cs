@@ -3,7 +3,7 @@ using Munch.Engine;
 namespace Munch.Content.Art;
 
 /// <summary>
-/// Every picture of the title, character selection and corner icon, made once when the game scene is built.
+/// Every picture of the title, character selection, kitchen and corner icon, made once when the game scene is built.
 /// Making them is cheap: each is a size and a painter, and the window paints a picture the first time it draws it.
 /// </summary>
 public sealed class GameArt
@@ -13,12 +13,21 @@ public sealed class GameArt
         Characters = Enum.GetValues<CharacterKind>().Select(k => new CharacterArt(CharacterArt.PainterFor(k))).ToArray();
         CornerIcons = CornerIconArt.CreateAll(Characters);
         TitleBackdrop = TitleBackdropArt.Create();
+        CharacterSelectionBackdrop = CharacterSelectionArt.Create();
+        KitchenBackdrop = KitchenRoomArt.Create();
+        KitchenTableFront = KitchenTableFrontArt.Create();
         PlayButton = PlayButtonArt.Create();
         FadeCover = FadeCoverArt.Create();
         TipBubble = TipBubbleArt.Create();
     }
 
     public Texture TitleBackdrop { get; }
+    public Texture CharacterSelectionBackdrop { get; }
+    public Texture KitchenBackdrop { get; }
+
+    /// <summary>The table's front, drawn over the character in the kitchen; see <see cref="KitchenTableFrontArt"/>.</summary>
+    public Texture KitchenTableFront { get; }
+
     public Texture PlayButton { get; }
     public Texture FadeCover { get; }
     public Texture TipBubble { get; }
@@ -34,6 +43,9 @@ public sealed class GameArt
     public IEnumerable<Texture> All()
     {
         yield return TitleBackdrop;
+        yield return CharacterSelectionBackdrop;
+        yield return KitchenBackdrop;
+        yield return KitchenTableFront;
         yield return PlayButton;
         yield return FadeCover;
         yield return TipBubble;

@@ -51,7 +51,7 @@ public static class TitleBackdropArt
         for (int x = 24; x < Width; x += 192) c.DrawCircle(x + 24, 398, 10, mint);
     }
 
-    private static void Window(SKCanvas c, SKRect r)
+    internal static void Window(SKCanvas c, SKRect r)
     {
         using (var frame = RoundRect(r.Left - 14, r.Top - 14, r.Right + 14, r.Bottom + 14, 30)) Soft(c, frame, White, 6f, shine: false);
         using var glass = RoundRect(r.Left, r.Top, r.Right, r.Bottom, 20);
@@ -99,7 +99,7 @@ public static class TitleBackdropArt
         Soft(c, pelmet, Cherry, 6f);
     }
 
-    private static void Shelf(SKCanvas c, float left, float y)
+    internal static void Shelf(SKCanvas c, float left, float y)
     {
         var jars = new[] { (left + 40f, 70f, Tomato), (left + 120f, 96f, Butter), (left + 200f, 60f, Leaf) };
         foreach (var (x, h, colour) in jars)

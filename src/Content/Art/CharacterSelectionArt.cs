@@ -1,0 +1,152 @@
+using System.Numerics;
+using Munch.Engine;
+using SkiaSharp;
+using static Munch.Content.Art.Style;
+
+namespace Munch.Content.Art;
+
+/// <summary>
+/// The room where the child picks a character: a sunny little playroom stage with bunting across the top, a rug on
+/// a wooden floor and a soft pool of light where each of the four characters stands on its button. The wall behind
+/// the characters stays plain and soft so they stand out, and the top-left corner stays empty for the back button.
+/// </summary>
+public static class CharacterSelectionArt
+{
+    public const int Width = 1280, Height = 720;
+
+    /// <summary>
+    /// Where each character's button rests, in pixels from the top-left: the bottom centre of the button, in the
+    /// order of <see cref="CharacterKind"/>. The light pools on the floor are painted under these points.
+    /// </summary>
+    public static readonly IReadOnlyList<Vector2> ButtonBottoms =
+        new[] { new Vector2(190, 640), new Vector2(490, 640), new Vector2(790, 640), new Vector2(1090, 640) };
+
+    /// <summary>Where the wall meets the floor.</summary>
+    public const float FloorLine = 500f;
+
+    public static Texture Create() => Canvas.Lazy("characterSelectionBackdrop", Width, Height, Paint);
+
+    public static void Paint(SKCanvas c)
+    {
+        Wall(c);
+        Floor(c);
+        foreach (var spot in ButtonBottoms) LightPool(c, spot);
+        // Two swags of bunting, pinned up high so they never reach the characters' heads or the back button.
+        Bunting(c, new SKPoint(180, 16), new SKPoint(730, 12), 34f, new[] { Tomato, Butter, Leaf, Sky, Berry });
+        Bunting(c, new SKPoint(730, 12), new SKPoint(1262, 16), 34f, new[] { Sky, Cherry, Butter, Mint, Tomato });
+        foreach (float x in new[] { 180f, 730f, 1262f })
+            using (var pin = Circle(x, x == 730f ? 12 : 16, 9)) Soft(c, pin, Butter, 3f);
+    }
+
+    private static void Wall(SKCanvas c)
+    {
+        using (var wall = Fill(SKColors.White))
+        {
+            wall.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, FloorLine),
+                new[] { new SKColor(0xFF, 0xF2, 0xD8), new SKColor(0xFF, 0xDE, 0xB4) }, SKShaderTileMode.Clamp);
+            c.DrawRect(0, 0, Width, FloorLine + 10, wall);
+        }
+        // Wide, barely-there stripes: the same wallpaper as the kitchen, so the rooms feel like one house.
+        using (var stripe = Fill(SKColors.White.WithAlpha(50)))
+            for (int x = 20; x < Width; x += 80) c.DrawRect(x, 0, 34, FloorLine, stripe);
+        // Each character gets a soft glow on the wall behind it, like a gentle spotlight.
+        foreach (var spot in ButtonBottoms)
+        {
+            using var glow = Fill(SKColors.White);
+            glow.Shader = SKShader.CreateRadialGradient(new SKPoint(spot.X, 330), 230,
+                new[] { SKColors.White.WithAlpha(120), SKColors.White.WithAlpha(0) }, SKShaderTileMode.Clamp);
+            c.DrawOval(new SKRect(spot.X - 240, 80, spot.X + 240, 560), glow);
+        }
+        // A low painted dado with rounded panels, calm and pale so legs and buttons read in front of it.
+        using (var dado = Fill(new SKColor(0xFF, 0xE8, 0xC8))) c.DrawRect(0, 380, Width, FloorLine - 380, dado);
+        using (var rail = RoundRect(-20, 368, Width + 20, 386, 9)) Soft(c, rail, Cream, 4f, shine: false);
+        using (var panel = Stroke(new SKColor(0xF2, 0xCC, 0xA4).WithAlpha(200), 4))
+            for (float x = 30; x < Width; x += 160)
+                c.DrawRoundRect(new SKRect(x, 404, x + 130, FloorLine - 22), 16, 16, panel);
+        using (var skirting = RoundRect(-20, FloorLine - 14, Width + 20, FloorLine + 8, 8)) Soft(c, skirting, Cream, 4f, shine: false);
+    }
+
+    private static void Floor(SKCanvas c)
+    {
+        using (var boards = Fill(Wood))
+        {
+            boards.Shader = SKShader.CreateLinearGradient(new SKPoint(0, FloorLine), new SKPoint(0, Height),
+                new[] { Lighter(Wood, 0.2f), Lighter(Wood, 0.38f) }, SKShaderTileMode.Clamp);
+            c.DrawRect(0, FloorLine + 8, Width, Height - FloorLine - 8, boards);
+        }
+        // Boards run towards us, fanning out a little from the middle, which gives the floor depth.
+        using (var seam = Stroke(Darker(Wood, 0.15f).WithAlpha(110), 3))
+            for (int i = -12; i <= 12; i++)
+            {
+                float top = Width / 2f + i * 70, bottom = Width / 2f + i * 118;
+                c.DrawLine(top, FloorLine + 8, bottom, Height, seam);
+            }
+        using (var shade = Fill(SKColors.White))
+        {
+            shade.Shader = SKShader.CreateLinearGradient(new SKPoint(0, FloorLine + 8), new SKPoint(0, FloorLine + 40),
+                new[] { new SKColor(0x80, 0x48, 0x20, 70), new SKColor(0x80, 0x48, 0x20, 0) }, SKShaderTileMode.Clamp);
+            c.DrawRect(0, FloorLine + 8, Width, 32, shade);
+        }
+        // A long soft rug the four characters share.
+        using (var rug = RoundRect(36, 560, Width - 36, Height + 60, 60)) Soft(c, rug, new SKColor(0xB8, 0xE4, 0xC4), 6f, shine: false);
+        using var stitch = Stroke(White.WithAlpha(210), 5);
+        stitch.PathEffect = SKPathEffect.CreateDash(new[] { 14f, 12f }, 0);
+        c.DrawRoundRect(new SKRect(58, 578, Width - 58, Height + 40), 46, 46, stitch);
+        using var dot = Fill(White.WithAlpha(120));
+        for (float x = 120; x < Width - 80; x += 150) c.DrawCircle(x, 700, 7, dot);
+    }
+
+    private static void LightPool(SKCanvas c, Vector2 spot)
+    {
+        using var light = Fill(SKColors.White);
+        light.Shader = SKShader.CreateRadialGradient(new SKPoint(spot.X, spot.Y - 20), 200,
+            new[] { new SKColor(0xFF, 0xFF, 0xF0, 200), new SKColor(0xFF, 0xFF, 0xF0, 90), new SKColor(0xFF, 0xFF, 0xF0, 0) },
+            new[] { 0f, 0.6f, 1f }, SKShaderTileMode.Clamp);
+        c.Save();
+        c.Scale(1f, 0.34f, spot.X, spot.Y - 20);
+        c.DrawCircle(spot.X, spot.Y - 20, 200, light);
+        c.Restore();
+    }
+
+    /// <summary>A string of little rounded flags hanging in a swag from one point to another.</summary>
+    private static void Bunting(SKCanvas c, SKPoint from, SKPoint to, float sag, SKColor[] colours)
+    {
+        var control = new SKPoint((from.X + to.X) / 2f, (from.Y + to.Y) / 2f + sag * 2f);
+        SKPoint At(float t) => new(
+            (1 - t) * (1 - t) * from.X + 2 * (1 - t) * t * control.X + t * t * to.X,
+            (1 - t) * (1 - t) * from.Y + 2 * (1 - t) * t * control.Y + t * t * to.Y);
+
+        using (var line = new SKPath())
+        {
+            line.MoveTo(from);
+            line.QuadTo(control, to);
+            using var cord = Stroke(Cocoa.WithAlpha(200), 4);
+            c.DrawPath(line, cord);
+        }
+        const int flags = 8;
+        for (int i = 0; i < flags; i++)
+        {
+            float t = (i + 0.5f) / flags;
+            var a = At(t - 0.03f);
+            var b = At(t + 0.03f);
+            float angle = MathF.Atan2(b.Y - a.Y, b.X - a.X) * 180f / MathF.PI;
+            var mid = At(t);
+            c.Save();
+            c.Translate(mid);
+            c.RotateDegrees(angle);
+            using (var flag = new SKPath())
+            {
+                flag.MoveTo(-19, 0);
+                flag.LineTo(19, 0);
+                flag.LineTo(0, 36);
+                flag.Close();
+                using var rounded = new SKPath();
+                using (var round = new SKPaint { Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 10, StrokeJoin = SKStrokeJoin.Round })
+                    round.GetFillPath(flag, rounded);
+                Soft(c, rounded, colours[i % colours.Length], 4f);
+            }
+            using (var dot = Fill(White.WithAlpha(170))) c.DrawCircle(0, 11, 4, dot);
+            c.Restore();
+        }
+    }
+}
