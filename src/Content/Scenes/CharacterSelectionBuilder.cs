@@ -11,12 +11,8 @@ public static class CharacterSelectionBuilder
 {
     public const string RootName = "Character Selection";
 
-    /// <summary>World units per layer pixel: four figures fit side by side on a 16:9 screen.</summary>
-    public const float FigureScale = 0.0052f;
-
-    /// <summary>Where the figures stand, in reference pixels from the left; their feet a little below the middle.</summary>
-    public static readonly float[] StandX = { 190f, 490f, 790f, 1090f };
-    public const float FeetY = -0.9f;
+    /// <summary>World units per layer pixel: four figures fit side by side under the bunting.</summary>
+    public const float FigureScale = 0.0048f;
 
     public static CharacterSelectionClass Build(World world, GameArt art, ContentAudio audio, float aspect,
         GameControllerClass controller, SceneObject kitchen)
@@ -33,7 +29,11 @@ public static class CharacterSelectionBuilder
         foreach (var kind in Enum.GetValues<CharacterKind>())
         {
             int i = (int)kind;
-            var selector = SceneKit.Child(root, "Select " + kind, new Vector3((StandX[i] - 640f) / SceneKit.PixelsPerUnit, FeetY, 1f));
+            // Each button's bottom rests on its pool of light in the backdrop.
+            var bottom = CharacterSelectionArt.ButtonBottoms[i];
+            float feetFromTop = bottom.Y - (CharacterRig.ButtonHeight - CharacterRig.ButtonStand.Y) * FigureScale * SceneKit.PixelsPerUnit;
+            var selector = SceneKit.Child(root, "Select " + kind,
+                new Vector3((bottom.X - 640f) / SceneKit.PixelsPerUnit, (360f - feetFromTop) / SceneKit.PixelsPerUnit, 1f));
             // The first child is turned half round when the sub-scene opens; the figure inside turns back, so it faces us.
             var stand = SceneKit.Child(selector, kind + " stand");
             stand.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
@@ -78,5 +78,5 @@ public static class CharacterSelectionBuilder
         return selection;
     }
 
-    private static Texture BackdropOf(GameArt art) => art.TitleBackdrop;
+    private static Texture BackdropOf(GameArt art) => art.CharacterSelectionBackdrop;
 }

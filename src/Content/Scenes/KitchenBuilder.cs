@@ -12,13 +12,21 @@ public static class KitchenBuilder
     public const string RootName = "Main scene";
     public const string CameraName = "Main scene camera";
     public const float FigureScale = 0.0068f;
-    public const float FeetY = -3.3f;
+
+    /// <summary>The character's feet, 610 reference pixels from the top: the table front then hides it below the waist.</summary>
+    public const float FeetY = SceneKit.CameraHalfHeight - 6.1f;
 
     public static SceneObject Build(World world, GameArt art, ContentAudio audio, float aspect, GameControllerClass controller)
     {
         var root = new SceneObject(world, RootName);
         SceneKit.Camera(root, CameraName, new Color(0.98f, 0.9f, 0.8f), GameLayers.CornerIconMask);
-        SceneKit.Backdrop(root, "Kitchen backdrop", art.TitleBackdrop, 5f, aspect);
+        var backdrop = SceneKit.Backdrop(root, "Kitchen backdrop", art.KitchenBackdrop, 5f, aspect);
+        // The front of the same table, drawn before the character, at the backdrop's own scale.
+        float s = backdrop.GetComponent<MeshHolder>()!.SharedMesh!.Bounds.Size.X / (KitchenRoomArt.Width / SceneKit.PixelsPerUnit);
+        float tableCentre = KitchenTableFrontArt.TopOnBackdrop + KitchenTableFrontArt.Height / 2f;
+        SceneKit.Picture(root, "Kitchen table front", art.KitchenTableFront,
+            new Vector2(KitchenTableFrontArt.Width, KitchenTableFrontArt.Height) * (s / SceneKit.PixelsPerUnit),
+            new Vector3(0f, (KitchenRoomArt.Height / 2f - tableCentre) * s / SceneKit.PixelsPerUnit, 1f));
 
         var models = new SceneObject[4];
         var mouths = new Transform[4];
