@@ -14,7 +14,7 @@ public sealed class GameFlow : IDisposable
         before?.Invoke(Host.World);
         MunchContent.Start(Host.World);
         // The intro hands over to the game scene within its first frames.
-        Host.Frames(10);
+        for (int i = 0; i < 120 && World.Scenes.Active.Index != 1; i++) Host.Frame();
     }
 
     public HeadlessHost Host { get; }

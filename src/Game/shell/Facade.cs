@@ -14,8 +14,8 @@ public static class Facade
 
     public static bool IsApplicationStarted { get; private set; }
 
-    /// <summary>A native video covers the game; the desktop has no intro movie yet, so none does.</summary>
-    public static bool isVideoVisible => false;
+    /// <summary>A native video covers the game. The desktop plays no intro movie yet, so only tests set it.</summary>
+    public static bool isVideoVisible { get; internal set; }
 
     [Munch.Engine.RunOnLoad]
     private static void ResetForNewRun()
@@ -23,6 +23,7 @@ public static class Facade
         IsGuiShown = false;
         RequestedMovie = null;
         IsApplicationStarted = false;
+        isVideoVisible = false;
     }
 
     public static void OnApplicationStart() => IsApplicationStarted = true;
