@@ -100,10 +100,10 @@ public sealed class SceneManager
         foreach (var child in obj.Transform.Children) SetScene(child.SceneObject, scene);
     }
 
-    /// <summary>The frame's loading step: advances the first queued load and swaps scenes when it is built.</summary>
-    internal void Advance()
+    /// <summary>The frame's loading step: advances the first queued load; true when it swapped the scenes.</summary>
+    internal bool Advance()
     {
-        if (_loads.Count == 0) return;
+        if (_loads.Count == 0) return false;
         var load = _loads.Peek();
         _building = load.Scene;
         bool more;
@@ -129,12 +129,13 @@ public sealed class SceneManager
         {
             // The builder does not say how long it is; approach 0.9 as steps go by, as loaders do.
             load.Report(0.9f * (1f - 1f / (1f + load.StepsTaken * 0.25f)));
-            return;
+            return false;
         }
 
         _loads.Dequeue();
         Replace(load.Scene);
         load.Finish();
+        return true;
     }
 
     private void Replace(Scene next)

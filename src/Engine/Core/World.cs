@@ -108,7 +108,8 @@ public sealed class World : IDisposable
     /// <summary>
     /// One frame. The order is the contract every component relies on:
     /// finished background work → input snapshot → fixed steps (each: physics-step callbacks, physics systems with
-    /// their contacts and triggers) → started callbacks → frame callbacks → scene loading step → timed sequences →
+    /// their contacts and triggers) → started callbacks → frame callbacks → scene loading step (a scene that
+    /// replaced the old one gets its started callbacks here) → timed sequences →
     /// animators, clip players, particles, audio → late-frame callbacks → cameras draw → GUI passes by depth, then
     /// the GUI draws → destroys → preferences saved if changed.
     /// </summary>
@@ -132,7 +133,8 @@ public sealed class World : IDisposable
 
         Lifecycle.RunPendingStarts();
         Dispatch(Lifecycle.FrameCallbacks, Callback.Frame);
-        Scenes.Advance();
+        // A new scene starts at once, so its first GUI pass already draws: the old scene is gone this frame.
+        if (Scenes.Advance()) Lifecycle.RunPendingStarts();
         Sequences.StepAll();
         for (int i = 0; i < _systems.Count; i++) _systems[i].Advance(Time.DeltaTime);
         Dispatch(Lifecycle.LateFrameCallbacks, Callback.LateFrame);

@@ -19,7 +19,9 @@ public class SceneTests
     private sealed class Counter : Component
     {
         public static int Created;
+        public bool Started;
         protected internal override void OnCreated() => Created++;
+        protected internal override void OnStarted() => Started = true;
     }
 
     private sealed class Loader : Component
@@ -60,6 +62,8 @@ public class SceneTests
 
         host.Frames(3);
         Assert.True(loader.Load.IsDone);
+        // Started in the frame it arrived, so its first GUI pass is not a frame late.
+        Assert.True(SceneObject.Find("GameController")!.GetComponent<Counter>()!.Started);
         Assert.Equal(1, Counter.Created);
         Assert.NotNull(SceneObject.Find("GameController"));
         Assert.Null(SceneObject.Find("Kitchen"));
