@@ -38,9 +38,9 @@ public class TitleFlowTests
         var anim = button.GetComponent<Animation>()!;
         Assert.Equal(flow.Title.spinAnim, anim.Clip);
         Assert.True(anim.IsStatePlaying(flow.Title.spinAnim!.Name));
-        Assert.Contains(flow.World.Log.History, e => e.Message == "Press play") ;
 
         flow.Host.Run(0.8f);
+        Assert.Contains(flow.World.Log.History, e => e.Message == "Press play");
         Assert.True(flow.Controller.bSceneTransferring);
         Assert.False(button.ActiveSelf);
         Assert.False(Facade.IsGuiShown);
