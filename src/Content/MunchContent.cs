@@ -16,6 +16,7 @@ public static class MunchContent
     {
         var art = new GameArt();
         var audio = new ContentAudio();
+        audio.PrepareInBackground();
         world.Resources.RegisterTextFile(PlatformDataResource, Path.Combine(AssetsFolder, "PlatformData.json"));
         world.Scenes.Register(IntroScene.Index, "Intro", w => IntroScene.Build(w, art));
         world.Scenes.Register(GameScene.Index, "Game", w => GameScene.Build(w, art, audio));

@@ -32,8 +32,8 @@ public static class Clips
     /// <summary>The title's own timeline: the button appears once the fade-in has mostly cleared.</summary>
     public static AnimationClip TitleIntro()
     {
-        var clip = new AnimationClip("titleIntro").AddEvent(1.2f, nameof(TitleAnimationScript.AnimateButton));
-        clip.Length = 1.3f;
+        var clip = new AnimationClip("titleIntro").AddEvent(0.8f, nameof(TitleAnimationScript.AnimateButton));
+        clip.Length = 0.9f;
         return clip;
     }
 

@@ -10,6 +10,15 @@ public sealed class ContentAudio
     private readonly GameSounds _sounds = new();
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Synthesizes every sound on worker threads, so the scene build that asks for them a moment later finds
+    /// them ready instead of stalling a frame; a sound still being made is simply waited for.
+    /// </summary>
+    public void PrepareInBackground()
+    {
+        foreach (var name in GameSounds.Names) _ = Task.Run(() => _sounds[name]);
+    }
+
     public AudioClip this[string name]
     {
         get
