@@ -489,43 +489,20 @@ public sealed class PhysicsWorld : IWorldSystem
         Send(e.B, new Contact(e.B, e.A, new Vector3(e.Point, e.B.Transform.Position.Z), -rel));
     }
 
-    private void SendEnter(Collider receiver, Collider other)
-    {
-        foreach (var obj in Receivers(receiver))
-        {
-            if (obj == null) continue;
-            var components = obj.Components;
-            for (int i = 0; i < components.Count; i++)
-            {
-                var c = components[i];
-                if (!c.IsLive) continue;
-                try { c.OnTriggerEnter(other); }
-                catch (Exception ex) { _world.Log.Exception(ex); }
-            }
-        }
-    }
+    private void SendEnter(Collider receiver, Collider other) =>
+        Dispatch(receiver, other, static (c, o) => c.OnTriggerEnter(o));
 
-    private void SendEnd(Collider receiver, Collider other, bool trigger)
-    {
-        foreach (var obj in Receivers(receiver))
-        {
-            if (obj == null) continue;
-            var components = obj.Components;
-            for (int i = 0; i < components.Count; i++)
-            {
-                var c = components[i];
-                if (!c.IsLive) continue;
-                try
-                {
-                    if (trigger) c.OnTriggerExit(other);
-                    else c.OnContactEnd(other);
-                }
-                catch (Exception ex) { _world.Log.Exception(ex); }
-            }
-        }
-    }
+    private void SendEnd(Collider receiver, Collider other, bool trigger) =>
+        Dispatch(receiver, other, trigger ? static (c, o) => c.OnTriggerExit(o) : static (c, o) => c.OnContactEnd(o));
 
-    private void Send(Collider receiver, Contact contact)
+    private void Send(Collider receiver, Contact contact) =>
+        Dispatch(receiver, contact, static (c, k) => c.OnContactBegin(k));
+
+    /// <summary>
+    /// Calls every live component on the receiving objects; one that throws is logged and the rest still hear.
+    /// The callbacks are static and take their argument, so contacts in a step allocate nothing.
+    /// </summary>
+    private void Dispatch<T>(Collider receiver, T argument, Action<Component, T> call)
     {
         foreach (var obj in Receivers(receiver))
         {
@@ -535,7 +512,7 @@ public sealed class PhysicsWorld : IWorldSystem
             {
                 var c = components[i];
                 if (!c.IsLive) continue;
-                try { c.OnContactBegin(contact); }
+                try { call(c, argument); }
                 catch (Exception ex) { _world.Log.Exception(ex); }
             }
         }
