@@ -15,11 +15,11 @@ internal sealed class Lifecycle
     private readonly List<object> _destroyQueue = new();
     private bool _objectsHaveHoles;
 
-    internal readonly CallbackList FrameCallbacks = new();
-    internal readonly CallbackList LateFrameCallbacks = new();
-    internal readonly CallbackList PhysicsCallbacks = new();
-    internal readonly CallbackList GuiCallbacks = new();
-    internal readonly CallbackList AllComponents = new();
+    internal readonly ComponentRoster<Component> FrameCallbacks = new();
+    internal readonly ComponentRoster<Component> LateFrameCallbacks = new();
+    internal readonly ComponentRoster<Component> PhysicsCallbacks = new();
+    internal readonly ComponentRoster<Component> GuiCallbacks = new();
+    internal readonly ComponentRoster<Component> AllComponents = new();
 
     public Lifecycle(World world) => _world = world;
 

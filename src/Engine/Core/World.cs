@@ -167,7 +167,7 @@ public sealed class World : IDisposable
 
     private enum Callback { Physics, Frame, LateFrame, Gui }
 
-    private void Dispatch(CallbackList list, Callback which)
+    private void Dispatch(ComponentRoster<Component> list, Callback which)
     {
         // Components added during the walk get their turn once they have started, next frame.
         int count = list.Count;
