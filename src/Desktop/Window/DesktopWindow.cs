@@ -86,6 +86,8 @@ public static class DesktopWindow
                     GameSetup.ApplySafeArea(world, options);
                 }
                 world.SetFocused(Raylib.IsWindowFocused());
+                // A minimised window is the desktop's app in the background; coming back re-reads the settings.
+                world.SetPaused(Raylib.IsWindowMinimized());
 
                 float step = (float)(start - lastStart);
                 lastStart = start;
