@@ -73,7 +73,7 @@ public sealed class CharacterSelectionClass : Component
         if (safeAreaOffsetInPixels == -1f)
         {
             safeAreaOffsetInPixels = GetComponent<GuiNotchPositioner>()?.GetOffsetInPixels() ?? 0f;
-            Log.Info("Safe area offset: " + safeAreaOffsetInPixels);
+            Log.Info("Safe area offset: " + safeAreaOffsetInPixels.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
         if (Input.GetKeyDown(Key.Escape) && gcc is { bSceneTransferring: false })
