@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Munch.Game;
+
+/// <summary>
+/// Working arrays of the cut that nobody keeps afterwards: vertex sides, corner distances, split records, hash
+/// tables. They are made once per thread and only grow, so cutting again allocates nothing but its results.
+/// </summary>
+internal sealed class SliceScratch
+{
+    [ThreadStatic] private static SliceScratch? t_current;
+
+    public static SliceScratch Current => t_current ??= new SliceScratch();
+
+    public byte[] sides = Array.Empty<byte>();
+    public int[] straddle = Array.Empty<int>();
+    public float[] dist = Array.Empty<float>();
+    public SplitAction[] records = Array.Empty<SplitAction>();
+    public short[] frontCount = Array.Empty<short>();
+    public short[] backCount = Array.Empty<short>();
+    public SplitAction[] cuts = Array.Empty<SplitAction>();
+    public int[] cutPosition = Array.Empty<int>();
+    public int[] slot = Array.Empty<int>();
+    public Vector3[] newPositions = Array.Empty<Vector3>();
+    public Vector2[] newUVs = Array.Empty<Vector2>();
+    public int[] frontVertices = Array.Empty<int>();
+    public int[] backVertices = Array.Empty<int>();
+
+    // Merging of cut points: a table keyed by the ordered edge, and a grid over the summed end positions.
+    public long[] edgeKeys = Array.Empty<long>();
+    public int[] edgeLatest = Array.Empty<int>();
+    public long[] cellX = Array.Empty<long>();
+    public long[] cellY = Array.Empty<long>();
+    public long[] cellZ = Array.Empty<long>();
+    public int[] cellHead = Array.Empty<int>();
+    public int[] cellNext = Array.Empty<int>();
+    public long[] pointCell = Array.Empty<long>();
+    public Vector3[] pointSum = Array.Empty<Vector3>();
+
+    // Cap loops.
+    public int[] slotFirst = Array.Empty<int>();
+    public int[] slotLast = Array.Empty<int>();
+    public int[] nextInSlot = Array.Empty<int>();
+    public int[] chainOf = Array.Empty<int>();
+    public int[] nextUnused = Array.Empty<int>();
+    public int[] loopPoints = Array.Empty<int>();
+    public int[] loopStarts = Array.Empty<int>();
+    public int[] openLoop = Array.Empty<int>();
+
+    // Compaction.
+    public int[] frontTransfer = Array.Empty<int>();
+    public int[] backTransfer = Array.Empty<int>();
+    public int[] firstUses = Array.Empty<int>();
+
+    /// <summary>At least <paramref name="length"/> elements; grown by doubling so a run of bigger cuts settles quickly.</summary>
+    public static T[] Ensure<T>(ref T[] array, int length)
+    {
+        if (array.Length < length) array = new T[Math.Max(length, array.Length * 2)];
+        return array;
+    }
+
+    /// <summary>Like <see cref="Ensure{T}"/>, but keeps what the array already holds.</summary>
+    public static T[] Keep<T>(ref T[] array, int length)
+    {
+        if (array.Length < length) Array.Resize(ref array, Math.Max(length, array.Length * 2));
+        return array;
+    }
+}
