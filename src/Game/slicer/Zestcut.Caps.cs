@@ -46,15 +46,18 @@ public partial class Zestcut
 
     /// <summary>
     /// The turn that brings the plane's normal onto the z axis, as a matrix applied to column vectors. A plane
-    /// facing along z already lies in x and y, where the turn would have no axis: its points are taken as they
-    /// are, which is also where the turn tends as the normal approaches +z.
+    /// facing along z already lies in x and y, where the turn would have no axis. Facing +z its points are taken
+    /// as they are, which is where the turn tends as the normal approaches +z; facing -z they are turned half
+    /// way round the x axis, so the caps still face the way they do for every other plane (the back cap along
+    /// the normal, the front cap against it).
     /// </summary>
     internal static Matrix4x4 capProjection(Vector4 plane)
     {
         var f = new Vector3(0f, 0f, 1f);
         Vector3 m = normalised(new Vector3(plane.X, plane.Y, plane.Z));
         Vector3 r = normalised(Vector3.Cross(f, m));
-        if (r == Vector3.Zero) return Matrix4x4.Identity;
+        if (r == Vector3.Zero)
+            return m.Z < 0f ? Matrix4x4.CreateScale(1f, -1f, -1f) : Matrix4x4.Identity;
         Vector3 u = Vector3.Cross(r, f);
 
         var M1 = new Matrix4x4(
