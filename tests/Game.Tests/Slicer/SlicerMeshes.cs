@@ -20,17 +20,19 @@ internal static class SlicerMeshes
     }
 
     /// <summary>
-    /// A flat food mesh at z = 0: the outline filled with <paramref name="rings"/> shrinking copies of itself down
-    /// to a centre vertex, triangles counter-clockwise seen from -z. Texture coordinates map the bounds to 0..1.
+    /// A flat food mesh at z = 0: the outline filled with <paramref name="rings"/> copies of itself shrinking
+    /// towards its centroid, triangles counter-clockwise seen from -z. Texture coordinates map -2..2 to 0..1.
+    /// The outline must be star-shaped around its centroid.
     /// </summary>
     public static (Vector3[] Positions, Vector2[] Uvs, int[] Triangles) Flat(Vector2[] outline, int rings, float z = 0f, bool faceMinusZ = true)
     {
         int k = outline.Length;
-        var positions = new List<Vector3> { new(0f, 0f, z) };
+        var centre = new Vector2(outline.Average(p => p.X), outline.Average(p => p.Y));
+        var positions = new List<Vector3> { new(centre, z) };
         for (int ring = 1; ring <= rings; ring++)
         {
             float s = (float)ring / rings;
-            foreach (var p in outline) positions.Add(new Vector3(p.X * s, p.Y * s, z));
+            foreach (var p in outline) positions.Add(ring == rings ? new Vector3(p, z) : new Vector3(centre + (p - centre) * s, z));
         }
         var triangles = new List<int>();
         void Tri(int a, int b, int c)
