@@ -112,7 +112,7 @@ public partial class Zestcut
     /// A new chain starts at the first point after the last close or drop that no chain has used, and the walk
     /// ends when none is left after it. Loops go to the scratch arrays; returns how many were closed.
     /// </summary>
-    private static int buildCapLoops(int[] slot, int N, int n, SliceScratch scratch)
+    internal static int buildCapLoops(int[] slot, int N, int n, SliceScratch scratch)
     {
         var slotFirst = SliceScratch.Ensure(ref scratch.slotFirst, n);
         var slotLast = SliceScratch.Ensure(ref scratch.slotLast, n);

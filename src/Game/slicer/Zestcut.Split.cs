@@ -317,7 +317,7 @@ public partial class Zestcut
     /// (same ends, or with an infill, ends whose summed positions coincide, which joins duplicated vertices).
     /// Hash tables find that latest match without comparing every pair.
     /// </summary>
-    private static void mergeCutPoints(SplitAction[] C, int N, Vector3[] P, bool byPosition, SliceScratch scratch)
+    internal static void mergeCutPoints(SplitAction[] C, int N, Vector3[] P, bool byPosition, SliceScratch scratch)
     {
         if (N == 0) return;
         int size = 1;
