@@ -47,6 +47,23 @@ internal sealed class SliceScratch
     public int[] loopStarts = Array.Empty<int>();
     public int[] openLoop = Array.Empty<int>();
 
+    // Side lists, one per sub-mesh, reused from cut to cut.
+    public ZestList<int>[] frontLists = Array.Empty<ZestList<int>>();
+    public ZestList<int>[] backLists = Array.Empty<ZestList<int>>();
+
+    public void EnsureSideLists(int subMeshes)
+    {
+        if (frontLists.Length >= subMeshes) return;
+        int old = frontLists.Length;
+        Array.Resize(ref frontLists, subMeshes);
+        Array.Resize(ref backLists, subMeshes);
+        for (int s = old; s < subMeshes; s++)
+        {
+            frontLists[s] = new ZestList<int>(0);
+            backLists[s] = new ZestList<int>(0);
+        }
+    }
+
     // Compaction.
     public int[] frontTransfer = Array.Empty<int>();
     public int[] backTransfer = Array.Empty<int>();

@@ -86,22 +86,23 @@ public partial class Zestcut
         out MeshSlice? slice)
     {
         slice = null;
-        var status = sortAndSplit(meshCache, plane, configurations, out var frontLists, out var backLists);
+        ArgumentNullException.ThrowIfNull(meshCache);
+        var scratch = SliceScratch.Current;
+        var status = sortAndSplitInto(meshCache, plane, configurations, scratch);
         if (status != SliceStatus.Cut) return status;
 
-        int subMeshes = frontLists.Length;
+        int subMeshes = meshCache.indices.Length;
         var frontIndices = new int[subMeshes][];
         var backIndices = new int[subMeshes][];
         for (int s = 0; s < subMeshes; s++)
         {
-            frontIndices[s] = frontLists[s].ToArray();
-            backIndices[s] = backLists[s].ToArray();
+            frontIndices[s] = scratch.frontLists[s].ToArray();
+            backIndices[s] = scratch.backLists[s].ToArray();
         }
         var result = new MeshSlice(
             new MeshCache(meshCache.vertices, meshCache.UVs, frontIndices, meshCache.mats),
             new MeshCache(meshCache.vertices, meshCache.UVs, backIndices, meshCache.mats));
 
-        var scratch = SliceScratch.Current;
         int vertexCount = meshCache.vertices.Count;
         var frontTransfer = SliceScratch.Ensure(ref scratch.frontTransfer, vertexCount);
         var backTransfer = SliceScratch.Ensure(ref scratch.backTransfer, vertexCount);

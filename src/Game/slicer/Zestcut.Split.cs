@@ -8,8 +8,8 @@ public partial class Zestcut
     /// <summary>Squared distance below which two summed edge ends count as the same edge.</summary>
     private const float sameEdgeSquaredDistance = 9.99999944e-11f;
 
-    /// <summary>Grid cell for merging summed edge ends: twice the matching distance, so matches sit in neighbouring cells.</summary>
-    private const double mergeCell = 2e-5;
+    /// <summary>Grid cell for merging summed edge ends: four times the matching distance.</summary>
+    private const double mergeCell = 4e-5;
 
     /// <summary>
     /// The sorting step over a working copy: classifies every vertex, moves whole triangles to their side and
@@ -21,12 +21,34 @@ public partial class Zestcut
         out ZestList<int>[] front, out ZestList<int>[] back)
     {
         ArgumentNullException.ThrowIfNull(meshCache);
-        int subMeshes = meshCache.indices.Length;
+        var scratch = SliceScratch.Current;
+        var status = sortAndSplitInto(meshCache, plane, configurations, scratch);
+        int subMeshes = meshCache.indices?.Length ?? 0;
         front = new ZestList<int>[subMeshes];
         back = new ZestList<int>[subMeshes];
-        if (!keepParallel(meshCache)) return SliceStatus.InvalidMesh;
+        for (int s = 0; s < subMeshes; s++)
+        {
+            int capacity = sideCapacity(meshCache.indices![s]?.Length ?? 0);
+            front[s] = new ZestList<int>(capacity);
+            back[s] = new ZestList<int>(capacity);
+            if (status == SliceStatus.InvalidMesh) continue;
+            front[s].AddArray(scratch.frontLists[s].array.AsSpan(0, scratch.frontLists[s].Count));
+            back[s].AddArray(scratch.backLists[s].array.AsSpan(0, scratch.backLists[s].Count));
+        }
+        return status;
+    }
 
-        var scratch = SliceScratch.Current;
+    /// <summary>
+    /// The sorting step with the side lists kept in the thread's scratch lists, so a cut allocates only the
+    /// exact arrays it hands out.
+    /// </summary>
+    internal static SliceStatus sortAndSplitInto(MeshCache meshCache, Vector4 plane, IReadOnlyList<InfillConfiguration>? configurations,
+        SliceScratch scratch)
+    {
+        if (!keepParallel(meshCache)) return SliceStatus.InvalidMesh;
+        int subMeshes = meshCache.indices.Length;
+        scratch.EnsureSideLists(subMeshes);
+
         int vertexCount = meshCache.vertices.Count;
         int uvCount = meshCache.UVs.Count;
         var positions = meshCache.vertices.array;
@@ -37,9 +59,10 @@ public partial class Zestcut
         for (int s = 0; s < subMeshes; s++)
         {
             int[] source = meshCache.indices[s] ?? Array.Empty<int>();
-            int capacity = sideCapacity(source.Length);
-            var frontList = front[s] = new ZestList<int>(capacity);
-            var backList = back[s] = new ZestList<int>(capacity);
+            var frontList = scratch.frontLists[s];
+            var backList = scratch.backLists[s];
+            frontList.Count = 0;
+            backList.Count = 0;
             if (source.Length % 3 != 0 || !sortTriangles(source, sides, vertexCount, frontList, backList, scratch, out int straddling))
             {
                 rollBack(meshCache, vertexCount, uvCount);
@@ -55,7 +78,7 @@ public partial class Zestcut
         }
 
         for (int s = 0; s < subMeshes; s++)
-            if (front[s].Count > 0 && back[s].Count > 0) return SliceStatus.Cut;
+            if (scratch.frontLists[s].Count > 0 && scratch.backLists[s].Count > 0) return SliceStatus.Cut;
 
         rollBack(meshCache, vertexCount, uvCount);
         return SliceStatus.NothingCut;
@@ -93,6 +116,8 @@ public partial class Zestcut
         SliceScratch scratch, out int straddling)
     {
         var straddle = SliceScratch.Ensure(ref scratch.straddle, source.Length);
+        frontList.EnsureCapacity(source.Length);
+        backList.EnsureCapacity(source.Length);
         int[] frontStore = frontList.array, backStore = backList.array;
         int frontAt = 0, backAt = 0, straddleAt = 0;
         uint limit = (uint)vertexCount;
@@ -157,8 +182,18 @@ public partial class Zestcut
     /// changed nothing, when the straddling triangles would hand a side more entries than the 16-bit totals hold.
     /// </summary>
     public static bool splitTriangles(Vector4 plane, int[] sourceIndices, MeshCache meshCache, InfillConfiguration? infill,
-        ZestList<int> frontIndices, ZestList<int> backIndices) =>
-        splitTriangles(plane, (ReadOnlySpan<int>)sourceIndices, meshCache, infill, frontIndices, backIndices);
+        ZestList<int> frontIndices, ZestList<int> backIndices)
+    {
+        ArgumentNullException.ThrowIfNull(sourceIndices);
+        ArgumentNullException.ThrowIfNull(meshCache);
+        ArgumentNullException.ThrowIfNull(frontIndices);
+        ArgumentNullException.ThrowIfNull(backIndices);
+        if (!keepParallel(meshCache)) throw new ArgumentException("The working copy has no vertex or texture lists.", nameof(meshCache));
+        foreach (int i in sourceIndices)
+            if ((uint)i >= (uint)meshCache.vertices.Count)
+                throw new ArgumentOutOfRangeException(nameof(sourceIndices), $"Index {i} is outside the {meshCache.vertices.Count} vertices of the working copy.");
+        return splitTriangles(plane, (ReadOnlySpan<int>)sourceIndices, meshCache, infill, frontIndices, backIndices);
+    }
 
     internal static bool splitTriangles(Vector4 plane, ReadOnlySpan<int> sourceIndices, MeshCache meshCache, InfillConfiguration? infill,
         ZestList<int> frontIndices, ZestList<int> backIndices)
@@ -363,12 +398,11 @@ public partial class Zestcut
                 cellNext[m] = -1;
                 if (float.IsFinite(sum.X) && float.IsFinite(sum.Y) && float.IsFinite(sum.Z))
                 {
-                    long cx = cellOf(sum.X), cy = cellOf(sum.Y), cz = cellOf(sum.Z);
-                    for (long dx = -1; dx <= 1; dx++)
-                    for (long dy = -1; dy <= 1; dy++)
-                    for (long dz = -1; dz <= 1; dz++)
+                    long cx = cellOf(sum.X, out long nx), cy = cellOf(sum.Y, out long ny), cz = cellOf(sum.Z, out long nz);
+                    for (int corner = 0; corner < 8; corner++)
                     {
-                        int c = findCell(cellX, cellY, cellZ, cellHead, mask, cx + dx, cy + dy, cz + dz);
+                        int c = findCell(cellX, cellY, cellZ, cellHead, mask,
+                            (corner & 1) == 0 ? cx : nx, (corner & 2) == 0 ? cy : ny, (corner & 4) == 0 ? cz : nz);
                         // Chains run newest first, so the first match in a cell is that cell's latest.
                         for (int s = c < 0 ? -1 : cellHead[c]; s > latest; s = cellNext[s])
                         {
@@ -410,11 +444,24 @@ public partial class Zestcut
     }
 
     /// <summary>
-    /// The merge grid cell of one coordinate. Far from the origin the float spacing exceeds the matching distance,
-    /// so only equal values can match there and the value's own bits serve as its cell.
+    /// The merge grid cell of one coordinate, and the neighbouring cell on the side the value is nearer to. Cells
+    /// are four times the matching distance wide, so a match lies in one of the two. Far from the origin the
+    /// float spacing exceeds the matching distance, so only equal values can match there and the value's own
+    /// bits serve as its cell.
     /// </summary>
-    private static long cellOf(float v) =>
-        Math.Abs(v) <= 1e12f ? (long)Math.Floor(v / mergeCell) : (1L << 60) | (uint)BitConverter.SingleToInt32Bits(v);
+    private static long cellOf(float v, out long neighbour)
+    {
+        if (!(Math.Abs(v) <= 1e12f))
+        {
+            neighbour = (1L << 60) | (uint)BitConverter.SingleToInt32Bits(v);
+            return neighbour;
+        }
+        double q = v / mergeCell;
+        double floor = Math.Floor(q);
+        long cell = (long)floor;
+        neighbour = q - floor >= 0.5 ? cell + 1 : cell - 1;
+        return cell;
+    }
 
     private static ulong mix(long key)
     {
