@@ -64,9 +64,9 @@ internal sealed class SliceScratch
         }
     }
 
-    // Compaction.
-    public int[] frontTransfer = Array.Empty<int>();
-    public int[] backTransfer = Array.Empty<int>();
+    // Compaction: during a cut, and for the stand-alone renumbering.
+    public readonly SideCompaction frontCompaction = new();
+    public readonly SideCompaction backCompaction = new();
     public int[] firstUses = Array.Empty<int>();
 
     /// <summary>At least <paramref name="length"/> elements; grown by doubling so a run of bigger cuts settles quickly.</summary>
@@ -81,5 +81,78 @@ internal sealed class SliceScratch
     {
         if (array.Length < length) Array.Resize(ref array, Math.Max(length, array.Length * 2));
         return array;
+    }
+}
+
+/// <summary>
+/// One side's renumbering into its compact mesh: a transfer table over the working copy's vertices, the
+/// vertices in order of first use, and per sub-mesh the renumbered indices, parallel to the side list.
+/// </summary>
+internal sealed class SideCompaction
+{
+    private int[] table = Array.Empty<int>();
+    private int[] firstUses = Array.Empty<int>();
+    private int covered;
+    private ZestList<int>[] lists = Array.Empty<ZestList<int>>();
+
+    /// <summary>Vertices used so far, which is the next compact number.</summary>
+    public int next;
+
+    public ReadOnlySpan<int> FirstUses => firstUses.AsSpan(0, next);
+
+    public ZestList<int> List(int subMesh) => lists[subMesh];
+
+    public void Begin(int vertexCount, int subMeshes)
+    {
+        SliceScratch.Ensure(ref table, vertexCount);
+        SliceScratch.Ensure(ref firstUses, vertexCount);
+        Array.Fill(table, -1, 0, vertexCount);
+        covered = vertexCount;
+        next = 0;
+        if (lists.Length < subMeshes)
+        {
+            int old = lists.Length;
+            Array.Resize(ref lists, subMeshes);
+            for (int s = old; s < subMeshes; s++) lists[s] = new ZestList<int>(0);
+        }
+        for (int s = 0; s < subMeshes; s++) lists[s].Count = 0;
+    }
+
+    /// <summary>The store for a sub-mesh's renumbered indices, with room for <paramref name="length"/> entries.</summary>
+    public int[] Lists(int subMesh, int length)
+    {
+        lists[subMesh].EnsureCapacity(length);
+        return lists[subMesh].array;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public int Map(int vertex)
+    {
+        int mapped = table[vertex];
+        if (mapped < 0)
+        {
+            mapped = next++;
+            table[vertex] = mapped;
+            firstUses[mapped] = vertex;
+        }
+        return mapped;
+    }
+
+    /// <summary>Renumbers what the split appended after the whole triangles; the table grows over the new vertices.</summary>
+    public void MapTail(ZestList<int> raw, int from, int subMesh, int vertexCount)
+    {
+        if (vertexCount > covered)
+        {
+            SliceScratch.Keep(ref table, vertexCount);
+            SliceScratch.Keep(ref firstUses, vertexCount);
+            Array.Fill(table, -1, covered, vertexCount - covered);
+            covered = vertexCount;
+        }
+        var list = lists[subMesh];
+        list.EnsureCapacity(raw.Count);
+        var source = raw.array;
+        var target = list.array;
+        for (int i = from; i < raw.Count; i++) target[i] = Map(source[i]);
+        list.Count = raw.Count;
     }
 }

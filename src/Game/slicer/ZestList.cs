@@ -44,7 +44,14 @@ public sealed class ZestList<T>
 
     public ref T this[int i] => ref content[i];
 
-    public T[] ToArray() => content.AsSpan(0, nextFigure).ToArray();
+    public T[] ToArray()
+    {
+        if (nextFigure == 0) return Array.Empty<T>();
+        // Every element is overwritten at once, so the new array need not be cleared first.
+        var copy = GC.AllocateUninitializedArray<T>(nextFigure);
+        content.AsSpan(0, nextFigure).CopyTo(copy);
+        return copy;
+    }
 
     /// <summary>Grows the store to exactly <paramref name="i"/> elements when it is smaller; never shrinks.</summary>
     public void EnsureCapacity(int i)

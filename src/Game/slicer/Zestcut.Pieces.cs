@@ -46,7 +46,7 @@ public partial class Zestcut
     private static int[] compact(ReadOnlySpan<int> source, Vector3[] sourceVertices, Vector2[] sourceUVs, int[] transferTable,
         ZestList<Vector3> targetVertices, ZestList<Vector2> targetUVs, SliceScratch scratch)
     {
-        var target = new int[source.Length];
+        var target = source.Length == 0 ? Array.Empty<int>() : GC.AllocateUninitializedArray<int>(source.Length);
         int start = targetVertices.Count, next = start;
         var firstUses = SliceScratch.Ensure(ref scratch.firstUses, source.Length);
         for (int i = 0; i < source.Length; i++)
@@ -88,7 +88,7 @@ public partial class Zestcut
         slice = null;
         ArgumentNullException.ThrowIfNull(meshCache);
         var scratch = SliceScratch.Current;
-        var status = sortAndSplitInto(meshCache, plane, configurations, scratch);
+        var status = sortAndSplitInto(meshCache, plane, configurations, scratch, compact: true);
         if (status != SliceStatus.Cut) return status;
 
         int subMeshes = meshCache.indices.Length;
@@ -102,20 +102,30 @@ public partial class Zestcut
         var result = new MeshSlice(
             new MeshCache(meshCache.vertices, meshCache.UVs, frontIndices, meshCache.mats),
             new MeshCache(meshCache.vertices, meshCache.UVs, backIndices, meshCache.mats));
-
-        int vertexCount = meshCache.vertices.Count;
-        var frontTransfer = SliceScratch.Ensure(ref scratch.frontTransfer, vertexCount);
-        var backTransfer = SliceScratch.Ensure(ref scratch.backTransfer, vertexCount);
-        Array.Fill(frontTransfer, -1, 0, vertexCount);
-        Array.Fill(backTransfer, -1, 0, vertexCount);
-        var positions = meshCache.vertices.array;
-        var uvs = meshCache.UVs.array;
-        for (int s = 0; s < subMeshes; s++)
-            result.frontTriangles[s] = compact(frontIndices[s], positions, uvs, frontTransfer, result.frontVertices, result.frontUVs, scratch);
-        for (int s = 0; s < subMeshes; s++)
-            result.backTriangles[s] = compact(backIndices[s], positions, uvs, backTransfer, result.backVertices, result.backUVs, scratch);
+        fillPiece(scratch.frontCompaction, subMeshes, meshCache, result.frontTriangles, result.frontVertices, result.frontUVs);
+        fillPiece(scratch.backCompaction, subMeshes, meshCache, result.backTriangles, result.backVertices, result.backUVs);
         slice = result;
         return status;
+    }
+
+    /// <summary>A piece's compact mesh: its renumbered triangles, and its vertices copied in order of first use.</summary>
+    private static void fillPiece(SideCompaction side, int subMeshes, MeshCache meshCache, int[][] triangles,
+        ZestList<Vector3> vertices, ZestList<Vector2> uvs)
+    {
+        for (int s = 0; s < subMeshes; s++) triangles[s] = side.List(s).ToArray();
+        int count = side.next;
+        vertices.EnsureCapacity(count);
+        uvs.EnsureCapacity(count);
+        vertices.Count = count;
+        uvs.Count = count;
+        var uses = side.FirstUses;
+        Vector3[] sourcePositions = meshCache.vertices.array, positions = vertices.array;
+        Vector2[] sourceUVs = meshCache.UVs.array, coordinates = uvs.array;
+        for (int k = 0; k < uses.Length; k++)
+        {
+            positions[k] = sourcePositions[uses[k]];
+            coordinates[k] = sourceUVs[uses[k]];
+        }
     }
 
     /// <summary>An engine mesh from compact piece data: positions, texture coordinates and one triangle array per sub-mesh.</summary>

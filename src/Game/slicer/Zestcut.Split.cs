@@ -40,10 +40,11 @@ public partial class Zestcut
 
     /// <summary>
     /// The sorting step with the side lists kept in the thread's scratch lists, so a cut allocates only the
-    /// exact arrays it hands out.
+    /// exact arrays it hands out. With <paramref name="compact"/> each side's indices are also renumbered into
+    /// that side's compact vertex order while they are written, in list order, sub-mesh after sub-mesh.
     /// </summary>
     internal static SliceStatus sortAndSplitInto(MeshCache meshCache, Vector4 plane, IReadOnlyList<InfillConfiguration>? configurations,
-        SliceScratch scratch)
+        SliceScratch scratch, bool compact = false)
     {
         if (!keepParallel(meshCache)) return SliceStatus.InvalidMesh;
         int subMeshes = meshCache.indices.Length;
@@ -55,6 +56,14 @@ public partial class Zestcut
         var sides = SliceScratch.Ensure(ref scratch.sides, vertexCount);
         for (int i = 0; i < vertexCount; i++)
             sides[i] = distanceToPoint(positions[i], plane) + epsilon > 0f ? (byte)PlaneTriResult.PTR_FRONT : (byte)PlaneTriResult.PTR_BACK;
+        SideCompaction? front = null, back = null;
+        if (compact)
+        {
+            front = scratch.frontCompaction;
+            back = scratch.backCompaction;
+            front.Begin(vertexCount, subMeshes);
+            back.Begin(vertexCount, subMeshes);
+        }
 
         for (int s = 0; s < subMeshes; s++)
         {
@@ -63,17 +72,23 @@ public partial class Zestcut
             var backList = scratch.backLists[s];
             frontList.Count = 0;
             backList.Count = 0;
-            if (source.Length % 3 != 0 || !sortTriangles(source, sides, vertexCount, frontList, backList, scratch, out int straddling))
+            if (source.Length % 3 != 0 || !sortTriangles(source, sides, vertexCount, frontList, backList, scratch, front, back, s, out int straddling))
             {
                 rollBack(meshCache, vertexCount, uvCount);
                 return SliceStatus.InvalidMesh;
             }
+            int frontWhole = frontList.Count, backWhole = backList.Count;
 
             var infill = infillFor(configurations, meshCache.mats, s);
             if (!splitTriangles(plane, scratch.straddle.AsSpan(0, straddling), meshCache, infill, frontList, backList))
             {
                 rollBack(meshCache, vertexCount, uvCount);
                 return SliceStatus.TooManyCutEntries;
+            }
+            if (compact)
+            {
+                front!.MapTail(frontList, frontWhole, s, meshCache.vertices.Count);
+                back!.MapTail(backList, backWhole, s, meshCache.vertices.Count);
             }
         }
 
@@ -111,17 +126,24 @@ public partial class Zestcut
         meshCache.UVs.Count = uvCount;
     }
 
-    /// <summary>Whole triangles go straight to their side by the vertex sides; the rest are gathered for the split.</summary>
+    /// <summary>
+    /// Whole triangles go straight to their side by the vertex sides; the rest are gathered for the split. With
+    /// compaction, each index written to a side is renumbered at once into the side's compact order.
+    /// </summary>
     private static bool sortTriangles(int[] source, byte[] sides, int vertexCount, ZestList<int> frontList, ZestList<int> backList,
-        SliceScratch scratch, out int straddling)
+        SliceScratch scratch, SideCompaction? frontCompaction, SideCompaction? backCompaction, int subMesh, out int straddling)
     {
+        straddling = 0;
         var straddle = SliceScratch.Ensure(ref scratch.straddle, source.Length);
+        // Whole triangles never outnumber the source's, so the stores below need no growth.
         frontList.EnsureCapacity(source.Length);
         backList.EnsureCapacity(source.Length);
         int[] frontStore = frontList.array, backStore = backList.array;
+        int[] frontCompact = frontCompaction?.Lists(subMesh, source.Length) ?? frontStore;
+        int[] backCompact = backCompaction?.Lists(subMesh, source.Length) ?? backStore;
+        bool compact = frontCompaction != null;
         int frontAt = 0, backAt = 0, straddleAt = 0;
         uint limit = (uint)vertexCount;
-        straddling = 0;
         for (int k = 0; k + 2 < source.Length; k += 3)
         {
             int i0 = source[k], i1 = source[k + 1], i2 = source[k + 2];
@@ -131,33 +153,27 @@ public partial class Zestcut
             {
                 if (side == (int)PlaneTriResult.PTR_FRONT)
                 {
-                    if (frontAt + 3 > frontStore.Length)
+                    frontStore[frontAt] = i0;
+                    frontStore[frontAt + 1] = i1;
+                    frontStore[frontAt + 2] = i2;
+                    if (compact)
                     {
-                        frontList.Count = frontAt;
-                        frontList.AddTriangle(i0, i1, i2);
-                        frontStore = frontList.array;
-                    }
-                    else
-                    {
-                        frontStore[frontAt] = i0;
-                        frontStore[frontAt + 1] = i1;
-                        frontStore[frontAt + 2] = i2;
+                        frontCompact[frontAt] = frontCompaction!.Map(i0);
+                        frontCompact[frontAt + 1] = frontCompaction.Map(i1);
+                        frontCompact[frontAt + 2] = frontCompaction.Map(i2);
                     }
                     frontAt += 3;
                 }
                 else
                 {
-                    if (backAt + 3 > backStore.Length)
+                    backStore[backAt] = i0;
+                    backStore[backAt + 1] = i1;
+                    backStore[backAt + 2] = i2;
+                    if (compact)
                     {
-                        backList.Count = backAt;
-                        backList.AddTriangle(i0, i1, i2);
-                        backStore = backList.array;
-                    }
-                    else
-                    {
-                        backStore[backAt] = i0;
-                        backStore[backAt + 1] = i1;
-                        backStore[backAt + 2] = i2;
+                        backCompact[backAt] = backCompaction!.Map(i0);
+                        backCompact[backAt + 1] = backCompaction.Map(i1);
+                        backCompact[backAt + 2] = backCompaction.Map(i2);
                     }
                     backAt += 3;
                 }

@@ -86,4 +86,39 @@ public class CompactionTests
             + SlicerMeshes.FlatArea(second.backVertices, second.backTriangles[0]);
         Assert.Equal(area, pieces, 4);
     }
+
+    [Fact]
+    public void The_pieces_compact_meshes_are_what_renumbering_their_working_copies_gives()
+    {
+        // Two sub-meshes over one solid, the first with a cut face, so the pieces hold split, cap and whole
+        // triangles and share vertices across sub-meshes.
+        var solid = SlicerMeshes.Extruded(SlicerMeshes.Outline(24, 1f, 0.3f, 4), 3, 0.25f);
+        int half = solid.Triangles.Length / 6 * 3;
+        Material m0 = new(Material.UnlitTexture), m1 = new(Material.UnlitTexture);
+        var cache = SlicerMeshes.Cache(solid.Positions, solid.Uvs, new[] { solid.Triangles[..half], solid.Triangles[half..] },
+            new Material?[] { m0, m1 });
+        var infills = new[] { new InfillConfiguration { material = m0, regionForInfill = new Rect(0f, 0f, 1f, 1f) } };
+
+        Assert.Equal(SliceStatus.Cut, Zestcut.sliceMeshCache(cache, new Vector4(0.3f, 1f, 0.4f, -0.1f), infills, out var slice));
+
+        foreach (var (piece, triangles, vertices, uvs) in new[]
+        {
+            (slice!.front, slice.frontTriangles, slice.frontVertices, slice.frontUVs),
+            (slice.back, slice.backTriangles, slice.backVertices, slice.backUVs),
+        })
+        {
+            var expectedVertices = new ZestList<Vector3>(0);
+            var expectedUvs = new ZestList<Vector2>(0);
+            var table = Enumerable.Repeat(-1, cache.vertices.Count).ToArray();
+            for (int s = 0; s < 2; s++)
+            {
+                var list = new ZestList<int>(piece.indices[s]) { Count = piece.indices[s].Length };
+                Zestcut.perfectSubset(list, cache.vertices, cache.UVs, out var expected, expectedVertices, expectedUvs, ref table);
+                Assert.Equal(expected, triangles[s]);
+            }
+            Assert.Equal(expectedVertices.ToArray(), vertices.ToArray());
+            Assert.Equal(expectedUvs.ToArray(), uvs.ToArray());
+            Assert.Equal(vertices.Count, vertices.Capacity);
+        }
+    }
 }
