@@ -8,8 +8,12 @@ public partial class Zestcut
     /// <summary>Squared distance below which two summed edge ends count as the same edge.</summary>
     private const float sameEdgeSquaredDistance = 9.99999944e-11f;
 
-    /// <summary>Grid cell for merging summed edge ends: four times the matching distance.</summary>
-    private const double mergeCell = 4e-5;
+    /// <summary>
+    /// Grid for merging summed edge ends: cells of 1/1024 unit, and a border twice the matching distance
+    /// (as a share of a cell) within which the neighbouring cell is searched too.
+    /// </summary>
+    private const double cellsPerUnit = 1024.0;
+    private const double borderShare = 2e-5 * cellsPerUnit;
 
     /// <summary>
     /// The sorting step over a working copy: classifies every vertex, moves whole triangles to their side and
@@ -415,10 +419,13 @@ public partial class Zestcut
                 if (float.IsFinite(sum.X) && float.IsFinite(sum.Y) && float.IsFinite(sum.Z))
                 {
                     long cx = cellOf(sum.X, out long nx), cy = cellOf(sum.Y, out long ny), cz = cellOf(sum.Z, out long nz);
-                    for (int corner = 0; corner < 8; corner++)
+                    // Only a sum near a cell's border can match one in the next cell; most need one look-up.
+                    int xs = nx == cx ? 1 : 2, ys = ny == cy ? 1 : 2, zs = nz == cz ? 1 : 2;
+                    for (int ix = 0; ix < xs; ix++)
+                    for (int iy = 0; iy < ys; iy++)
+                    for (int iz = 0; iz < zs; iz++)
                     {
-                        int c = findCell(cellX, cellY, cellZ, cellHead, mask,
-                            (corner & 1) == 0 ? cx : nx, (corner & 2) == 0 ? cy : ny, (corner & 4) == 0 ? cz : nz);
+                        int c = findCell(cellX, cellY, cellZ, cellHead, mask, ix == 0 ? cx : nx, iy == 0 ? cy : ny, iz == 0 ? cz : nz);
                         // Chains run newest first, so the first match in a cell is that cell's latest.
                         for (int s = c < 0 ? -1 : cellHead[c]; s > latest; s = cellNext[s])
                         {
@@ -460,8 +467,8 @@ public partial class Zestcut
     }
 
     /// <summary>
-    /// The merge grid cell of one coordinate, and the neighbouring cell on the side the value is nearer to. Cells
-    /// are four times the matching distance wide, so a match lies in one of the two. Far from the origin the
+    /// The merge grid cell of one coordinate, and in <paramref name="neighbour"/> the next cell when the value
+    /// lies so near the border that a match could sit across it (else the cell itself). Far from the origin the
     /// float spacing exceeds the matching distance, so only equal values can match there and the value's own
     /// bits serve as its cell.
     /// </summary>
@@ -472,10 +479,11 @@ public partial class Zestcut
             neighbour = (1L << 60) | (uint)BitConverter.SingleToInt32Bits(v);
             return neighbour;
         }
-        double q = v / mergeCell;
+        double q = v * cellsPerUnit;
         double floor = Math.Floor(q);
         long cell = (long)floor;
-        neighbour = q - floor >= 0.5 ? cell + 1 : cell - 1;
+        double inside = q - floor;
+        neighbour = inside < borderShare ? cell - 1 : inside > 1.0 - borderShare ? cell + 1 : cell;
         return cell;
     }
 
