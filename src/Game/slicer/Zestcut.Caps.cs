@@ -75,11 +75,19 @@ public partial class Zestcut
         return M1Inverse * M2 * M1;
     }
 
-    /// <summary>Unit length, or zero for a vector too short to have a direction.</summary>
+    /// <summary>
+    /// Unit length, or zero for a vector with no direction. A plane through three close points has a tiny but
+    /// valid normal; it is scaled up first rather than taken for no direction at all.
+    /// </summary>
     private static Vector3 normalised(Vector3 v)
     {
         float length = (float)Math.Sqrt((v.X * v.X + v.Y * v.Y) + v.Z * v.Z);
-        return length > 1e-5f ? new Vector3(v.X / length, v.Y / length, v.Z / length) : Vector3.Zero;
+        if (length > 1e-5f && float.IsFinite(length)) return new Vector3(v.X / length, v.Y / length, v.Z / length);
+        float largest = MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+        if (!(largest > 0f) || !float.IsFinite(largest)) return Vector3.Zero;
+        v = new Vector3(v.X / largest, v.Y / largest, v.Z / largest);
+        length = (float)Math.Sqrt((v.X * v.X + v.Y * v.Y) + v.Z * v.Z);
+        return new Vector3(v.X / length, v.Y / length, v.Z / length);
     }
 
     /// <summary>Closes the cut outline into loops and appends one cap per loop to each side.</summary>

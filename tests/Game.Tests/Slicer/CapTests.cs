@@ -119,6 +119,32 @@ public class CapTests
         Assert.All(back[0].ToArray(), i => Assert.True(i < count + n));
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 1f)]     // a level cut of flat food: the cut face has no spread in cap y
+    [InlineData(1f, 0f, 1f)]
+    [InlineData(1e-7f, 2e-7f, 1f)] // a tiny normal, as three nearly coinciding points give
+    public void Cap_coordinates_stay_finite_and_inside_the_region(float nx, float ny, float scale)
+    {
+        var mesh = SlicerMeshes.Flat(SlicerMeshes.Outline(16, 1f, 0.2f, 3), 3);
+        var material = new Material(Material.UnlitTexture);
+        var cache = SlicerMeshes.Cache(mesh.Positions, mesh.Uvs, new[] { mesh.Triangles }, new Material?[] { material });
+        var infills = new[] { new InfillConfiguration { material = material, regionForInfill = Region } };
+        int count = cache.vertices.Count;
+        var plane = new Vector4(nx * scale, ny * scale, 0f, -0.1f * (nx + ny) * scale);
+
+        Assert.Equal(SliceStatus.Cut, Zestcut.sortAndSplit(cache, plane, infills, out _, out _));
+
+        int n = (cache.vertices.Count - count) / 3;
+        Assert.True(n > 0);
+        for (int k = n; k < 3 * n; k++)
+        {
+            Vector2 uv = cache.UVs[count + k];
+            Assert.True(float.IsFinite(uv.X) && float.IsFinite(uv.Y), uv.ToString());
+            Assert.InRange(uv.X, Region.XMin - 1e-6f, Region.XMax + 1e-6f);
+            Assert.InRange(uv.Y, Region.YMin - 1e-6f, Region.YMax + 1e-6f);
+        }
+    }
+
     [Fact]
     public void Triangulation_of_a_square_starts_with_the_ear_at_the_first_point()
     {
