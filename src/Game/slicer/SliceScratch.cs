@@ -34,7 +34,6 @@ internal sealed class SliceScratch
     public long[] cellZ = Array.Empty<long>();
     public int[] cellHead = Array.Empty<int>();
     public int[] cellNext = Array.Empty<int>();
-    public long[] pointCell = Array.Empty<long>();
     public Vector3[] pointSum = Array.Empty<Vector3>();
 
     // Cap loops.

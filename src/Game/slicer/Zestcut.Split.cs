@@ -12,8 +12,8 @@ public partial class Zestcut
     /// Grid for merging summed edge ends: cells of 1/1024 unit, and a border twice the matching distance
     /// (as a share of a cell) within which the neighbouring cell is searched too.
     /// </summary>
-    private const double cellsPerUnit = 1024.0;
-    private const double borderShare = 2e-5 * cellsPerUnit;
+    private const float cellsPerUnit = 1024f;
+    private const float borderShare = 2e-5f * cellsPerUnit;
 
     /// <summary>
     /// The sorting step over a working copy: classifies every vertex, moves whole triangles to their side and
@@ -385,7 +385,6 @@ public partial class Zestcut
         long[] cellX = scratch.cellX, cellY = scratch.cellY, cellZ = scratch.cellZ;
         int[] cellHead = scratch.cellHead, cellNext = scratch.cellNext;
         Vector3[] sums = scratch.pointSum;
-        long[] pointCell = scratch.pointCell;
         if (byPosition)
         {
             cellX = SliceScratch.Ensure(ref scratch.cellX, size);
@@ -394,7 +393,6 @@ public partial class Zestcut
             cellHead = SliceScratch.Ensure(ref scratch.cellHead, size);
             cellNext = SliceScratch.Ensure(ref scratch.cellNext, N);
             sums = SliceScratch.Ensure(ref scratch.pointSum, N);
-            pointCell = SliceScratch.Ensure(ref scratch.pointCell, 3 * N);
             Array.Fill(cellHead, -1, 0, size);
         }
 
@@ -419,30 +417,21 @@ public partial class Zestcut
                 if (float.IsFinite(sum.X) && float.IsFinite(sum.Y) && float.IsFinite(sum.Z))
                 {
                     long cx = cellOf(sum.X, out long nx), cy = cellOf(sum.Y, out long ny), cz = cellOf(sum.Z, out long nz);
-                    // Only a sum near a cell's border can match one in the next cell; most need one look-up.
-                    int xs = nx == cx ? 1 : 2, ys = ny == cy ? 1 : 2, zs = nz == cz ? 1 : 2;
-                    for (int ix = 0; ix < xs; ix++)
-                    for (int iy = 0; iy < ys; iy++)
-                    for (int iz = 0; iz < zs; iz++)
+                    int own = probeCell(cellX, cellY, cellZ, cellHead, mask, cx, cy, cz);
+                    latest = latestMatch(cellHead[own], latest, sum, sums, cellNext);
+                    // Only a sum near a cell's border can match one in the next cell; most need no more look-ups.
+                    if (nx != cx || ny != cy || nz != cz)
                     {
-                        int c = findCell(cellX, cellY, cellZ, cellHead, mask, ix == 0 ? cx : nx, iy == 0 ? cy : ny, iz == 0 ? cz : nz);
-                        // Chains run newest first, so the first match in a cell is that cell's latest.
-                        for (int s = c < 0 ? -1 : cellHead[c]; s > latest; s = cellNext[s])
+                        for (int corner = 1; corner < 8; corner++)
                         {
-                            Vector3 o = sums[s];
-                            float ex = sum.X - o.X, ey = sum.Y - o.Y, ez = sum.Z - o.Z;
-                            if ((ex * ex + ey * ey) + ez * ez < sameEdgeSquaredDistance)
-                            {
-                                latest = s;
-                                break;
-                            }
+                            if (((corner & 1) != 0 && nx == cx) || ((corner & 2) != 0 && ny == cy) || ((corner & 4) != 0 && nz == cz)) continue;
+                            int c = probeCell(cellX, cellY, cellZ, cellHead, mask,
+                                (corner & 1) == 0 ? cx : nx, (corner & 2) == 0 ? cy : ny, (corner & 4) == 0 ? cz : nz);
+                            latest = latestMatch(cellHead[c], latest, sum, sums, cellNext);
                         }
                     }
-                    int own = findCell(cellX, cellY, cellZ, cellHead, mask, cx, cy, cz);
-                    if (own < 0)
+                    if (cellHead[own] == -1)
                     {
-                        own = (int)(mix(cx * 73856093L ^ cy * 19349663L ^ cz * 83492791L) & (ulong)mask);
-                        while (cellHead[own] != -1) own = (own + 1) & mask;
                         cellX[own] = cx;
                         cellY[own] = cy;
                         cellZ[own] = cz;
@@ -455,15 +444,25 @@ public partial class Zestcut
         }
     }
 
-    private static int findCell(long[] cellX, long[] cellY, long[] cellZ, int[] cellHead, int mask, long cx, long cy, long cz)
+    /// <summary>The table slot of a cell: where it is stored, or the free slot where it would go.</summary>
+    private static int probeCell(long[] cellX, long[] cellY, long[] cellZ, int[] cellHead, int mask, long cx, long cy, long cz)
     {
         int i = (int)(mix(cx * 73856093L ^ cy * 19349663L ^ cz * 83492791L) & (ulong)mask);
-        while (cellHead[i] != -1)
+        while (cellHead[i] != -1 && (cellX[i] != cx || cellY[i] != cy || cellZ[i] != cz)) i = (i + 1) & mask;
+        return i;
+    }
+
+    /// <summary>The latest cut point of a cell's chain later than <paramref name="latest"/> whose sum matches.</summary>
+    private static int latestMatch(int head, int latest, Vector3 sum, Vector3[] sums, int[] cellNext)
+    {
+        // Chains run newest first, so the first match is the cell's latest.
+        for (int s = head; s > latest; s = cellNext[s])
         {
-            if (cellX[i] == cx && cellY[i] == cy && cellZ[i] == cz) return i;
-            i = (i + 1) & mask;
+            Vector3 o = sums[s];
+            float ex = sum.X - o.X, ey = sum.Y - o.Y, ez = sum.Z - o.Z;
+            if ((ex * ex + ey * ey) + ez * ez < sameEdgeSquaredDistance) return s;
         }
-        return -1;
+        return latest;
     }
 
     /// <summary>
@@ -479,11 +478,12 @@ public partial class Zestcut
             neighbour = (1L << 60) | (uint)BitConverter.SingleToInt32Bits(v);
             return neighbour;
         }
-        double q = v * cellsPerUnit;
-        double floor = Math.Floor(q);
+        // Scaling by a power of two is exact, and so is the part of the cell below the value.
+        float q = v * cellsPerUnit;
+        float floor = MathF.Floor(q);
         long cell = (long)floor;
-        double inside = q - floor;
-        neighbour = inside < borderShare ? cell - 1 : inside > 1.0 - borderShare ? cell + 1 : cell;
+        float inside = q - floor;
+        neighbour = inside < borderShare ? cell - 1 : inside > 1f - borderShare ? cell + 1 : cell;
         return cell;
     }
 
