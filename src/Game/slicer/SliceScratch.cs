@@ -29,9 +29,6 @@ internal sealed class SliceScratch
     // Merging of cut points: a table keyed by the ordered edge, and a grid over the summed end positions.
     public long[] edgeKeys = Array.Empty<long>();
     public int[] edgeLatest = Array.Empty<int>();
-    public long[] cellX = Array.Empty<long>();
-    public long[] cellY = Array.Empty<long>();
-    public long[] cellZ = Array.Empty<long>();
     public int[] cellHead = Array.Empty<int>();
     public int[] cellNext = Array.Empty<int>();
     public Vector3[] pointSum = Array.Empty<Vector3>();

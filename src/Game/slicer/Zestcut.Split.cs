@@ -382,14 +382,10 @@ public partial class Zestcut
         var edgeLatest = SliceScratch.Ensure(ref scratch.edgeLatest, size);
         Array.Fill(edgeLatest, -1, 0, size);
 
-        long[] cellX = scratch.cellX, cellY = scratch.cellY, cellZ = scratch.cellZ;
         int[] cellHead = scratch.cellHead, cellNext = scratch.cellNext;
         Vector3[] sums = scratch.pointSum;
         if (byPosition)
         {
-            cellX = SliceScratch.Ensure(ref scratch.cellX, size);
-            cellY = SliceScratch.Ensure(ref scratch.cellY, size);
-            cellZ = SliceScratch.Ensure(ref scratch.cellZ, size);
             cellHead = SliceScratch.Ensure(ref scratch.cellHead, size);
             cellNext = SliceScratch.Ensure(ref scratch.cellNext, N);
             sums = SliceScratch.Ensure(ref scratch.pointSum, N);
@@ -417,7 +413,7 @@ public partial class Zestcut
                 if (float.IsFinite(sum.X) && float.IsFinite(sum.Y) && float.IsFinite(sum.Z))
                 {
                     long cx = cellOf(sum.X, out long nx), cy = cellOf(sum.Y, out long ny), cz = cellOf(sum.Z, out long nz);
-                    int own = probeCell(cellX, cellY, cellZ, cellHead, mask, cx, cy, cz);
+                    int own = bucketOf(cx, cy, cz, mask);
                     latest = latestMatch(cellHead[own], latest, sum, sums, cellNext);
                     // Only a sum near a cell's border can match one in the next cell; most need no more look-ups.
                     if (nx != cx || ny != cy || nz != cz)
@@ -425,16 +421,9 @@ public partial class Zestcut
                         for (int corner = 1; corner < 8; corner++)
                         {
                             if (((corner & 1) != 0 && nx == cx) || ((corner & 2) != 0 && ny == cy) || ((corner & 4) != 0 && nz == cz)) continue;
-                            int c = probeCell(cellX, cellY, cellZ, cellHead, mask,
-                                (corner & 1) == 0 ? cx : nx, (corner & 2) == 0 ? cy : ny, (corner & 4) == 0 ? cz : nz);
-                            latest = latestMatch(cellHead[c], latest, sum, sums, cellNext);
+                            int c = bucketOf((corner & 1) == 0 ? cx : nx, (corner & 2) == 0 ? cy : ny, (corner & 4) == 0 ? cz : nz, mask);
+                            if (c != own) latest = latestMatch(cellHead[c], latest, sum, sums, cellNext);
                         }
-                    }
-                    if (cellHead[own] == -1)
-                    {
-                        cellX[own] = cx;
-                        cellY[own] = cy;
-                        cellZ[own] = cz;
                     }
                     cellNext[m] = cellHead[own];
                     cellHead[own] = m;
@@ -444,13 +433,12 @@ public partial class Zestcut
         }
     }
 
-    /// <summary>The table slot of a cell: where it is stored, or the free slot where it would go.</summary>
-    private static int probeCell(long[] cellX, long[] cellY, long[] cellZ, int[] cellHead, int mask, long cx, long cy, long cz)
-    {
-        int i = (int)(mix(cx * 73856093L ^ cy * 19349663L ^ cz * 83492791L) & (ulong)mask);
-        while (cellHead[i] != -1 && (cellX[i] != cx || cellY[i] != cy || cellZ[i] != cz)) i = (i + 1) & mask;
-        return i;
-    }
+    /// <summary>
+    /// The bucket of a grid cell. Cells sharing a bucket only add candidates, which the distance test sorts out.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static int bucketOf(long cx, long cy, long cz, int mask) =>
+        (int)(mix(cx * 73856093L ^ cy * 19349663L ^ cz * 83492791L) & (ulong)mask);
 
     /// <summary>The latest cut point of a cell's chain later than <paramref name="latest"/> whose sum matches.</summary>
     private static int latestMatch(int head, int latest, Vector3 sum, Vector3[] sums, int[] cellNext)
@@ -471,6 +459,7 @@ public partial class Zestcut
     /// float spacing exceeds the matching distance, so only equal values can match there and the value's own
     /// bits serve as its cell.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static long cellOf(float v, out long neighbour)
     {
         if (!(Math.Abs(v) <= 1e12f))
@@ -487,6 +476,7 @@ public partial class Zestcut
         return cell;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static ulong mix(long key)
     {
         ulong x = (ulong)key;
