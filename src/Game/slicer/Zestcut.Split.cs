@@ -467,8 +467,10 @@ public partial class Zestcut
             neighbour = (1L << 60) | (uint)BitConverter.SingleToInt32Bits(v);
             return neighbour;
         }
-        // Scaling by a power of two is exact, and so is the part of the cell below the value.
-        float q = v * cellsPerUnit;
+        // Cells are centred on multiples of their width, so flat food at z = 0 sits mid-cell rather than on a
+        // border. Below 2^22 the scaled value and the half are exact, and so is the part of the cell below the
+        // value; above it only equal sums can match, and equal sums share their cell.
+        float q = v * cellsPerUnit + 0.5f;
         float floor = MathF.Floor(q);
         long cell = (long)floor;
         float inside = q - floor;

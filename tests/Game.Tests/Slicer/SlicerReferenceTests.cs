@@ -42,7 +42,8 @@ public class SlicerReferenceTests
             var P = new Vector3[vertices];
             for (int i = 0; i < vertices; i++)
             {
-                float Nudge() => random.Next(3) == 0 ? (random.NextSingle() - 0.5f) * 3e-5f : 0f;
+                // Some values sit near the borders of the merge grid's cells (1/1024 wide, centred on multiples).
+                float Nudge() => (random.Next(3) == 0 ? (random.NextSingle() - 0.5f) * 3e-5f : 0f) + (random.Next(3) == 0 ? 0.25f / 1024f : 0f);
                 P[i] = new Vector3(random.Next(3) + Nudge(), random.Next(2) * 0.5f + Nudge(), random.Next(2) + Nudge());
                 if (run % 10 == 0) P[i] *= 1e13f;
             }
