@@ -21,6 +21,7 @@ public class SlicerBenchmarks
     private byte[] _sides = null!;
     private int _mixed;
     private readonly Vector4 _plane = new(0.8f, -0.6f, 0f, 0.05f);
+    private readonly Vector4 _miss = new(0.8f, -0.6f, 0f, 5f);
 
     /// <summary>Outline points and rings giving about 200, 2,000 and 20,000 triangles.</summary>
     [Params(200, 2000, 20000)]
@@ -88,6 +89,14 @@ public class SlicerBenchmarks
 
     /// <summary>Triangles the floor saw straddling; kept so the side look-ups cannot be optimised away.</summary>
     public int Mixed => _mixed;
+
+    /// <summary>
+    /// A plane beside the food: every vertex classified, every triangle sorted and renumbered whole, no split
+    /// and no pieces. The gap between this and <see cref="Cut"/> is the work on the straddling triangles and
+    /// the pieces' arrays.
+    /// </summary>
+    [Benchmark]
+    public SliceStatus WholeTrianglesOnly() => Zestcut.sliceMeshCache(_cache, _miss, _infills, out _);
 
     [Benchmark]
     public MeshSlice? Cut()
