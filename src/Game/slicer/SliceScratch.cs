@@ -101,7 +101,7 @@ internal sealed class SideCompaction
     public void Begin(int vertexCount, int subMeshes)
     {
         SliceScratch.Ensure(ref table, vertexCount);
-        SliceScratch.Ensure(ref firstUses, vertexCount);
+        SliceScratch.Ensure(ref firstUses, vertexCount + 1);
         Array.Fill(table, -1, 0, vertexCount);
         covered = vertexCount;
         next = 0;
@@ -134,13 +134,17 @@ internal sealed class SideCompaction
         return mapped;
     }
 
+    /// <summary>The transfer table and the first-use store, for loops that keep the renumbering in locals.</summary>
+    public int[] Table => table;
+    public int[] FirstUseStore => firstUses;
+
     /// <summary>Renumbers what the split appended after the whole triangles; the table grows over the new vertices.</summary>
     public void MapTail(ZestList<int> raw, int from, int subMesh, int vertexCount)
     {
         if (vertexCount > covered)
         {
             SliceScratch.Keep(ref table, vertexCount);
-            SliceScratch.Keep(ref firstUses, vertexCount);
+            SliceScratch.Keep(ref firstUses, vertexCount + 1);
             Array.Fill(table, -1, covered, vertexCount - covered);
             covered = vertexCount;
         }

@@ -143,52 +143,90 @@ public partial class Zestcut
         frontList.EnsureCapacity(source.Length);
         backList.EnsureCapacity(source.Length);
         int[] frontStore = frontList.array, backStore = backList.array;
-        int[] frontCompact = frontCompaction?.Lists(subMesh, source.Length) ?? frontStore;
-        int[] backCompact = backCompaction?.Lists(subMesh, source.Length) ?? backStore;
-        bool compact = frontCompaction != null;
         int frontAt = 0, backAt = 0, straddleAt = 0;
         uint limit = (uint)vertexCount;
-        for (int k = 0; k + 2 < source.Length; k += 3)
+
+        if (frontCompaction == null || backCompaction == null)
         {
-            int i0 = source[k], i1 = source[k + 1], i2 = source[k + 2];
-            if ((uint)i0 >= limit || (uint)i1 >= limit || (uint)i2 >= limit) return false;
-            int side = sides[i0];
-            if (side == sides[i1] && side == sides[i2])
+            for (int k = 0; k + 2 < source.Length; k += 3)
             {
-                if (side == (int)PlaneTriResult.PTR_FRONT)
+                int i0 = source[k], i1 = source[k + 1], i2 = source[k + 2];
+                if ((uint)i0 >= limit || (uint)i1 >= limit || (uint)i2 >= limit) return false;
+                int side = sides[i0];
+                int[] target;
+                int at;
+                if (side != sides[i1] || side != sides[i2])
                 {
-                    frontStore[frontAt] = i0;
-                    frontStore[frontAt + 1] = i1;
-                    frontStore[frontAt + 2] = i2;
-                    if (compact)
-                    {
-                        frontCompact[frontAt] = frontCompaction!.Map(i0);
-                        frontCompact[frontAt + 1] = frontCompaction.Map(i1);
-                        frontCompact[frontAt + 2] = frontCompaction.Map(i2);
-                    }
+                    target = straddle;
+                    at = straddleAt;
+                    straddleAt += 3;
+                }
+                else if (side == (int)PlaneTriResult.PTR_FRONT)
+                {
+                    target = frontStore;
+                    at = frontAt;
                     frontAt += 3;
                 }
                 else
                 {
-                    backStore[backAt] = i0;
-                    backStore[backAt + 1] = i1;
-                    backStore[backAt + 2] = i2;
-                    if (compact)
-                    {
-                        backCompact[backAt] = backCompaction!.Map(i0);
-                        backCompact[backAt + 1] = backCompaction.Map(i1);
-                        backCompact[backAt + 2] = backCompaction.Map(i2);
-                    }
+                    target = backStore;
+                    at = backAt;
                     backAt += 3;
                 }
+                target[at] = i0;
+                target[at + 1] = i1;
+                target[at + 2] = i2;
             }
-            else
+        }
+        else
+        {
+            // The renumbering state lives in locals here, so the loop keeps it in registers.
+            int[] frontCompact = frontCompaction.Lists(subMesh, source.Length), backCompact = backCompaction.Lists(subMesh, source.Length);
+            int[] frontTable = frontCompaction.Table, backTable = backCompaction.Table;
+            int[] frontFirst = frontCompaction.FirstUseStore, backFirst = backCompaction.FirstUseStore;
+            int frontNext = frontCompaction.next, backNext = backCompaction.next;
+            for (int k = 0; k + 2 < source.Length; k += 3)
             {
-                straddle[straddleAt] = i0;
-                straddle[straddleAt + 1] = i1;
-                straddle[straddleAt + 2] = i2;
-                straddleAt += 3;
+                int i0 = source[k], i1 = source[k + 1], i2 = source[k + 2];
+                if ((uint)i0 >= limit || (uint)i1 >= limit || (uint)i2 >= limit) return false;
+                int side = sides[i0];
+                if (side != sides[i1] || side != sides[i2])
+                {
+                    straddle[straddleAt] = i0;
+                    straddle[straddleAt + 1] = i1;
+                    straddle[straddleAt + 2] = i2;
+                    straddleAt += 3;
+                    continue;
+                }
+                int[] store, compact, table, first;
+                int at, next;
+                if (side == (int)PlaneTriResult.PTR_FRONT)
+                {
+                    (store, compact, table, first, at, next) = (frontStore, frontCompact, frontTable, frontFirst, frontAt, frontNext);
+                    frontAt += 3;
+                }
+                else
+                {
+                    (store, compact, table, first, at, next) = (backStore, backCompact, backTable, backFirst, backAt, backNext);
+                    backAt += 3;
+                }
+                store[at] = i0;
+                store[at + 1] = i1;
+                store[at + 2] = i2;
+                int m0 = table[i0];
+                if (m0 < 0) { m0 = next++; table[i0] = m0; first[m0] = i0; }
+                int m1 = table[i1];
+                if (m1 < 0) { m1 = next++; table[i1] = m1; first[m1] = i1; }
+                int m2 = table[i2];
+                if (m2 < 0) { m2 = next++; table[i2] = m2; first[m2] = i2; }
+                compact[at] = m0;
+                compact[at + 1] = m1;
+                compact[at + 2] = m2;
+                if (side == (int)PlaneTriResult.PTR_FRONT) frontNext = next;
+                else backNext = next;
             }
+            frontCompaction.next = frontNext;
+            backCompaction.next = backNext;
         }
         frontList.Count = frontAt;
         backList.Count = backAt;
