@@ -1,6 +1,7 @@
 using Munch.Content.Art;
 using Munch.Engine;
 using SkiaSharp;
+using Munch.Game;
 
 namespace Munch.Content.Tests;
 
@@ -117,11 +118,11 @@ public class ArtTests
     }
 
     [Theory]
-    [InlineData(CharacterKind.Boy)]
-    [InlineData(CharacterKind.Girl)]
-    [InlineData(CharacterKind.Cat)]
-    [InlineData(CharacterKind.Cow)]
-    public void Character_layers_fit_together_at_the_rig_anchors(CharacterKind kind)
+    [InlineData(eCharacters.Boy)]
+    [InlineData(eCharacters.Girl)]
+    [InlineData(eCharacters.Cat)]
+    [InlineData(eCharacters.Cow)]
+    public void Character_layers_fit_together_at_the_rig_anchors(eCharacters kind)
     {
         var ch = new GameArt().Character(kind);
         Assert.Equal(kind, ch.Kind);

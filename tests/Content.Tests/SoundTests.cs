@@ -1,5 +1,6 @@
 using Munch.Content.Art;
 using Munch.Content.Sound;
+using Munch.Game;
 
 namespace Munch.Content.Tests;
 
@@ -78,7 +79,7 @@ public class SoundTests
     [Fact]
     public void Greetings_sound_different_from_each_other()
     {
-        var greetings = Enum.GetValues<CharacterKind>().Select(Sounds.Greeting).ToArray();
+        var greetings = Enum.GetValues<eCharacters>().Select(Sounds.Greeting).ToArray();
         Assert.Equal(4, greetings.Select(g => g.Name).Distinct().Count());
         for (int a = 0; a < greetings.Length; a++)
             for (int b = a + 1; b < greetings.Length; b++)
@@ -96,7 +97,7 @@ public class SoundTests
                 Assert.True(Math.Abs(xy / Math.Sqrt(xx * yy)) < 0.5, $"{greetings[a].Name} and {greetings[b].Name} are too alike");
             }
         // The cow's voice is the lowest: fewer zero crossings per second than the girl's.
-        Assert.True(CrossingsPerSecond(Sounds.Greeting(CharacterKind.Cow)) < CrossingsPerSecond(Sounds.Greeting(CharacterKind.Girl)));
+        Assert.True(CrossingsPerSecond(Sounds.Greeting(eCharacters.Cow)) < CrossingsPerSecond(Sounds.Greeting(eCharacters.Girl)));
     }
 
     private static double CrossingsPerSecond(SoundData s)

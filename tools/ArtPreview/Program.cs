@@ -1,6 +1,7 @@
 using Munch.Content.Art;
 using Munch.Content.Sound;
 using Munch.Engine;
+using Munch.Game;
 using SkiaSharp;
 
 // Paints every picture of the game into PNG files (and the synthesized sounds into WAV files) so a person can
@@ -179,7 +180,7 @@ static SKBitmap KitchenPreview(GameArt art)
     var sheet = new SKBitmap(KitchenRoomArt.Width, KitchenRoomArt.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
     using var canvas = new SKCanvas(sheet);
     using (var room = ToBitmap(art.KitchenBackdrop)) canvas.DrawBitmap(room, 0, 0);
-    DrawCharacter(canvas, art.Character(CharacterKind.Boy), new System.Numerics.Vector2(640, 700), 0.9f, onButton: false);
+    DrawCharacter(canvas, art.Character(eCharacters.Boy), new System.Numerics.Vector2(640, 700), 0.9f, onButton: false);
     using (var front = ToBitmap(art.KitchenTableFront)) canvas.DrawBitmap(front, 0, KitchenTableFrontArt.TopOnBackdrop);
     return sheet;
 }

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using static Munch.Content.Art.Style;
+using Munch.Game;
 
 namespace Munch.Content.Art;
 
@@ -12,7 +13,7 @@ public sealed class BoyArt : CharacterPainter
     private static readonly SKColor Shorts = new(0x3E, 0x5C, 0x9A);
     private static readonly SKColor Shoe = new(0xE8, 0x4A, 0x3A);
 
-    public override CharacterKind Kind => CharacterKind.Boy;
+    public override eCharacters Kind => eCharacters.Boy;
     protected override SKColor IrisColour => new(0x7A, 0x4A, 0x2A);
     public override SKColor ButtonColour => Sky;
     protected override SKColor FaceColour => Skin;

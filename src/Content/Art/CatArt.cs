@@ -1,5 +1,6 @@
 using SkiaSharp;
 using static Munch.Content.Art.Style;
+using Munch.Game;
 
 namespace Munch.Content.Art;
 
@@ -11,7 +12,7 @@ public sealed class CatArt : CharacterPainter
     private static readonly SKColor Muzzle = new(0xFF, 0xF6, 0xEA);
     private static readonly SKColor Pink = new(0xFF, 0x9A, 0xAE);
 
-    public override CharacterKind Kind => CharacterKind.Cat;
+    public override eCharacters Kind => eCharacters.Cat;
     protected override SKColor IrisColour => new(0x5C, 0xB8, 0x4E);
     public override SKColor ButtonColour => Mint;
     protected override SKColor FaceColour => Fur;

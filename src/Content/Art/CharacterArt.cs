@@ -1,4 +1,5 @@
 using Munch.Engine;
+using Munch.Game;
 
 namespace Munch.Content.Art;
 
@@ -28,7 +29,7 @@ public sealed class CharacterArt
     }
 
     public CharacterPainter Painter { get; }
-    public CharacterKind Kind => Painter.Kind;
+    public eCharacters Kind => Painter.Kind;
     public Texture Body { get; }
     public Texture Head { get; }
     public Texture EyesOpen { get; }
@@ -52,12 +53,12 @@ public sealed class CharacterArt
         foreach (var m in _mouths) yield return m;
     }
 
-    public static CharacterPainter PainterFor(CharacterKind kind) => kind switch
+    public static CharacterPainter PainterFor(eCharacters kind) => kind switch
     {
-        CharacterKind.Boy => new BoyArt(),
-        CharacterKind.Girl => new GirlArt(),
-        CharacterKind.Cat => new CatArt(),
-        CharacterKind.Cow => new CowArt(),
+        eCharacters.Boy => new BoyArt(),
+        eCharacters.Girl => new GirlArt(),
+        eCharacters.Cat => new CatArt(),
+        eCharacters.Cow => new CowArt(),
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 }

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using static Munch.Content.Art.Style;
+using Munch.Game;
 
 namespace Munch.Content.Art;
 
@@ -10,7 +11,7 @@ namespace Munch.Content.Art;
 /// </summary>
 public abstract class CharacterPainter
 {
-    public abstract CharacterKind Kind { get; }
+    public abstract eCharacters Kind { get; }
 
     /// <summary>Colour of the iris around the pupil.</summary>
     protected abstract SKColor IrisColour { get; }

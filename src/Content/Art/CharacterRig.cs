@@ -2,15 +2,6 @@ using System.Numerics;
 
 namespace Munch.Content.Art;
 
-/// <summary>The four characters, in the order of every per-character table of the game.</summary>
-public enum CharacterKind
-{
-    Boy = 0,
-    Girl = 1,
-    Cat = 2,
-    Cow = 3,
-}
-
 /// <summary>The mouths a character can pull; the animator swaps the mouth layer between them.</summary>
 public enum MouthShape
 {

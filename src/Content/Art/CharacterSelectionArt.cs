@@ -2,6 +2,7 @@ using System.Numerics;
 using Munch.Engine;
 using SkiaSharp;
 using static Munch.Content.Art.Style;
+using Munch.Game;
 
 namespace Munch.Content.Art;
 
@@ -16,7 +17,7 @@ public static class CharacterSelectionArt
 
     /// <summary>
     /// Where each character's button rests, in pixels from the top-left: the bottom centre of the button, in the
-    /// order of <see cref="CharacterKind"/>. The light pools on the floor are painted under these points.
+    /// order of <see cref="eCharacters"/>. The light pools on the floor are painted under these points.
     /// </summary>
     public static readonly IReadOnlyList<Vector2> ButtonBottoms =
         new[] { new Vector2(190, 640), new Vector2(490, 640), new Vector2(790, 640), new Vector2(1090, 640) };

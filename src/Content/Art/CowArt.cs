@@ -1,5 +1,6 @@
 using SkiaSharp;
 using static Munch.Content.Art.Style;
+using Munch.Game;
 
 namespace Munch.Content.Art;
 
@@ -13,7 +14,7 @@ public sealed class CowArt : CharacterPainter
     private static readonly SKColor Hoof = new(0x6A, 0x4E, 0x44);
     private static readonly SKColor Bell = new(0xFF, 0xC8, 0x3C);
 
-    public override CharacterKind Kind => CharacterKind.Cow;
+    public override eCharacters Kind => eCharacters.Cow;
     protected override SKColor IrisColour => new(0x8A, 0x5A, 0x3A);
     public override SKColor ButtonColour => Butter;
     protected override SKColor FaceColour => Muzzle;

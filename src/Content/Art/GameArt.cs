@@ -1,4 +1,5 @@
 using Munch.Engine;
+using Munch.Game;
 
 namespace Munch.Content.Art;
 
@@ -10,7 +11,7 @@ public sealed class GameArt
 {
     public GameArt()
     {
-        Characters = Enum.GetValues<CharacterKind>().Select(k => new CharacterArt(CharacterArt.PainterFor(k))).ToArray();
+        Characters = Enum.GetValues<eCharacters>().Select(k => new CharacterArt(CharacterArt.PainterFor(k))).ToArray();
         CornerIcons = CornerIconArt.CreateAll(Characters);
         TitleBackdrop = TitleBackdropArt.Create();
         CharacterSelectionBackdrop = CharacterSelectionArt.Create();
@@ -35,10 +36,10 @@ public sealed class GameArt
     /// <summary>The corner icon's seven pictures, indexed as in <see cref="CornerIconArt"/>.</summary>
     public IReadOnlyList<Texture> CornerIcons { get; }
 
-    /// <summary>The four characters, indexed by <see cref="CharacterKind"/>.</summary>
+    /// <summary>The four characters, indexed by <see cref="eCharacters"/>.</summary>
     public IReadOnlyList<CharacterArt> Characters { get; }
 
-    public CharacterArt Character(CharacterKind kind) => Characters[(int)kind];
+    public CharacterArt Character(eCharacters kind) => Characters[(int)kind];
 
     public IEnumerable<Texture> All()
     {

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using static Munch.Content.Art.Style;
+using Munch.Game;
 
 namespace Munch.Content.Art;
 
@@ -12,7 +13,7 @@ public sealed class GirlArt : CharacterPainter
     private static readonly SKColor Bow = new(0xE0, 0x3A, 0x7A);
     private static readonly SKColor Shoe = new(0xD8, 0x34, 0x48);
 
-    public override CharacterKind Kind => CharacterKind.Girl;
+    public override eCharacters Kind => eCharacters.Girl;
     protected override SKColor IrisColour => new(0x4A, 0x9A, 0xD8);
     public override SKColor ButtonColour => new(0xFF, 0xA8, 0xC8);
     protected override SKColor FaceColour => Skin;

@@ -26,7 +26,7 @@ public static class CharacterSelectionBuilder
         var selectors = new Transform[4];
         var animations = new Animation[4];
         var voices = new AudioSource[4];
-        foreach (var kind in Enum.GetValues<CharacterKind>())
+        foreach (var kind in Enum.GetValues<eCharacters>())
         {
             int i = (int)kind;
             // Each button's bottom rests on its pool of light in the backdrop.
@@ -57,18 +57,18 @@ public static class CharacterSelectionBuilder
             voices[i] = SceneKit.Sound(selector, audio.Greeting(kind));
         }
 
-        selection.TSelectBoy = selectors[(int)CharacterKind.Boy];
-        selection.TSelectGirl = selectors[(int)CharacterKind.Girl];
-        selection.TSelectCat = selectors[(int)CharacterKind.Cat];
-        selection.TSelectCow = selectors[(int)CharacterKind.Cow];
-        selection.ABoy = animations[(int)CharacterKind.Boy];
-        selection.AGirl = animations[(int)CharacterKind.Girl];
-        selection.ACat = animations[(int)CharacterKind.Cat];
-        selection.ABull = animations[(int)CharacterKind.Cow];
-        selection.ASBoy = voices[(int)CharacterKind.Boy];
-        selection.ASGirl = voices[(int)CharacterKind.Girl];
-        selection.ASCat = voices[(int)CharacterKind.Cat];
-        selection.ASBull = voices[(int)CharacterKind.Cow];
+        selection.TSelectBoy = selectors[(int)eCharacters.Boy];
+        selection.TSelectGirl = selectors[(int)eCharacters.Girl];
+        selection.TSelectCat = selectors[(int)eCharacters.Cat];
+        selection.TSelectCow = selectors[(int)eCharacters.Cow];
+        selection.ABoy = animations[(int)eCharacters.Boy];
+        selection.AGirl = animations[(int)eCharacters.Girl];
+        selection.ACat = animations[(int)eCharacters.Cat];
+        selection.ABull = animations[(int)eCharacters.Cow];
+        selection.ASBoy = voices[(int)eCharacters.Boy];
+        selection.ASGirl = voices[(int)eCharacters.Girl];
+        selection.ASCat = voices[(int)eCharacters.Cat];
+        selection.ASBull = voices[(int)eCharacters.Cow];
 
         // The press click is this object's own source; the choice itself is heard as the greeting.
         SceneKit.Sound(root, audio[GameSounds.Press]);

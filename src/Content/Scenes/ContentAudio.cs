@@ -1,6 +1,7 @@
 using Munch.Content.Art;
 using Munch.Content.Sound;
 using Munch.Engine;
+using Munch.Game;
 
 namespace Munch.Content.Scenes;
 
@@ -33,5 +34,5 @@ public sealed class ContentAudio
         }
     }
 
-    public AudioClip Greeting(CharacterKind kind) => this["greeting." + kind];
+    public AudioClip Greeting(eCharacters kind) => this["greeting." + kind];
 }

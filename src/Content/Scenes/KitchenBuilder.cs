@@ -30,7 +30,7 @@ public static class KitchenBuilder
 
         var models = new SceneObject[4];
         var mouths = new Transform[4];
-        foreach (var kind in Enum.GetValues<CharacterKind>())
+        foreach (var kind in Enum.GetValues<eCharacters>())
         {
             var figure = CharacterFigure.Build(root, kind + " model", art.Character(kind), FigureScale, withButton: false);
             figure.Root.Transform.LocalPosition = new Vector3(0f, FeetY, 2f);
@@ -38,14 +38,14 @@ public static class KitchenBuilder
             models[(int)kind] = figure.Root;
             mouths[(int)kind] = figure.Mouth.Transform;
         }
-        controller.GOBoyCharModel = models[(int)CharacterKind.Boy];
-        controller.GOGirlCharModel = models[(int)CharacterKind.Girl];
-        controller.GOCatCharModel = models[(int)CharacterKind.Cat];
-        controller.GOBullCharModel = models[(int)CharacterKind.Cow];
-        controller.TBoyFeedTarget = mouths[(int)CharacterKind.Boy];
-        controller.TGirlFeedTarget = mouths[(int)CharacterKind.Girl];
-        controller.TCatFeedTarget = mouths[(int)CharacterKind.Cat];
-        controller.TCowFeedTarget = mouths[(int)CharacterKind.Cow];
+        controller.GOBoyCharModel = models[(int)eCharacters.Boy];
+        controller.GOGirlCharModel = models[(int)eCharacters.Girl];
+        controller.GOCatCharModel = models[(int)eCharacters.Cat];
+        controller.GOBullCharModel = models[(int)eCharacters.Cow];
+        controller.TBoyFeedTarget = mouths[(int)eCharacters.Boy];
+        controller.TGirlFeedTarget = mouths[(int)eCharacters.Girl];
+        controller.TCatFeedTarget = mouths[(int)eCharacters.Cat];
+        controller.TCowFeedTarget = mouths[(int)eCharacters.Cow];
 
         controller.GOTips = BuildTipBubble(root, art, audio);
         // The fridge fills this group with the food that is not vegetarian.

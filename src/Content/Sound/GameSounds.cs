@@ -1,4 +1,5 @@
 using Munch.Content.Art;
+using Munch.Game;
 
 namespace Munch.Content.Sound;
 
@@ -37,5 +38,5 @@ public sealed class GameSounds
     public SoundData this[string name] =>
         _sounds.TryGetValue(name, out var s) ? s.Value : throw new KeyNotFoundException($"There is no sound called '{name}'.");
 
-    public SoundData Greeting(CharacterKind kind) => this["greeting." + kind];
+    public SoundData Greeting(eCharacters kind) => this["greeting." + kind];
 }
