@@ -41,6 +41,7 @@ public sealed class World : IDisposable
     public InputState Input { get; } = new();
     public ScreenState Screen { get; } = new();
     public ApplicationState Application { get; } = new();
+    public SystemInfo SystemInfo { get; } = new();
     public LogHub Log { get; }
     public ResourceStore Resources { get; } = new();
     public PreferenceStore Preferences { get; }
