@@ -1,4 +1,7 @@
+using System.Buffers;
+using System.Globalization;
 using System.Reflection;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -31,7 +34,9 @@ public sealed class EnumNameOrNumberConverter : JsonConverterFactory
                     if (reader.TryGetInt64(out long number))
                         foreach (var value in Values)
                             if (Convert.ToInt64(value) == number) return value;
-                    throw new JsonException($"{reader.GetDouble()} is not a value of {typeof(T).Name}.");
+                    // Quote the number as written: "15.0" is refused, and must not be reported as "15".
+                    string written = Encoding.UTF8.GetString(reader.HasValueSequence ? reader.ValueSequence.ToArray() : reader.ValueSpan);
+                    throw new JsonException($"{written} is not a value of {typeof(T).Name}.");
                 case JsonTokenType.String:
                     string text = reader.GetString()!;
                     for (int i = 0; i < Names.Length; i++)
@@ -46,6 +51,32 @@ public sealed class EnumNameOrNumberConverter : JsonConverterFactory
         {
             if (Enum.IsDefined(value)) writer.WriteStringValue(value.ToString());
             else writer.WriteNumberValue(Convert.ToInt64(value));
+        }
+
+        // A table keyed by an enumeration: keys are the names (through the table-key rule when the settings have
+        // one), and read back from a name in any letter case or from a number, the only form a key can take.
+        public override T ReadAsPropertyName(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            string text = reader.GetString()!;
+            for (int i = 0; i < Names.Length; i++)
+                if (string.Equals(Names[i], text, StringComparison.OrdinalIgnoreCase)) return Values[i];
+            var policy = options.DictionaryKeyPolicy;
+            if (policy != null)
+                for (int i = 0; i < Names.Length; i++)
+                    if (string.Equals(policy.ConvertName(Names[i]), text, StringComparison.OrdinalIgnoreCase)) return Values[i];
+            if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long number))
+                foreach (var value in Values)
+                    if (Convert.ToInt64(value) == number) return value;
+            throw new JsonException($"\"{text}\" is not a name of {typeof(T).Name}.");
+        }
+
+        public override void WriteAsPropertyName(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
+        {
+            string name = Enum.IsDefined(value)
+                ? value.ToString()
+                : Convert.ToInt64(value).ToString(CultureInfo.InvariantCulture);
+            if (options.DictionaryKeyPolicy != null) name = options.DictionaryKeyPolicy.ConvertName(name);
+            writer.WritePropertyName(name);
         }
     }
 }

@@ -41,13 +41,8 @@ public static class PlatformUtil
     public static string EDITOR_VENDOR_KEY => DataFolderOwnerName + "_VENDOR_KEY";
     public static string EDITOR_CONFIG_ID_KEY => DataFolderOwnerName + "_CONFIG_KEY";
 
-    // The app's data folder is the folder its files were deployed to; its parent names the checkout or install.
-    private static string DataFolderOwnerName
-    {
-        get
-        {
-            var dataFolder = Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory);
-            return Path.GetFileName(Path.GetDirectoryName(dataFolder)) ?? string.Empty;
-        }
-    }
+    // The app's data folder is the "assets" folder shipped beside the program, so the folder that holds it is
+    // the program's own folder: its name tells one install or build output from another.
+    private static string DataFolderOwnerName =>
+        Path.GetFileName(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Mimo.Nestkit;
 
@@ -34,7 +35,11 @@ public partial class Service
         };
         // A table read back from JSON holds its nested tables as parsed elements; written again, their keys
         // must pass the rule like those of any other table.
-        if (!reading) options.Converters.Add(new RuleKeyedElementWriter());
+        if (!reading)
+        {
+            options.Converters.Add(new RuleKeyedElementWriter());
+            options.Converters.Add(new RuleKeyedNodeWriter());
+        }
         // Shared by every caller on every thread, so nobody may change them after the fact.
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
@@ -47,7 +52,10 @@ internal sealed class RuleKeyedElementWriter : System.Text.Json.Serialization.Js
     public override JsonElement Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
         JsonElement.ParseValue(ref reader);
 
-    public override void Write(Utf8JsonWriter writer, JsonElement value, JsonSerializerOptions options)
+    public override void Write(Utf8JsonWriter writer, JsonElement value, JsonSerializerOptions options) =>
+        WriteElement(writer, value);
+
+    internal static void WriteElement(Utf8JsonWriter writer, JsonElement value)
     {
         switch (value.ValueKind)
         {
@@ -56,17 +64,66 @@ internal sealed class RuleKeyedElementWriter : System.Text.Json.Serialization.Js
                 foreach (var member in value.EnumerateObject())
                 {
                     writer.WritePropertyName(UnderscoreAndPascalUtils.PascalToUnderscoreCase(member.Name));
-                    Write(writer, member.Value, options);
+                    WriteElement(writer, member.Value);
                 }
                 writer.WriteEndObject();
                 break;
             case JsonValueKind.Array:
                 writer.WriteStartArray();
-                foreach (var item in value.EnumerateArray()) Write(writer, item, options);
+                foreach (var item in value.EnumerateArray()) WriteElement(writer, item);
                 writer.WriteEndArray();
                 break;
             default:
                 value.WriteTo(writer);
+                break;
+        }
+    }
+}
+
+/// <summary>
+/// Writes a built JSON tree (an object, an array or a value node) with every object key, at any depth, passed
+/// through the key rule: such a tree is a table like any other.
+/// </summary>
+internal sealed class RuleKeyedNodeWriter : System.Text.Json.Serialization.JsonConverterFactory
+{
+    public override bool CanConvert(Type typeToConvert) => typeof(JsonNode).IsAssignableFrom(typeToConvert);
+
+    public override System.Text.Json.Serialization.JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
+        (System.Text.Json.Serialization.JsonConverter)Activator.CreateInstance(typeof(Writer<>).MakeGenericType(typeToConvert))!;
+
+    private sealed class Writer<T> : System.Text.Json.Serialization.JsonConverter<T> where T : JsonNode
+    {
+        public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            (T?)JsonNode.Parse(ref reader);
+
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
+            WriteNode(writer, value, options);
+    }
+
+    private static void WriteNode(Utf8JsonWriter writer, JsonNode? node, JsonSerializerOptions options)
+    {
+        switch (node)
+        {
+            case null:
+                writer.WriteNullValue();
+                break;
+            case JsonObject table:
+                writer.WriteStartObject();
+                foreach (var (name, value) in table)
+                {
+                    writer.WritePropertyName(UnderscoreAndPascalUtils.PascalToUnderscoreCase(name));
+                    WriteNode(writer, value, options);
+                }
+                writer.WriteEndObject();
+                break;
+            case JsonArray list:
+                writer.WriteStartArray();
+                foreach (var item in list) WriteNode(writer, item, options);
+                writer.WriteEndArray();
+                break;
+            default:
+                // A value node holding an ordinary object is written by the serializer with these same settings.
+                node.WriteTo(writer, options);
                 break;
         }
     }

@@ -12,16 +12,28 @@ public static class UnderscoreAndPascalUtils
     /// lower case comes out unchanged, so the rule can be applied twice.
     /// Lower-casing is culture-invariant: the service and the plug-in match keys by their exact text, and a
     /// Turkish or Azeri phone must not send "ınstalled" for "Installed".
+    /// A capital with no small form (such as a double-struck letter) stays as it is and gets no underscore:
+    /// otherwise it would gain one more underscore every time a table read back from JSON is written again.
+    /// Letters outside the basic plane are taken whole, not as two halves.
     /// </summary>
     public static string PascalToUnderscoreCase(string words)
     {
         ArgumentNullException.ThrowIfNull(words);
         var key = new StringBuilder(words.Length + 8);
-        for (int i = 0; i < words.Length; i++)
+        Span<char> small = stackalloc char[2];
+        for (int i = 0; i < words.Length;)
         {
-            char c = words[i];
-            if (i > 0 && char.IsUpper(c)) key.Append('_');
-            key.Append(char.ToLowerInvariant(c));
+            // A stray half of a surrogate pair is no letter; it is kept as it stands.
+            if (Rune.DecodeFromUtf16(words.AsSpan(i), out var c, out int used) != System.Buffers.OperationStatus.Done)
+            {
+                key.Append(words[i]);
+                i++;
+                continue;
+            }
+            var lower = Rune.ToLowerInvariant(c);
+            if (i > 0 && Rune.IsUpper(c) && lower != c) key.Append('_');
+            key.Append(small[..lower.EncodeToUtf16(small)]);
+            i += used;
         }
         return key.ToString();
     }

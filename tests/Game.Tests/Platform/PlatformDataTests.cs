@@ -75,6 +75,16 @@ public class PlatformDataTests
         Assert.ThrowsAny<JsonException>(() => PlatformData.FromJson(json));
     }
 
+    [Theory]
+    [InlineData("""{ "Vendor": 15.0 }""", "15.0 is not a value of Vendor")]
+    [InlineData("""{ "Vendor": 99 }""", "99 is not a value of Vendor")]
+    [InlineData("""{ "AnalyticsMode": "Staging" }""", "\"Staging\" is not a name of Mode")]
+    public void A_refused_enumeration_is_quoted_as_written(string json, string message)
+    {
+        var e = Assert.ThrowsAny<JsonException>(() => PlatformData.FromJson(json));
+        Assert.Contains(message, e.Message);
+    }
+
     [Fact]
     public void Written_back_it_keeps_the_field_names_as_keys_and_reads_back_the_same()
     {

@@ -77,9 +77,10 @@ public class PlatformUtilTests
     }
 
     [Fact]
-    public void Editor_keys_name_the_checkout_and_end_with_their_suffix()
+    public void Editor_keys_name_the_folder_holding_the_data_folder_and_end_with_their_suffix()
     {
-        string owner = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
+        // The shipped data files live in "assets" beside the program, so the program's folder holds them.
+        string owner = new DirectoryInfo(AppContext.BaseDirectory).Name;
         Assert.Equal(owner + "_VENDOR_KEY", PlatformUtil.EDITOR_VENDOR_KEY);
         Assert.Equal(owner + "_CONFIG_KEY", PlatformUtil.EDITOR_CONFIG_ID_KEY);
     }

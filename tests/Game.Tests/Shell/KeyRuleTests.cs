@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Mimo.Nestkit;
 using Munch.Game.Tests.Support;
 
@@ -19,6 +20,15 @@ public class KeyRuleTests
         { "_Private", "__private" },
         { "InternetConnectionType", "internet_connection_type" },
         { "", "" },
+        { "HTTPStatus", "h_t_t_p_status" },
+        { "Screen2DWidth", "screen2_d_width" },
+        { "Bundle_Id", "bundle__id" },
+        { "AppID", "app_i_d" },
+        // Capitals without a small form stay and get no underscore, so a second pass adds none either.
+        { "Setℂount", "setℂount" },
+        { "Aİ", "aİ" },
+        // A letter outside the basic plane is one letter, lower-cased whole.
+        { "a\U00010400b", "a_\U00010428b" },
     };
 
     [Theory]
@@ -33,6 +43,16 @@ public class KeyRuleTests
     public void Applying_the_rule_twice_gives_the_same_key(string name, string key)
     {
         Assert.Equal(key, UnderscoreAndPascalUtils.PascalToUnderscoreCase(UnderscoreAndPascalUtils.PascalToUnderscoreCase(name)));
+    }
+
+    [Fact]
+    public void No_character_after_a_letter_makes_a_second_pass_change_the_key()
+    {
+        for (int c = 0; c <= 0xFFFF; c++)
+        {
+            string key = UnderscoreAndPascalUtils.PascalToUnderscoreCase("Key" + (char)c + "Tail");
+            Assert.True(key == UnderscoreAndPascalUtils.PascalToUnderscoreCase(key), $"U+{c:X4} gives {key}");
+        }
     }
 
     [Theory]
@@ -75,6 +95,45 @@ public class KeyRuleTests
         Assert.Equal(
             """{"total_memory":4096,"platform_features":{"location _service":"true","has_camera":"false"},"device":{"total_memory":1,"bundle_id":"com.x","platform_features":{"inner":{"deep_key":1}}},"app_list":[{"bundle_id":"a"}]}""",
             json);
+    }
+
+    [Fact]
+    public void Keys_of_built_json_trees_pass_the_rule_at_every_depth()
+    {
+        var body = new Dictionary<string, object?>
+        {
+            ["Outer"] = new JsonObject
+            {
+                ["InnerKey"] = 1,
+                ["NoValue"] = null,
+                ["List"] = new JsonArray(new JsonObject { ["DeepKey"] = "Keep Text" }, JsonValue.Create(2)),
+                ["Parsed"] = JsonNode.Parse("""{"ParsedKey":[{"DeeperKey":true}]}"""),
+                ["Wrapped"] = JsonValue.Create(new Dictionary<string, int> { ["WrappedKey"] = 3 }),
+            },
+        };
+
+        Assert.Equal(
+            """{"outer":{"inner_key":1,"no_value":null,"list":[{"deep_key":"Keep Text"},2],"parsed":{"parsed_key":[{"deeper_key":true}]},"wrapped":{"wrapped_key":3}}}""",
+            JsonSerializer.Serialize(body, Service.ObjectToJsonSettings));
+    }
+
+    [Fact]
+    public void A_table_keyed_by_an_enumeration_is_written_with_rule_keys_and_read_back()
+    {
+        var table = new Dictionary<Vendor, int> { [Vendor.GooglePlay] = 1, [Vendor.iOS] = 2 };
+
+        string json = JsonSerializer.Serialize(table, Service.ObjectToJsonSettings);
+
+        Assert.Equal("""{"google_play":1,"i_o_s":2}""", json);
+        Assert.Equal(table, JsonSerializer.Deserialize<Dictionary<Vendor, int>>(json, Service.JsonToObjectSettings));
+        Assert.Equal("""{"99":3}""", JsonSerializer.Serialize(new Dictionary<Vendor, int> { [(Vendor)99] = 3 }, Service.ObjectToJsonSettings));
+        Assert.Equal(new[] { Vendor.Kindle, Vendor.Panasonic }, JsonSerializer.Deserialize<Dictionary<Vendor, int>>(
+            """{"KINDLE":1,"15":2}""", Service.JsonToObjectSettings)!.Keys);
+        // Like an enumeration value, a key that names no member is refused.
+        Assert.ThrowsAny<JsonException>(() =>
+            JsonSerializer.Deserialize<Dictionary<Vendor, int>>("""{"Playstation":1}""", Service.JsonToObjectSettings));
+        Assert.ThrowsAny<JsonException>(() =>
+            JsonSerializer.Deserialize<Dictionary<Vendor, int>>("""{"99":1}""", Service.JsonToObjectSettings));
     }
 
     [Fact]
