@@ -506,8 +506,9 @@ public partial class Zestcut
             return neighbour;
         }
         // Cells are centred on multiples of their width, so flat food at z = 0 sits mid-cell rather than on a
-        // border. Below 2^22 the scaled value and the half are exact, and so is the part of the cell below the
-        // value; above it only equal sums can match, and equal sums share their cell.
+        // border. Scaling by 1024 is exact; adding the half may round, but only where distinct sums can still
+        // match (below 128, where q stays under 2^17) by at most 1/128 of a cell, which the border of twice the
+        // matching distance covers. Beyond that only equal sums can match, and equal sums share their cell.
         float q = v * cellsPerUnit + 0.5f;
         float floor = MathF.Floor(q);
         long cell = (long)floor;

@@ -62,7 +62,7 @@ public class SlicerReferenceTests
     }
 
     /// <summary>The loop walk exactly as written down: scans over the points, restarted from 0 while a chain is open.</summary>
-    private static List<int[]> PlainLoops(int[] slot)
+    internal static List<int[]> PlainLoops(int[] slot)
     {
         int N = slot.Length;
         var inChain = new List<int>();
