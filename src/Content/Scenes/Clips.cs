@@ -37,36 +37,37 @@ public static class Clips
         return clip;
     }
 
+    /// <summary>
+    /// The play button's clips move its face, a child: the button object itself keeps its collider still, so
+    /// the physics never has to rebuild it while the button pulses.
+    /// </summary>
+    public const string ButtonFace = "Face";
+
     /// <summary>The button pops up from nothing and then starts to pulse.</summary>
     public static AnimationClip ButtonAppear() => new AnimationClip("titleButtonAppear")
-        .SetVectorCurves("", AnimatedProperty.LocalScaleX, Interpolation.Smooth,
+        .SetVectorCurves(ButtonFace, AnimatedProperty.LocalScaleX, Interpolation.Smooth,
             (0f, Vector3.Zero), (0.25f, new Vector3(1.15f)), (0.4f, new Vector3(0.95f)), (0.5f, Vector3.One))
         .AddEvent(0.5f, nameof(playButtonScript.StartPulsating));
 
-    public static AnimationClip ButtonPulse()
-    {
-        var clip = new AnimationClip(playButtonScript.PulseClip, WrapMode.Loop)
-            .SetVectorCurves("", AnimatedProperty.LocalScaleX, Interpolation.Smooth,
-                (0f, Vector3.One), (0.6f, new Vector3(1.07f)), (1.2f, Vector3.One));
-        return clip;
-    }
+    public static AnimationClip ButtonPulse() => new AnimationClip(playButtonScript.PulseClip, WrapMode.Loop)
+        .SetVectorCurves(ButtonFace, AnimatedProperty.LocalScaleX, Interpolation.Smooth,
+            (0f, Vector3.One), (0.6f, new Vector3(1.07f)), (1.2f, Vector3.One));
 
     /// <summary>Two whole turns with a swell; at its end the game moves on to character selection.</summary>
-    public static AnimationClip ButtonSpin(Vector3 position) => new AnimationClip("titleButtonSpin")
-        .SetVectorCurves("", AnimatedProperty.LocalRotationX, Interpolation.Smooth,
-            (0f, new Vector3(0f, 180f, 0f)), (0.7f, new Vector3(0f, 180f, 720f)))
-        .SetVectorCurves("", AnimatedProperty.LocalScaleX, Interpolation.Smooth,
+    public static AnimationClip ButtonSpin() => new AnimationClip("titleButtonSpin")
+        .SetVectorCurves(ButtonFace, AnimatedProperty.LocalRotationX, Interpolation.Smooth,
+            (0f, Vector3.Zero), (0.7f, new Vector3(0f, 0f, 720f)))
+        .SetVectorCurves(ButtonFace, AnimatedProperty.LocalScaleX, Interpolation.Smooth,
             (0f, Vector3.One), (0.35f, new Vector3(1.25f)), (0.7f, new Vector3(1.05f)))
-        .SetVectorCurves("", AnimatedProperty.LocalPositionX, Interpolation.Linear, (0f, position), (0.7f, position))
+        .SetVectorCurves(ButtonFace, AnimatedProperty.LocalPositionX, Interpolation.Linear, (0f, Vector3.Zero), (0.7f, Vector3.Zero))
         .AddEvent(0.7f, nameof(playButtonScript.PressPlay));
 
     /// <summary>On coming back to the title the button drops in from above and bounces to rest.</summary>
-    public static AnimationClip ButtonFall(Vector3 rest) => new AnimationClip("titleButtonFall")
-        .SetVectorCurves("", AnimatedProperty.LocalPositionX, Interpolation.Smooth,
-            (0f, rest + new Vector3(0f, 6f, 0f)), (0.45f, rest), (0.6f, rest + new Vector3(0f, 0.35f, 0f)), (0.75f, rest))
-        .SetVectorCurves("", AnimatedProperty.LocalScaleX, Interpolation.Linear, (0f, Vector3.One), (0.75f, Vector3.One))
-        .SetVectorCurves("", AnimatedProperty.LocalRotationX, Interpolation.Linear,
-            (0f, new Vector3(0f, 180f, 0f)), (0.75f, new Vector3(0f, 180f, 0f)))
+    public static AnimationClip ButtonFall() => new AnimationClip("titleButtonFall")
+        .SetVectorCurves(ButtonFace, AnimatedProperty.LocalPositionX, Interpolation.Smooth,
+            (0f, new Vector3(0f, 6f, 0f)), (0.45f, Vector3.Zero), (0.6f, new Vector3(0f, 0.35f, 0f)), (0.75f, Vector3.Zero))
+        .SetVectorCurves(ButtonFace, AnimatedProperty.LocalScaleX, Interpolation.Linear, (0f, Vector3.One), (0.75f, Vector3.One))
+        .SetVectorCurves(ButtonFace, AnimatedProperty.LocalRotationX, Interpolation.Linear, (0f, Vector3.Zero), (0.75f, Vector3.Zero))
         .AddEvent(0.75f, nameof(playButtonScript.StartPulsating));
 
     // ----- character buttons -----

@@ -26,7 +26,8 @@ public static class TitleSceneBuilder
         // The backdrop leaves room for the button below the name.
         var spot = TitleBackdropArt.PlayButtonSpot;
         var buttonAt = new Vector3((spot.X - 640f) / SceneKit.PixelsPerUnit, (360f - spot.Y) / SceneKit.PixelsPerUnit, 2f);
-        var button = SceneKit.Picture(root, TitleSceneScript.PlayButtonName, art.PlayButton, new Vector2(ButtonSize), buttonAt, facingAway: true);
+        var button = SceneKit.Child(root, TitleSceneScript.PlayButtonName, buttonAt);
+        SceneKit.Picture(button, Clips.ButtonFace, art.PlayButton, new Vector2(ButtonSize), Vector3.Zero, facingAway: true);
         button.AddComponent<SphereCollider>().Radius = ButtonSize / 2f;
         SceneKit.Sound(button, audio[GameSounds.Press]);
         var buttonAnim = button.AddComponent<Animation>();
@@ -45,8 +46,8 @@ public static class TitleSceneBuilder
             myCamera = camera,
             GOButton = button,
             buttonAnim = buttonAnim,
-            spinAnim = Clips.ButtonSpin(buttonAt),
-            fallAnim = Clips.ButtonFall(buttonAt),
+            spinAnim = Clips.ButtonSpin(),
+            fallAnim = Clips.ButtonFall(),
             fadeTexture = art.FadeCover,
             fFadeSpeed = FadeSeconds,
         };

@@ -32,7 +32,7 @@ public sealed class playButtonScript : Component
 
     private void SetRendererShown(bool shown)
     {
-        var renderer = GetComponent<MeshRenderer>();
+        var renderer = GetComponentInChildren<MeshRenderer>(includeInactive: true);
         if (renderer != null) renderer.Enabled = shown;
     }
 
