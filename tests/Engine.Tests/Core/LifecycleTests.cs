@@ -273,3 +273,28 @@ public class ActivationOrderTests
         Assert.Same(child, f.Found);
     }
 }
+
+public class FixedStepTests
+{
+    private sealed class StepCounter : Component
+    {
+        public int Steps;
+        protected internal override void OnPhysicsStep() => Steps++;
+    }
+
+    [Theory]
+    [InlineData(0.05f, 1, 2)]   // a slow frame holds two steps
+    [InlineData(0.01f, 1, 0)]   // a fast frame holds none...
+    [InlineData(0.01f, 2, 1)]   // ...until two of them make one
+    [InlineData(1f, 1, 16)]     // a hitch is capped at a third of a second
+    public void Physics_steps_follow_game_time_in_fixed_steps_of_a_fiftieth(float frame, int frames, int expected)
+    {
+        using var host = new HeadlessHost();
+        var counter = new SceneObject(host.World, "body").AddComponent<StepCounter>();
+        // One exact step starts the component and leaves nothing over for the frames under test.
+        host.World.Frame(0.02f);
+        counter.Steps = 0;
+        for (int i = 0; i < frames; i++) host.World.Frame(frame);
+        Assert.Equal(expected, counter.Steps);
+    }
+}
