@@ -14,6 +14,15 @@ public static class Facade
 
     public static bool IsApplicationStarted { get; private set; }
 
+    private const int CrashDetailLimit = 50;
+    private static readonly Queue<string> s_CrashDetails = new();
+
+    /// <summary>
+    /// Crash texts handed over for the crash reporter, oldest first. Until the native bridge forwards them they
+    /// wait here, the most recent few kept, so none is lost without notice and memory stays bounded.
+    /// </summary>
+    public static IReadOnlyCollection<string> PendingCrashDetails => s_CrashDetails;
+
     /// <summary>A native video covers the game. The desktop plays no intro movie yet, so only tests set it.</summary>
     public static bool isVideoVisible { get; internal set; }
 
@@ -24,6 +33,7 @@ public static class Facade
         RequestedMovie = null;
         IsApplicationStarted = false;
         isVideoVisible = false;
+        s_CrashDetails.Clear();
     }
 
     public static void OnApplicationStart() => IsApplicationStarted = true;
@@ -33,4 +43,10 @@ public static class Facade
     public static void ShowGUI(bool animated, bool hidePromo) => IsGuiShown = true;
 
     public static void HideGUI(bool animated) => IsGuiShown = false;
+
+    public static void SendDetailsToCrashLytics(string str)
+    {
+        if (s_CrashDetails.Count == CrashDetailLimit) s_CrashDetails.Dequeue();
+        s_CrashDetails.Enqueue(str);
+    }
 }
