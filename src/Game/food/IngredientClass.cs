@@ -148,6 +148,11 @@ public sealed partial class IngredientClass : Component
         GirlPreference = IC_Base.GirlPreference;
         CatPreference = IC_Base.CatPreference;
         CowPreference = IC_Base.CowPreference;
+        // The tips are the template's too: a pool piece has none of its own, and the hate tip must show this food's.
+        boyTip = IC_Base.boyTip;
+        girlTip = IC_Base.girlTip;
+        catTip = IC_Base.catTip;
+        bullTip = IC_Base.bullTip;
 
         switch (Epreference)
         {
