@@ -1,4 +1,5 @@
 using Munch.Content.Art;
+using Munch.Content.Food;
 using Munch.Content.Sound;
 using Munch.Engine;
 using Munch.Game;
@@ -28,6 +29,14 @@ using (var sheet = ContactSheet(art)) Save(sheet, Path.Combine(folder, "contact-
 using (var sheet = PictureSheet(art)) Save(sheet, Path.Combine(folder, "picture-sheet.png"));
 using (var scene = KitchenPreview(art)) Save(scene, Path.Combine(folder, "kitchen-preview.png"));
 using (var scene = CharacterSelectionPreview(art)) Save(scene, Path.Combine(folder, "charsel-preview.png"));
+var food = new FoodArt();
+clock.Restart();
+foreach (var texture in food.All()) texture.GetPixels();
+Console.WriteLine($"Painted {food.All().Count()} food pictures in {clock.ElapsedMilliseconds} ms");
+foreach (var kind in Enum.GetValues<FoodKind>())
+    using (var bitmap = ToBitmap(food.Picture(kind))) Save(bitmap, Path.Combine(folder, food.Picture(kind).Name + ".png"));
+using (var sheet = FoodSheet(food)) Save(sheet, Path.Combine(folder, "food-sheet.png"));
+using (var sheet = FoodTipSheet(food)) Save(sheet, Path.Combine(folder, "food-tips.png"));
 var sounds = new GameSounds();
 foreach (var name in GameSounds.Names)
 {
@@ -200,5 +209,95 @@ static SKBitmap CharacterSelectionPreview(GameArt art)
         var spot = CharacterSelectionArt.ButtonBottoms[i];
         DrawCharacter(canvas, ch, spot - new System.Numerics.Vector2(0, buttonBottom * scale), scale, onButton: true);
     }
+    return sheet;
+}
+
+static void Checkerboard(SKCanvas canvas, int width, int height)
+{
+    using var light = new SKPaint { Color = new SKColor(0xF4, 0xEC, 0xE0) };
+    using var dark = new SKPaint { Color = new SKColor(0xE4, 0xD8, 0xC8) };
+    for (int y = 0; y < height; y += 16)
+        for (int x = 0; x < width; x += 16)
+            canvas.DrawRect(x, y, 16, 16, ((x + y) / 16) % 2 == 0 ? light : dark);
+}
+
+static SKBitmap FoodSheet(FoodArt food)
+{
+    // Two foods a row; each shows raw, fried and boiled as the food shader colours them, then the raw picture with
+    // the mesh's triangles and outline drawn over it and the cut-face region framed.
+    const int cell = 264, perRow = 2, columns = 4;
+    var kinds = Enum.GetValues<FoodKind>();
+    int rows = (kinds.Length + perRow - 1) / perRow;
+    int width = cell * columns * perRow + 24, height = rows * cell;
+    var sheet = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+    using var canvas = new SKCanvas(sheet);
+    Checkerboard(canvas, width, height);
+    for (int i = 0; i < kinds.Length; i++)
+    {
+        var kind = kinds[i];
+        var def = FoodCatalogue.Get(kind);
+        var picture = food.Picture(kind);
+        var raw = picture.GetPixels();
+        float left = (i % perRow) * (cell * columns + 24) + 4, top = (i / perRow) * cell + 4;
+        var looks = new[]
+        {
+            raw,
+            FoodShader.ShadePicture(raw, picture.Width, picture.Height, 1f, 0f, 0f, def.FriedColour, def.BoiledColour),
+            FoodShader.ShadePicture(raw, picture.Width, picture.Height, 0f, 0f, 1f, def.FriedColour, def.BoiledColour),
+            raw,
+        };
+        for (int k = 0; k < looks.Length; k++)
+        {
+            using var bitmap = new SKBitmap(new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+            System.Runtime.InteropServices.Marshal.Copy(looks[k], 0, bitmap.GetPixels(), looks[k].Length);
+            canvas.DrawBitmap(bitmap, left + k * cell, top);
+        }
+        // The mesh over the last copy: texture coordinates back to picture pixels.
+        var mesh = food.Mesh(kind);
+        var uv = mesh.Uv;
+        var tris = mesh.Triangles;
+        float ox = left + 3 * cell, oy = top;
+        SKPoint P(int v) => new(ox + uv[v].X * picture.Width, oy + (1 - uv[v].Y) * picture.Height);
+        using (var wire = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1, Color = new SKColor(0x20, 0x60, 0xC0, 110) })
+            for (int t = 0; t < tris.Length; t += 3)
+            {
+                using var tri = new SKPath();
+                tri.AddPoly(new[] { P(tris[t]), P(tris[t + 1]), P(tris[t + 2]) }, true);
+                canvas.DrawPath(tri, wire);
+            }
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = new SKColor(0x10, 0x40, 0xE0) })
+        {
+            using var ring = new SKPath();
+            ring.AddPoly(Enumerable.Range(0, mesh.VertexCount).Select(P).ToArray(), true);
+            canvas.DrawPath(ring, rim);
+            var region = FoodMesh.CutFaceRegion;
+            rim.Color = new SKColor(0xE0, 0x20, 0x80);
+            canvas.DrawRect(new SKRect(ox + region.XMin * picture.Width, oy + (1 - region.YMax) * picture.Height,
+                ox + region.XMax * picture.Width, oy + (1 - region.YMin) * picture.Height), rim);
+        }
+        using var label = new SKPaint { IsAntialias = true, Color = new SKColor(0x4A, 0x2E, 0x24) };
+        using var font = new SKFont(SKTypeface.Default, 15);
+        canvas.DrawText($"{def.Name}: {mesh.VertexCount} vertices, {tris.Length / 3} triangles, {mesh.Bounds.Size.X:0.00} x {mesh.Bounds.Size.Y:0.00}",
+            ox - 2 * cell, oy + cell - 10, font, label);
+    }
+    return sheet;
+}
+
+static SKBitmap FoodTipSheet(FoodArt food)
+{
+    // Every tip picture: two foods a row, the four characters' tips each.
+    const int cell = FoodArt.TipSize + 8, perRow = 2;
+    var kinds = Enum.GetValues<FoodKind>();
+    var characters = Enum.GetValues<eCharacters>();
+    int width = cell * characters.Length * perRow + 24, height = (kinds.Length + perRow - 1) / perRow * cell;
+    var sheet = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+    using var canvas = new SKCanvas(sheet);
+    Checkerboard(canvas, width, height);
+    for (int i = 0; i < kinds.Length; i++)
+        for (int k = 0; k < characters.Length; k++)
+        {
+            using var bitmap = ToBitmap(food.Tip(kinds[i], characters[k]));
+            canvas.DrawBitmap(bitmap, (i % perRow) * (cell * characters.Length + 24) + k * cell + 4, (i / perRow) * cell + 4);
+        }
     return sheet;
 }

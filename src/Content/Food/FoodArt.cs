@@ -1,0 +1,135 @@
+using Munch.Content.Art;
+using Munch.Engine;
+using Munch.Game;
+using SkiaSharp;
+using static Munch.Content.Art.Style;
+
+namespace Munch.Content.Food;
+
+/// <summary>
+/// Every food's textures, made when the game scene is built and painted only when the window first draws them:
+/// the picture the mesh shows, one tip picture per character for the tip bubble, and a swatch of the blended look.
+/// Meshes and materials are made on first request and kept, so all templates of one food share them.
+/// </summary>
+public sealed class FoodArt
+{
+    public const int TipSize = 200, BlendedSize = 128;
+
+    private readonly Texture[] _pictures;
+    private readonly Texture[][] _tips;
+    private readonly Texture[] _blended;
+    private readonly Mesh?[] _meshes;
+    private readonly Material?[] _materials;
+
+    public FoodArt()
+    {
+        var foods = FoodCatalogue.All;
+        _pictures = foods.Select(f => Canvas.Lazy("food." + f.Kind, FoodShapes.PictureSize, FoodShapes.PictureSize, c => FoodPainter.Paint(c, f))).ToArray();
+        _tips = foods.Select(f => Enum.GetValues<eCharacters>()
+            .Select(who => Canvas.Lazy($"food.{f.Kind}.tip.{who}", TipSize, TipSize, c => PaintTip(c, f, who))).ToArray()).ToArray();
+        _blended = foods.Select(f => Canvas.Lazy($"food.{f.Kind}.blended", BlendedSize, BlendedSize, c => PaintBlended(c, f.BlendedColour))).ToArray();
+        _meshes = new Mesh?[foods.Count];
+        _materials = new Material?[foods.Count];
+    }
+
+    public Texture Picture(FoodKind kind) => _pictures[(int)kind];
+
+    /// <summary>The tip shown when this character hates the food: the food the way the character likes it better.</summary>
+    public Texture Tip(FoodKind kind, eCharacters who) => _tips[(int)kind][(int)who];
+
+    /// <summary>A round blob of the blended food's colour, for the blender's contents.</summary>
+    public Texture Blended(FoodKind kind) => _blended[(int)kind];
+
+    public Mesh Mesh(FoodKind kind) => _meshes[(int)kind] ??= FoodMesh.Build(FoodCatalogue.Get(kind));
+
+    /// <summary>The shared food material of this food; renderers take their own copy before cooking changes it.</summary>
+    public Material Material(FoodKind kind) => _materials[(int)kind] ??= FoodShader.CreateMaterial(FoodCatalogue.Get(kind), Picture(kind));
+
+    public IEnumerable<Texture> All()
+    {
+        foreach (var t in _pictures) yield return t;
+        foreach (var row in _tips)
+            foreach (var t in row) yield return t;
+        foreach (var t in _blended) yield return t;
+    }
+
+    /// <summary>Which step helps this character most with this food, if any step helps at all.</summary>
+    public static int? BestStep(FoodDefinition food, eCharacters who)
+    {
+        if (food.NeverEatenBy(who)) return null;
+        var p = food.Preference(who);
+        int? best = null;
+        foreach (int step in new[] { PreferenceIndex.Fried, PreferenceIndex.Boiled, PreferenceIndex.Sliced, PreferenceIndex.Microwaved })
+            if (p[step] > 0 && (best == null || p[step] > p[best.Value])) best = step;
+        return best;
+    }
+
+    private static void PaintTip(SKCanvas c, FoodDefinition food, eCharacters who)
+    {
+        int? step = BestStep(food, who);
+        var pixels = Canvas.Paint(FoodShapes.PictureSize, FoodShapes.PictureSize, k => FoodPainter.Paint(k, food));
+        if (step == PreferenceIndex.Fried)
+            pixels = FoodShader.ShadePicture(pixels, FoodShapes.PictureSize, FoodShapes.PictureSize, 1f, 0f, 0f, food.FriedColour, food.BoiledColour);
+        else if (step == PreferenceIndex.Boiled)
+            pixels = FoodShader.ShadePicture(pixels, FoodShapes.PictureSize, FoodShapes.PictureSize, 0f, 0f, 1f, food.FriedColour, food.BoiledColour);
+
+        using var bitmap = new SKBitmap(new SKImageInfo(FoodShapes.PictureSize, FoodShapes.PictureSize, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
+        using var image = SKImage.FromBitmap(bitmap);
+        // Only the food, not the strip of its inside below it.
+        var source = new SKRect(0, 0, FoodShapes.PictureSize, FoodShapes.FoodAreaHeight);
+        float scale = 168f / FoodShapes.PictureSize;
+        var target = new SKRect(16, 18, 16 + source.Width * scale, 18 + source.Height * scale);
+        Shadow(c, new SKRect(40, 160, 160, 186), 50, 8);
+        using (var paint = new SKPaint { IsAntialias = true })
+            c.DrawImage(image, source, target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
+        if (step is { } s) Badge(c, s, new SKPoint(156, 156), 36);
+    }
+
+    /// <summary>A round white sticker with the station that makes the food nicer: pan, pot, knife or oven.</summary>
+    private static void Badge(SKCanvas c, int step, SKPoint at, float r)
+    {
+        using (var disc = Circle(at.X, at.Y, r)) Soft(c, disc, White, 5);
+        var metal = new SKColor(0x9C, 0x98, 0xA8);
+        switch (step)
+        {
+            case PreferenceIndex.Fried:
+                using (var pan = Circle(at.X - 6, at.Y + 2, r * 0.5f)) Soft(c, pan, new SKColor(0x5A, 0x56, 0x66), 3);
+                using (var handle = Limb(new SKPoint(at.X + 8, at.Y - 6), new SKPoint(at.X + r * 0.75f, at.Y - r * 0.5f), 7)) Flat(c, handle, Wood, 2);
+                break;
+            case PreferenceIndex.Boiled:
+                using (var pot = RoundRect(at.X - r * 0.55f, at.Y - r * 0.2f, at.X + r * 0.55f, at.Y + r * 0.5f, 6)) Soft(c, pot, Tomato, 3);
+                using (var rim = RoundRect(at.X - r * 0.66f, at.Y - r * 0.3f, at.X + r * 0.66f, at.Y - r * 0.14f, 3)) Flat(c, rim, Style.Darker(Tomato, 0.2f), 2);
+                using (var steam = Stroke(Sky, 3))
+                    for (int i = -1; i <= 1; i++)
+                        c.DrawLine(at.X + i * 9, at.Y - r * 0.42f, at.X + i * 9 + 3, at.Y - r * 0.7f, steam);
+                break;
+            case PreferenceIndex.Sliced:
+                using (var blade = new SKPath())
+                {
+                    blade.MoveTo(at.X - r * 0.6f, at.Y + r * 0.35f);
+                    blade.LineTo(at.X + r * 0.2f, at.Y - r * 0.45f);
+                    blade.QuadTo(at.X + r * 0.35f, at.Y - r * 0.2f, at.X - r * 0.45f, at.Y + r * 0.5f);
+                    blade.Close();
+                    Soft(c, blade, metal, 2);
+                }
+                using (var grip = Limb(new SKPoint(at.X + r * 0.2f, at.Y - r * 0.45f), new SKPoint(at.X + r * 0.55f, at.Y - r * 0.75f), 8)) Flat(c, grip, Wood, 2);
+                break;
+            case PreferenceIndex.Microwaved:
+                using (var box = RoundRect(at.X - r * 0.62f, at.Y - r * 0.42f, at.X + r * 0.62f, at.Y + r * 0.42f, 5)) Soft(c, box, metal, 3);
+                using (var window = RoundRect(at.X - r * 0.5f, at.Y - r * 0.3f, at.X + r * 0.15f, at.Y + r * 0.3f, 3)) Flat(c, window, Butter, 2);
+                using (var knob = Fill(Style.Darker(metal, 0.4f))) c.DrawCircle(at.X + r * 0.38f, at.Y, 3.5f, knob);
+                break;
+        }
+    }
+
+    private static void PaintBlended(SKCanvas c, Color32 colour)
+    {
+        var main = new SKColor(colour.R, colour.G, colour.B);
+        float half = BlendedSize / 2f;
+        using (var blob = Circle(half, half, half - 6)) Soft(c, blob, main, 5);
+        using var bubble = Stroke(Lighter(main, 0.6f).WithAlpha(170), 2.5f);
+        foreach (var (x, y, r) in new[] { (40f, 70f, 7f), (78f, 50f, 5f), (84f, 86f, 8f), (56f, 96f, 4f), (62f, 40f, 4f) })
+            c.DrawCircle(x, y, r, bubble);
+    }
+}

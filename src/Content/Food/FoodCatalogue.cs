@@ -1,0 +1,80 @@
+using Munch.Engine;
+using static Munch.Content.Food.FoodBounce;
+
+namespace Munch.Content.Food;
+
+/// <summary>
+/// The game's foods as plain C# data. We keep the catalogue in code rather than in a JSON file because each food's
+/// shape and picture are code anyway (<see cref="FoodShapes"/>, <see cref="FoodPainter"/>): one compiled table keyed
+/// by <see cref="FoodKind"/> cannot drift out of step with them, cannot fail to load on a device, and a typo in a
+/// preference array is caught by the compiler and the tests instead of at the fridge.
+///
+/// Preference arrays read: base, boiled, fried, not added, microwaved, sliced. A base of 4 is loved, 3 liked,
+/// 2 disliked, 1 or less hated; the cooking entries move the score from there. Arrays that add up to 0 mark a
+/// food the character will not eat at all (the cat and fruit, the cow and meat); the "not added" entry lets such
+/// an array still carry a base and a cooking reaction.
+/// </summary>
+public static class FoodCatalogue
+{
+    private static Color32 C(uint rgb) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, 255);
+
+    //                                                  base boil fry  -   micro slice
+    public static IReadOnlyList<FoodDefinition> All { get; } = new FoodDefinition[]
+    {
+        new(FoodKind.Apple, "Apple", true, C(0xE8403A), C(0xB85A28), C(0xF0B090), C(0xF6D89A), Knock,
+            boy: new[] { 3, -1, 0, 0, 0, 1 }, girl: new[] { 4, -1, -1, 0, -1, 0 },
+            cat: new[] { 1, 0, 0, -1, 0, 0 }, cow: new[] { 4, 0, -1, 0, 0, 1 }),
+        new(FoodKind.Banana, "Banana", true, C(0xFFD84A), C(0xC87A2A), C(0xF4E6A8), C(0xFBEBA8), Squish,
+            boy: new[] { 4, -2, 1, 0, -1, 0 }, girl: new[] { 3, -1, 1, 0, 0, 1 },
+            cat: new[] { 1, 0, -1, 0, 0, 0 }, cow: new[] { 3, 0, 0, 0, 0, 1 }),
+        new(FoodKind.Carrot, "Carrot", true, C(0xFF8A2A), C(0xC05A1E), C(0xFFB070), C(0xFF9E4A), Crunch,
+            boy: new[] { 2, 1, 1, 0, 0, 1 }, girl: new[] { 3, 1, 0, 0, 0, 1 },
+            cat: new[] { 2, -1, 0, -1, 0, 0 }, cow: new[] { 4, 0, -1, 0, -1, 1 }),
+        new(FoodKind.Tomato, "Tomato", true, C(0xE8342C), C(0xA83A20), C(0xF28A70), C(0xE04230), Squish,
+            boy: new[] { 2, -1, 1, 0, 0, 1 }, girl: new[] { 3, 0, 1, 0, -1, 1 },
+            cat: new[] { 2, -1, -1, 0, -1, 0 }, cow: new[] { 3, 1, 0, 0, 0, 0 }),
+        new(FoodKind.Cucumber, "Cucumber", true, C(0x4CA048), C(0x8A8030), C(0x9CC884), C(0xB6DE96), Crunch,
+            boy: new[] { 3, -2, -1, 0, -2, 1 }, girl: new[] { 4, -2, -1, 0, -2, 0 },
+            cat: new[] { 1, -1, -1, 0, -1, 0 }, cow: new[] { 4, -1, -1, 0, -1, 1 }),
+        new(FoodKind.Broccoli, "Broccoli", true, C(0x3E9A3E), C(0x6A6E2A), C(0x7CC46A), C(0x78B858), Crunch,
+            boy: new[] { 1, 2, 1, 0, 1, 0 }, girl: new[] { 2, 2, 0, 0, 1, 0 },
+            cat: new[] { 1, 0, 0, -1, 0, 0 }, cow: new[] { 4, 1, -1, 0, 0, 1 }),
+        new(FoodKind.Cheese, "Cheese", true, C(0xFFCC3A), C(0xD88A2A), C(0xFFE69A), C(0xFFDC70), Thump,
+            boy: new[] { 4, -1, 1, 0, 0, 0 }, girl: new[] { 3, -1, 1, 0, 1, 0 },
+            cat: new[] { 3, -1, 0, 0, 1, 0 }, cow: new[] { 2, -1, 0, 0, 0, 0 }),
+        new(FoodKind.Bread, "Bread", true, C(0xE8B068), C(0xA8622C), C(0xF2E0C0), C(0xECD2A2), Thump,
+            boy: new[] { 3, -2, 1, 0, 1, 0 }, girl: new[] { 3, -2, 1, 0, 0, 1 },
+            cat: new[] { 2, -1, 0, 0, 0, 0 }, cow: new[] { 3, -1, 1, 0, 0, 0 }),
+        new(FoodKind.Sausage, "Sausage", false, C(0xD06048), C(0x8C4022), C(0xF0A090), C(0xD88670), Slap,
+            boy: new[] { 3, 1, 1, 0, 1, 0 }, girl: new[] { 2, 1, 1, 0, 0, 1 },
+            cat: new[] { 3, 1, 0, 0, 0, 1 }, cow: new[] { 1, 0, -1, 0, 0, 0 }),
+        new(FoodKind.Fish, "Fish", false, C(0x6CB4E4), C(0xC88C3C), C(0xE8E4DA), C(0xE6C8BC), Slap,
+            boy: new[] { 2, 0, 2, 0, 0, 0 }, girl: new[] { 2, 1, 1, 0, -1, 0 },
+            cat: new[] { 4, 0, 1, 0, 1, 1 }, cow: new[] { 1, -1, 0, 0, 0, 0 }),
+        new(FoodKind.Drumstick, "Drumstick", false, C(0xF0B878), C(0xB06628), C(0xF6E2C8), C(0xEAC8A0), Slap,
+            boy: new[] { 2, 1, 2, 0, 1, 0 }, girl: new[] { 2, 1, 1, 0, 0, 0 },
+            cat: new[] { 3, 1, 1, 0, 0, 0 }, cow: new[] { 1, 0, 0, -1, 0, 0 }),
+        new(FoodKind.Strawberry, "Strawberry", true, C(0xEE3048), C(0x9A2A2A), C(0xE89098), C(0xF48CA8), Squish,
+            boy: new[] { 4, -3, -2, 0, -2, 0 }, girl: new[] { 4, -3, -2, 0, -2, 1 },
+            cat: new[] { 1, -1, 0, 0, 0, 0 }, cow: new[] { 3, -2, -1, 0, -1, 1 }),
+        new(FoodKind.Pear, "Pear", true, C(0xC4D64E), C(0xA88430), C(0xEAE6A8), C(0xEEEAB0), Knock,
+            boy: new[] { 3, 0, 0, 0, -1, 1 }, girl: new[] { 3, -1, 0, 0, 0, 1 },
+            cat: new[] { 1, 0, 0, -1, 0, 0 }, cow: new[] { 4, 0, -1, 0, 0, 0 }),
+        new(FoodKind.Egg, "Egg", true, C(0xF4DCB8), C(0xC89050), C(0xFFFAEE), C(0xFFE280), Tick,
+            boy: new[] { 2, 0, 0, 0, 0, 0 }, girl: new[] { 2, 0, 0, 0, 0, 0 },
+            cat: new[] { 3, 0, 0, 0, 0, 0 }, cow: new[] { 2, 0, 0, 0, 0, 0 },
+            boiledVariant: FoodKind.BoiledEgg, friedVariant: FoodKind.FriedEgg),
+        // A boiled egg in the microwave pops: everybody minds that.
+        new(FoodKind.BoiledEgg, "Boiled egg", true, C(0xFFFCF4), C(0xD8A058), C(0xFFFAEE), C(0xFFEA96), Tick,
+            boy: new[] { 3, 0, 0, 0, -2, 1 }, girl: new[] { 4, -1, 0, 0, -2, 0 },
+            cat: new[] { 4, 0, 0, 0, -1, 0 }, cow: new[] { 2, 0, 0, 0, -1, 1 }, onShelf: false),
+        new(FoodKind.FriedEgg, "Fried egg", true, C(0xFFFAF0), C(0xE0A860), C(0xFFF4E0), C(0xFFE688), Squish,
+            boy: new[] { 4, -1, 0, 0, 0, 0 }, girl: new[] { 3, -1, 0, 0, 0, 0 },
+            cat: new[] { 4, -1, 0, 0, 0, 0 }, cow: new[] { 2, -1, 0, 0, 0, 0 }, onShelf: false),
+    };
+
+    /// <summary>The foods that stand on the fridge shelves, in shelf order.</summary>
+    public static IEnumerable<FoodDefinition> Shelf => All.Where(f => f.OnShelf);
+
+    public static FoodDefinition Get(FoodKind kind) => All[(int)kind];
+}
