@@ -1,5 +1,6 @@
 using System.Numerics;
 using Munch.Desktop.Rendering;
+using Munch.Content.Food;
 using Munch.Engine;
 
 namespace Munch.Desktop.TestCard;
@@ -86,6 +87,20 @@ public static class TestCardScene
             new Material(Material.UnlitVertexColor));
         icon.Layer = OverlayLayer;
         icon.AddComponent<Spin>().DegreesPerSecond = -45f;
+
+        // The food shader: a tomato raw, fried and boiled, each with its own material instance.
+        FoodShader.Register();
+        var food = new FoodArt();
+        float[][] cooking = { new[] { 0f, 0f }, new[] { 1f, 0f }, new[] { 0f, 1f } };
+        for (int i = 0; i < cooking.Length; i++)
+        {
+            var tomato = Add(world, "tomato " + i, food.Mesh(FoodKind.Tomato), new Vector3(-6.1f + i * 1.35f, -3.75f, 3.5f),
+                new Material(food.Material(FoodKind.Tomato)));
+            var m = tomato.GetComponent<MeshRenderer>()!.SharedMaterial!;
+            m.SetFloat("_FriedRange", cooking[i][0]);
+            m.SetFloat("_BoiledRange", cooking[i][1]);
+            tomato.Transform.LocalScale = new Vector3(0.9f);
+        }
 
         // Clip player, its events and particles: a bouncing quad beside a steam emitter.
         var demo = new SceneObject(world, "Animation demo");
