@@ -59,7 +59,7 @@ public sealed class FoodArt
         if (food.NeverEatenBy(who)) return null;
         var p = food.Preference(who);
         int? best = null;
-        foreach (int step in new[] { PreferenceIndex.Fried, PreferenceIndex.Boiled, PreferenceIndex.Sliced, PreferenceIndex.Microwaved })
+        foreach (int step in new[] { (int)ePreferenceIndex.Fried, (int)ePreferenceIndex.Boiled, (int)ePreferenceIndex.Sliced, (int)ePreferenceIndex.Microwaved })
             if (p[step] > 0 && (best == null || p[step] > p[best.Value])) best = step;
         return best;
     }
@@ -68,9 +68,9 @@ public sealed class FoodArt
     {
         int? step = BestStep(food, who);
         var pixels = Canvas.Paint(FoodShapes.PictureSize, FoodShapes.PictureSize, k => FoodPainter.Paint(k, food));
-        if (step == PreferenceIndex.Fried)
+        if (step == (int)ePreferenceIndex.Fried)
             pixels = FoodShader.ShadePicture(pixels, FoodShapes.PictureSize, FoodShapes.PictureSize, 1f, 0f, 0f, food.FriedColour, food.BoiledColour);
-        else if (step == PreferenceIndex.Boiled)
+        else if (step == (int)ePreferenceIndex.Boiled)
             pixels = FoodShader.ShadePicture(pixels, FoodShapes.PictureSize, FoodShapes.PictureSize, 0f, 0f, 1f, food.FriedColour, food.BoiledColour);
 
         using var bitmap = new SKBitmap(new SKImageInfo(FoodShapes.PictureSize, FoodShapes.PictureSize, SKColorType.Rgba8888, SKAlphaType.Unpremul));
@@ -93,18 +93,18 @@ public sealed class FoodArt
         var metal = new SKColor(0x9C, 0x98, 0xA8);
         switch (step)
         {
-            case PreferenceIndex.Fried:
+            case (int)ePreferenceIndex.Fried:
                 using (var pan = Circle(at.X - 6, at.Y + 2, r * 0.5f)) Soft(c, pan, new SKColor(0x5A, 0x56, 0x66), 3);
                 using (var handle = Limb(new SKPoint(at.X + 8, at.Y - 6), new SKPoint(at.X + r * 0.75f, at.Y - r * 0.5f), 7)) Flat(c, handle, Wood, 2);
                 break;
-            case PreferenceIndex.Boiled:
+            case (int)ePreferenceIndex.Boiled:
                 using (var pot = RoundRect(at.X - r * 0.55f, at.Y - r * 0.2f, at.X + r * 0.55f, at.Y + r * 0.5f, 6)) Soft(c, pot, Tomato, 3);
                 using (var rim = RoundRect(at.X - r * 0.66f, at.Y - r * 0.3f, at.X + r * 0.66f, at.Y - r * 0.14f, 3)) Flat(c, rim, Style.Darker(Tomato, 0.2f), 2);
                 using (var steam = Stroke(Sky, 3))
                     for (int i = -1; i <= 1; i++)
                         c.DrawLine(at.X + i * 9, at.Y - r * 0.42f, at.X + i * 9 + 3, at.Y - r * 0.7f, steam);
                 break;
-            case PreferenceIndex.Sliced:
+            case (int)ePreferenceIndex.Sliced:
                 using (var blade = new SKPath())
                 {
                     blade.MoveTo(at.X - r * 0.6f, at.Y + r * 0.35f);
@@ -115,7 +115,7 @@ public sealed class FoodArt
                 }
                 using (var grip = Limb(new SKPoint(at.X + r * 0.2f, at.Y - r * 0.45f), new SKPoint(at.X + r * 0.55f, at.Y - r * 0.75f), 8)) Flat(c, grip, Wood, 2);
                 break;
-            case PreferenceIndex.Microwaved:
+            case (int)ePreferenceIndex.Microwaved:
                 using (var box = RoundRect(at.X - r * 0.62f, at.Y - r * 0.42f, at.X + r * 0.62f, at.Y + r * 0.42f, 5)) Soft(c, box, metal, 3);
                 using (var window = RoundRect(at.X - r * 0.5f, at.Y - r * 0.3f, at.X + r * 0.15f, at.Y + r * 0.3f, 3)) Flat(c, window, Butter, 2);
                 using (var knob = Fill(Style.Darker(metal, 0.4f))) c.DrawCircle(at.X + r * 0.38f, at.Y, 3.5f, knob);

@@ -41,13 +41,6 @@ public enum FoodBounce
     Tick,
 }
 
-/// <summary>Where a preference entry counts; the order is the order of every preference array.</summary>
-public static class PreferenceIndex
-{
-    public const int Base = 0, Boiled = 1, Fried = 2, NotAdded = 3, Microwaved = 4, Sliced = 5;
-    public const int Count = 6;
-}
-
 /// <summary>
 /// The authored data of one food: what it is called, whether it suits a vegetarian table, the colours the
 /// cooking blends between, how each character feels about it and how it sounds. Its shape and picture live in
@@ -63,8 +56,8 @@ public sealed class FoodDefinition
     {
         _preferences = new[] { boy, girl, cat, cow };
         foreach (var p in _preferences)
-            if (p.Length != PreferenceIndex.Count)
-                throw new ArgumentException($"{name}: every preference array has {PreferenceIndex.Count} entries.");
+            if (p.Length != IngredientClass.PreferenceCount)
+                throw new ArgumentException($"{name}: every preference array has {IngredientClass.PreferenceCount} entries.");
         Kind = kind;
         Name = name;
         Vegetarian = vegetarian;

@@ -31,7 +31,7 @@ public class FoodCatalogueTests
         foreach (var food in FoodCatalogue.All)
             foreach (var who in Enum.GetValues<eCharacters>())
             {
-                Assert.Equal(PreferenceIndex.Count, food.Preference(who).Count);
+                Assert.Equal(IngredientClass.PreferenceCount, food.Preference(who).Count);
                 var copy = food.PreferenceArray(who);
                 copy[0] = 99;
                 Assert.NotEqual(99, food.Preference(who)[0]);
@@ -56,10 +56,10 @@ public class FoodCatalogueTests
     public void Tastes_are_sensible()
     {
         // The cat loves fish, the cow loves greens, and boiling a strawberry spoils it for everyone.
-        Assert.True(FoodCatalogue.Get(FoodKind.Fish).Preference(eCharacters.Cat)[PreferenceIndex.Base] >= 4);
-        Assert.True(FoodCatalogue.Get(FoodKind.Broccoli).Preference(eCharacters.Cow)[PreferenceIndex.Base] >= 4);
+        Assert.True(FoodCatalogue.Get(FoodKind.Fish).Preference(eCharacters.Cat)[(int)ePreferenceIndex.Base] >= 4);
+        Assert.True(FoodCatalogue.Get(FoodKind.Broccoli).Preference(eCharacters.Cow)[(int)ePreferenceIndex.Base] >= 4);
         foreach (var who in Enum.GetValues<eCharacters>())
-            Assert.True(FoodCatalogue.Get(FoodKind.Strawberry).Preference(who)[PreferenceIndex.Boiled] < 0);
+            Assert.True(FoodCatalogue.Get(FoodKind.Strawberry).Preference(who)[(int)ePreferenceIndex.Boiled] < 0);
         // The boy and girl are two children, not one.
         Assert.Contains(FoodCatalogue.All, f => !f.Preference(eCharacters.Boy).SequenceEqual(f.Preference(eCharacters.Girl)));
         // Nobody else refuses whole groups of food.
