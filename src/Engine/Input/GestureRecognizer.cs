@@ -1,0 +1,126 @@
+using System.Numerics;
+
+namespace Munch.Engine;
+
+/// <summary>Direction codes of a swipe, as flags so a caller can ask for several.</summary>
+[Flags]
+public enum SwipeDirection
+{
+    None = 0,
+    Right = 1,
+    Left = 2,
+    Up = 4,
+    Down = 8,
+}
+
+/// <summary>
+/// Watches the fingers and reports finger downs and ups and two-finger swipes, for the grown-ups' lock. A swipe
+/// is two fingers moving together far enough; a long drag is one swipe, and the same two fingers can swipe
+/// another way from where the last swipe ended, so a wrong swipe can be followed by a right one before they lift.
+/// Positions are screen pixels, origin bottom-left, y up.
+/// </summary>
+public sealed class GestureRecognizer : Component
+{
+    private readonly List<int> _touching = new();
+    private readonly Dictionary<int, float> _downAt = new();
+    private Vector2 _swipeStart;
+    private float _swipeStartTime;
+    private bool _tracking;
+    private SwipeDirection _lastDirection;
+
+    /// <summary>How far, in inches on the screen, two fingers must move together to count as a swipe.</summary>
+    public float MinimumSwipeInches { get; set; } = 0.4f;
+
+    /// <summary>Start position (the two fingers' midpoint), direction code, velocity in pixels per second.</summary>
+    public event Action<Vector2, int, Vector2>? TwoFingerSwipe;
+
+    /// <summary>Finger identifier and position.</summary>
+    public event Action<int, Vector2>? FingerDown;
+
+    /// <summary>Finger identifier, position and how long, in seconds, the finger was down.</summary>
+    public event Action<int, Vector2, float>? FingerUp;
+
+    /// <summary>The identifiers of the fingers now on the screen.</summary>
+    public IReadOnlyList<int> TouchingFingers => _touching;
+
+    /// <summary>The direction of a movement: the axis it mostly went along decides.</summary>
+    public static SwipeDirection DirectionOf(Vector2 delta)
+    {
+        if (delta == Vector2.Zero) return SwipeDirection.None;
+        return MathF.Abs(delta.X) >= MathF.Abs(delta.Y)
+            ? delta.X > 0 ? SwipeDirection.Right : SwipeDirection.Left
+            : delta.Y > 0 ? SwipeDirection.Up : SwipeDirection.Down;
+    }
+
+    protected internal override void OnDeactivated()
+    {
+        _touching.Clear();
+        _downAt.Clear();
+        _tracking = false;
+    }
+
+    protected internal override void OnFrame()
+    {
+        float now = Time.RealTimeSinceStartup;
+        var touches = Input.Touches;
+        foreach (var t in touches)
+        {
+            if (t.Phase == TouchPhase.Began && !_touching.Contains(t.FingerId))
+            {
+                _touching.Add(t.FingerId);
+                _downAt[t.FingerId] = now;
+                FingerDown?.Invoke(t.FingerId, t.Position);
+            }
+        }
+
+        TrackSwipe(touches, now);
+
+        foreach (var t in touches)
+        {
+            if (t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled) || !_touching.Remove(t.FingerId)) continue;
+            float held = _downAt.TryGetValue(t.FingerId, out float at) ? now - at : 0f;
+            _downAt.Remove(t.FingerId);
+            FingerUp?.Invoke(t.FingerId, t.Position, held);
+        }
+    }
+
+    private void TrackSwipe(ReadOnlySpan<Touch> touches, float now)
+    {
+        if (_touching.Count != 2)
+        {
+            _tracking = false;
+            _lastDirection = SwipeDirection.None;
+            return;
+        }
+        var mid = Midpoint(touches);
+        if (!_tracking)
+        {
+            _tracking = true;
+            _swipeStart = mid;
+            _swipeStartTime = now;
+            return;
+        }
+        var delta = mid - _swipeStart;
+        float needed = MinimumSwipeInches * World.Screen.Dpi;
+        if (delta.Length() < needed) return;
+        var direction = DirectionOf(delta);
+        float elapsed = MathF.Max(now - _swipeStartTime, 1e-3f);
+        if (direction != _lastDirection) TwoFingerSwipe?.Invoke(_swipeStart, (int)direction, delta / elapsed);
+        _lastDirection = direction;
+        _swipeStart = mid;
+        _swipeStartTime = now;
+    }
+
+    private Vector2 Midpoint(ReadOnlySpan<Touch> touches)
+    {
+        var sum = Vector2.Zero;
+        int n = 0;
+        foreach (var t in touches)
+        {
+            if (!_touching.Contains(t.FingerId)) continue;
+            sum += t.Position;
+            n++;
+        }
+        return n == 0 ? _swipeStart : sum / n;
+    }
+}
