@@ -56,17 +56,12 @@ public sealed class Shaders : IDisposable
     {
         public Shader Shader;
         public int TexTransformLoc;
-        public readonly Dictionary<string, int> FloatLocs = new(StringComparer.Ordinal);
 
-        public int FloatLoc(string name)
-        {
-            if (!FloatLocs.TryGetValue(name, out int loc))
-            {
-                loc = Raylib.GetShaderLocation(Shader, name);
-                FloatLocs[name] = loc;
-            }
-            return loc;
-        }
+        /// <summary>
+        /// The float uniforms the fragment stage declares with their locations. Each draw sets every one of them,
+        /// from the material or as 0, so a value one material set never leaks into the next thing drawn.
+        /// </summary>
+        public (string Name, int Location)[] DeclaredFloats = Array.Empty<(string, int)>();
     }
 
     public Entry Get(string name, Action<string> warn)
@@ -94,9 +89,19 @@ public sealed class Shaders : IDisposable
             return e;
         }
         e = new Entry { Shader = shader, TexTransformLoc = Raylib.GetShaderLocation(shader, "mainTexTransform") };
+        e.DeclaredFloats = DeclaredFloatUniforms(fragment)
+            .Select(n => (n, Raylib.GetShaderLocation(shader, n)))
+            .Where(d => d.Item2 >= 0)
+            .ToArray();
         _loaded[name] = e;
         return e;
     }
+
+    /// <summary>The names of the "uniform float NAME;" lines of a stage.</summary>
+    public static IEnumerable<string> DeclaredFloatUniforms(string stage) =>
+        System.Text.RegularExpressions.Regex.Matches(stage, @"uniform\s+float\s+(\w+)\s*;")
+            .Select(m => m.Groups[1].Value)
+            .Distinct(StringComparer.Ordinal);
 
     public void Dispose()
     {

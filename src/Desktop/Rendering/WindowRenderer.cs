@@ -156,13 +156,10 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
         var shader = _shaders.Get(m.ShaderName, world.Log.Warning);
         var transform = new Vector4(m.MainTextureScale, m.MainTextureOffset.X, m.MainTextureOffset.Y);
         Raylib.SetShaderValue(shader.Shader, shader.TexTransformLoc, transform, ShaderUniformDataType.Vec4);
-        if (shader.FloatLocs.Count > 0 || m.Floats.Count > 0)
+        foreach (var (name, loc) in shader.DeclaredFloats)
         {
-            foreach (var (name, value) in m.Floats)
-            {
-                int loc = shader.FloatLoc(name);
-                if (loc >= 0) Raylib.SetShaderValue(shader.Shader, loc, value, ShaderUniformDataType.Float);
-            }
+            float value = m.Floats.TryGetValue(name, out float v) ? v : 0f;
+            Raylib.SetShaderValue(shader.Shader, loc, value, ShaderUniformDataType.Float);
         }
         _material.Shader = shader.Shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture != null ? _cache.Texture(m.MainTexture) : _white;
