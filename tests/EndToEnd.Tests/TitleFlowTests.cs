@@ -107,3 +107,17 @@ public class TitleFlowTests
         Assert.Equal(GameControllerClass.BlankIcon, flow.Controller.ShownIconIndex);
     }
 }
+
+public class DiagnosticsFlowTests
+{
+    [Fact]
+    public void An_error_during_play_reaches_the_crash_reporter_with_the_scene_it_happened_in()
+    {
+        using var flow = new GameFlow();
+        flow.Host.Run(1f);
+        Munch.Engine.Log.Error("the fridge door fell off");
+        var texts = Mimo.Nestkit.Facade.PendingCrashDetails.ToArray();
+        Assert.Equal("the fridge door fell off", texts[^3]);
+        Assert.StartsWith("Current scene: Game\nTime spent in app: ", texts[^1]);
+    }
+}

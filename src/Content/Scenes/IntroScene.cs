@@ -15,6 +15,10 @@ public static class IntroScene
         var intro = new SceneObject(world, "Intro");
         SceneKit.Camera(intro, "Intro Camera", new Color(0.99f, 0.85f, 0.7f), 0);
         intro.AddComponent(new IntroMovieClass { fadeTexture = art.FadeCover });
+        // Crash reports are listened for from the first frame on; the heap grows once, on an object of its own
+        // because it removes itself when done.
+        intro.AddComponent<LogHandlerInit>();
+        SceneKit.Child(intro, "Heap expander").AddComponent<HeapExpander>();
         yield break;
     }
 }

@@ -2,16 +2,21 @@ using System.Diagnostics;
 
 namespace Munch.Engine;
 
+/// <summary>Log kinds, numbered as crash reporters and log listeners expect them.</summary>
 public enum LogLevel
 {
-    Log,
-    Warning,
-    Error,
-    Assert,
-    Exception,
+    Error = 0,
+    Assert = 1,
+    Warning = 2,
+    Log = 3,
+    Exception = 4,
 }
 
-public readonly record struct LogEntry(LogLevel Level, string Message, string StackTrace);
+public readonly record struct LogEntry(LogLevel Level, string Message, string StackTrace)
+{
+    /// <summary>An error, a failed assertion or an exception: what becomes a crash report.</summary>
+    public bool IsFailure => Level is LogLevel.Error or LogLevel.Assert or LogLevel.Exception;
+}
 
 /// <summary>
 /// The engine log. Errors, failed assertions and exceptions carry a stack trace, since crash reports are made

@@ -118,7 +118,7 @@ public class SequenceTests
         SceneObject.Destroy(owner.SceneObject);
         host.Run(2f);
         Assert.Equal(new[] { "named start", "named start" }, owner.Log);
-        Assert.DoesNotContain(host.World.Log.History, e => e.Level >= LogLevel.Error);
+        Assert.DoesNotContain(host.World.Log.History, e => e.IsFailure);
     }
 
     [Fact]

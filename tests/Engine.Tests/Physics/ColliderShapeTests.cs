@@ -63,7 +63,7 @@ public class ColliderShapeTests
         var collider = food.SceneObject.GetComponent<MeshCollider>()!;
         Assert.True(collider.IsFallbackCircle);
         Assert.Single(world.Log.History, e => e.Level == LogLevel.Warning && e.Message.Contains("MeshCollider") && e.Message.Contains(name));
-        Assert.DoesNotContain(world.Log.History, e => e.Level >= LogLevel.Error);
+        Assert.DoesNotContain(world.Log.History, e => e.IsFailure);
         var size = collider.Bounds.Size;
         Assert.InRange(size.X, 0.09f, 0.11f);
         // It still takes part: it came to rest on the table top (y = -1.5) instead of falling forever.
