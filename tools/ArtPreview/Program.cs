@@ -29,6 +29,7 @@ using (var sheet = ContactSheet(art)) Save(sheet, Path.Combine(folder, "contact-
 using (var sheet = PictureSheet(art)) Save(sheet, Path.Combine(folder, "picture-sheet.png"));
 using (var scene = KitchenPreview(art)) Save(scene, Path.Combine(folder, "kitchen-preview.png"));
 using (var scene = CharacterSelectionPreview(art)) Save(scene, Path.Combine(folder, "charsel-preview.png"));
+using (var scene = LockPreview(art)) Save(scene, Path.Combine(folder, "lock-preview.png"));
 var food = new FoodArt();
 clock.Restart();
 foreach (var texture in food.All()) texture.GetPixels();
@@ -209,6 +210,42 @@ static SKBitmap CharacterSelectionPreview(GameArt art)
         var spot = CharacterSelectionArt.ButtonBottoms[i];
         DrawCharacter(canvas, ch, spot - new System.Numerics.Vector2(0, buttonBottom * scale), scale, onButton: true);
     }
+    return sheet;
+}
+
+static SKBitmap LockPreview(GameArt art)
+{
+    // The medium lock over a dimmed kitchen, with its title and instruction written where the lock writes them:
+    // title in (W/2 - w/2, H/2 - 0.32 h, w, 20 s), message in (W/2 - w/2, H/2 + 6 s, w, 40 s), s = 2, sizes 40 and 26.
+    const int scale = 2;
+    var panel = art.ParentalLock("-hd");
+    int W = 1280, H = 720, w = panel.Width, h = panel.Height;
+    var sheet = new SKBitmap(W, H, SKColorType.Rgba8888, SKAlphaType.Premul);
+    using var canvas = new SKCanvas(sheet);
+    using (var room = ToBitmap(art.KitchenBackdrop)) canvas.DrawBitmap(room, new SKRect(0, 0, W, H));
+    using (var dim = new SKPaint { Color = new SKColor(0, 0, 0, 128) }) canvas.DrawRect(0, 0, W, H, dim);
+    float left = W / 2f - w / 2f;
+    using (var b = ToBitmap(panel)) canvas.DrawBitmap(b, left, H / 2f - h / 2f);
+
+    using var face = Style.RoundedTypeface();
+    void Line(float top, float height, float size, params (string Text, SKColor Colour)[] runs)
+    {
+        // One centred row of coloured runs, its baseline near the band's bottom less the line padding.
+        using var font = new SKFont(face, size);
+        float total = runs.Sum(r => font.MeasureText(r.Text));
+        float x = left + (w - total) / 2f, baseline = top + height - 2 * scale - font.Metrics.Descent;
+        foreach (var (text, colour) in runs)
+        {
+            using var paint = new SKPaint { IsAntialias = true, Color = colour };
+            canvas.DrawText(text, x, baseline, font, paint);
+            x += font.MeasureText(text);
+        }
+    }
+    var black = SKColors.Black;
+    var green = new SKColor(0x05, 0xC8, 0x05);
+    Line(H / 2f - 0.32f * h, 20 * scale, 40, ("For grown-ups", black));
+    Line(H / 2f + 6 * scale, 20 * scale, 26, ("Swipe ", black), ("up", green), (" with two fingers", black));
+    Line(H / 2f + 26 * scale, 20 * scale, 26, ("to continue", black));
     return sheet;
 }
 

@@ -20,6 +20,7 @@ public sealed class GameArt
         PlayButton = PlayButtonArt.Create();
         FadeCover = FadeCoverArt.Create();
         TipBubble = TipBubbleArt.Create();
+        ParentalLocks = ParentalLockArt.Sizes.Select(size => ParentalLockArt.Create(size.Suffix)).ToArray();
     }
 
     public Texture TitleBackdrop { get; }
@@ -32,6 +33,17 @@ public sealed class GameArt
     public Texture PlayButton { get; }
     public Texture FadeCover { get; }
     public Texture TipBubble { get; }
+
+    /// <summary>The grown-ups' lock panel in its three sizes, small to large, as <see cref="ParentalLockArt.Sizes"/>.</summary>
+    public IReadOnlyList<Texture> ParentalLocks { get; }
+
+    /// <summary>The lock panel for a size suffix: "" small, "-hd" medium, "-hd2" large.</summary>
+    public Texture ParentalLock(string suffix)
+    {
+        for (int i = 0; i < ParentalLockArt.Sizes.Count; i++)
+            if (ParentalLockArt.Sizes[i].Suffix == suffix) return ParentalLocks[i];
+        throw new ArgumentException($"No parental lock picture has the size suffix \"{suffix}\".", nameof(suffix));
+    }
 
     /// <summary>The corner icon's seven pictures, indexed as in <see cref="CornerIconArt"/>.</summary>
     public IReadOnlyList<Texture> CornerIcons { get; }
@@ -50,6 +62,7 @@ public sealed class GameArt
         yield return PlayButton;
         yield return FadeCover;
         yield return TipBubble;
+        foreach (var t in ParentalLocks) yield return t;
         foreach (var t in CornerIcons) yield return t;
         foreach (var ch in Characters)
             foreach (var t in ch.AllLayers()) yield return t;
