@@ -30,6 +30,7 @@ using (var sheet = PictureSheet(art)) Save(sheet, Path.Combine(folder, "picture-
 using (var scene = KitchenPreview(art)) Save(scene, Path.Combine(folder, "kitchen-preview.png"));
 using (var scene = CharacterSelectionPreview(art)) Save(scene, Path.Combine(folder, "charsel-preview.png"));
 using (var scene = LockPreview(art)) Save(scene, Path.Combine(folder, "lock-preview.png"));
+using (var sheet = LockTexts(art)) Save(sheet, Path.Combine(folder, "lock-texts.png"));
 var food = new FoodArt();
 clock.Restart();
 foreach (var texture in food.All()) texture.GetPixels();
@@ -215,38 +216,89 @@ static SKBitmap CharacterSelectionPreview(GameArt art)
 
 static SKBitmap LockPreview(GameArt art)
 {
-    // The medium lock over a dimmed kitchen, with its title and instruction written where the lock writes them:
-    // title in (W/2 - w/2, H/2 - 0.32 h, w, 20 s), message in (W/2 - w/2, H/2 + 6 s, w, 40 s), s = 2, sizes 40 and 26.
-    const int scale = 2;
+    // The medium lock over a dimmed kitchen, written as the lock writes it.
     var panel = art.ParentalLock("-hd");
-    int W = 1280, H = 720, w = panel.Width, h = panel.Height;
+    const int W = 1280, H = 720;
     var sheet = new SKBitmap(W, H, SKColorType.Rgba8888, SKAlphaType.Premul);
     using var canvas = new SKCanvas(sheet);
     using (var room = ToBitmap(art.KitchenBackdrop)) canvas.DrawBitmap(room, new SKRect(0, 0, W, H));
     using (var dim = new SKPaint { Color = new SKColor(0, 0, 0, 128) }) canvas.DrawRect(0, 0, W, H, dim);
-    float left = W / 2f - w / 2f;
-    using (var b = ToBitmap(panel)) canvas.DrawBitmap(b, left, H / 2f - h / 2f);
+    DrawLock(canvas, panel, 2, new SKPoint(W / 2f, H / 2f), "For grown-ups", "Swipe {1}up{0} with two fingers\nto continue");
+    return sheet;
+}
 
-    using var face = Style.RoundedTypeface();
-    void Line(float top, float height, float size, params (string Text, SKColor Colour)[] runs)
+static SKBitmap LockTexts(GameArt art)
+{
+    // Every language of the localization file on the medium panel, each with its longest instruction, so a line
+    // that overruns the card shows at once. Fonts the machine lacks fall back to the rounded face.
+    using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "localization.json")));
+    var languages = doc.RootElement.EnumerateObject().ToList();
+    var panel = art.ParentalLock("-hd");
+    const int columns = 3;
+    int cellW = panel.Width + 40, cellH = panel.Height + 60;
+    int rows = (languages.Count + columns - 1) / columns;
+    var sheet = new SKBitmap(cellW * columns, cellH * rows, SKColorType.Rgba8888, SKAlphaType.Premul);
+    using var canvas = new SKCanvas(sheet);
+    canvas.Clear(new SKColor(0x70, 0x60, 0x58));
+    string[] keys = { "parental-lock-direction-right", "parental-lock-direction-left", "parental-lock-direction-up", "parental-lock-direction-down" };
+    using var labelFont = new SKFont(SKTypeface.Default, 18);
+    using var labelPaint = new SKPaint { IsAntialias = true, Color = SKColors.White };
+    for (int i = 0; i < languages.Count; i++)
     {
-        // One centred row of coloured runs, its baseline near the band's bottom less the line padding.
-        using var font = new SKFont(face, size);
-        float total = runs.Sum(r => font.MeasureText(r.Text));
-        float x = left + (w - total) / 2f, baseline = top + height - 2 * scale - font.Metrics.Descent;
-        foreach (var (text, colour) in runs)
-        {
-            using var paint = new SKPaint { IsAntialias = true, Color = colour };
-            canvas.DrawText(text, x, baseline, font, paint);
-            x += font.MeasureText(text);
-        }
+        var texts = languages[i].Value;
+        string longest = keys.Select(k => texts.GetProperty(k).GetString()!).OrderByDescending(t => t.Length).First();
+        float cx = (i % columns) * cellW + cellW / 2f, cy = (i / columns) * cellH + 30 + panel.Height / 2f;
+        canvas.DrawText(languages[i].Name, (i % columns) * cellW + 20, (i / columns) * cellH + 22, labelFont, labelPaint);
+        DrawLock(canvas, panel, 2, new SKPoint(cx, cy), texts.GetProperty("parental-lock-title").GetString()!, longest,
+            texts.GetProperty("parental-lock-font").GetString());
     }
+    return sheet;
+}
+
+static void DrawLock(SKCanvas canvas, Texture panel, int scale, SKPoint centre, string title, string message, string? fontName = null)
+{
+    // The panel centred on the point; the title in (-w/2, -0.32 h, w, 20 s) and the message in (-w/2, 6 s, w, 40 s)
+    // about that centre, centred rows, title size 20 s and message size 13 s, as the lock lays them out.
+    int w = panel.Width, h = panel.Height;
+    float left = centre.X - w / 2f;
+    using (var b = ToBitmap(panel)) canvas.DrawBitmap(b, left, centre.Y - h / 2f);
+    var named = fontName == null ? null : SKTypeface.FromFamilyName(fontName);
+    using var face = named != null && named.FamilyName == fontName ? named : Style.RoundedTypeface();
     var black = SKColors.Black;
     var green = new SKColor(0x05, 0xC8, 0x05);
-    Line(H / 2f - 0.32f * h, 20 * scale, 40, ("For grown-ups", black));
-    Line(H / 2f + 6 * scale, 20 * scale, 26, ("Swipe ", black), ("up", green), (" with two fingers", black));
-    Line(H / 2f + 26 * scale, 20 * scale, 26, ("to continue", black));
-    return sheet;
+
+    void Rows(float top, float size, string text)
+    {
+        // The composite text with its two colour codes, cut into rows at line breaks and coloured runs.
+        using var font = new SKFont(face, size);
+        float rowHeight = font.Spacing + 2 * scale;
+        float y = top;
+        foreach (var row in text.Split('\n'))
+        {
+            var runs = new List<(string Text, SKColor Colour)>();
+            var colour = black;
+            var rest = row;
+            while (rest.Length > 0)
+            {
+                int at = rest.IndexOfAny(new[] { '{' });
+                if (at < 0 || at + 2 >= rest.Length) { runs.Add((rest, colour)); break; }
+                if (at > 0) runs.Add((rest[..at], colour));
+                colour = rest[at + 1] == '1' ? green : black;
+                rest = rest[(at + 3)..];
+            }
+            float total = runs.Sum(r => font.MeasureText(r.Text));
+            float x = left + (w - total) / 2f, baseline = y - font.Metrics.Ascent;
+            foreach (var (piece, c) in runs)
+            {
+                using var paint = new SKPaint { IsAntialias = true, Color = c };
+                canvas.DrawText(piece, x, baseline, font, paint);
+                x += font.MeasureText(piece);
+            }
+            y += rowHeight;
+        }
+    }
+    Rows(centre.Y - 0.32f * h, 20 * scale, title);
+    Rows(centre.Y + 6 * scale, 13 * scale, message);
 }
 
 static void Checkerboard(SKCanvas canvas, int width, int height)
