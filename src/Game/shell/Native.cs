@@ -333,8 +333,7 @@ public class Native : Component
         }
     }
 
-    public void FetchAndActivateRemoteConfig() =>
-        WithFreshActivity(activity => Bridge.Call("qaToolFetchAndActivateRemoteConfig", activity));
+    public void FetchAndActivateRemoteConfig() => Bridge.Call("qaToolFetchAndActivateRemoteConfig", Activity);
 
     /// <summary>These calls read the current activity afresh rather than the kept one, and let go of it after.</summary>
     private static T WithFreshActivity<T>(Func<NativeObject, T> call)

@@ -219,6 +219,23 @@ public class NativeTests
     }
 
     [Fact]
+    public void Device_calls_keep_the_first_activity_while_remote_config_calls_read_it_afresh()
+    {
+        var (host, native, _) = Start();
+        using (host)
+        {
+            var first = FakePlayer.currentActivity;
+            _ = native.TotalMemory;
+            var second = FakePlayer.currentActivity = new FakeActivity();
+            _ = native.HasCamera;
+            native.GetRemoteConfigs();
+            native.GetFirebaseInstallationIdToken();
+
+            Assert.Equal(new object?[] { first, first, second, second }, NativeCalls.Heard.Select(c => c.Args[0]));
+        }
+    }
+
+    [Fact]
     public void Installation_texts_come_back_and_a_missing_singleton_fails_the_call()
     {
         var (host, native, _) = Start();
