@@ -85,12 +85,25 @@ public sealed class NativeObject
         NativeInvoke.Call(Instance.GetType(), Instance, ClassName, method, BindingFlags.Instance, args);
 
     public T? Call<T>(string method, params object?[] args) => NativeInvoke.Convert<T>(Call(method, args), ClassName, method);
+
+    /// <summary>An instance field (or property) of the object, as a phone's bridge reads a Java field.</summary>
+    public T? Get<T>(string field)
+    {
+        const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance;
+        var type = Instance.GetType();
+        object? value = type.GetField(field, flags) is { } f ? f.GetValue(Instance)
+            : type.GetProperty(field, flags) is { } p ? p.GetValue(Instance)
+            : throw new NativeCallException($"Native field '{ClassName}.{field}' not found");
+        return NativeInvoke.Convert<T>(NativeInvoke.Wrap(value), ClassName, field);
+    }
 }
 
 internal static class NativeInvoke
 {
     public static object? Call(Type type, object? target, string className, string method, BindingFlags kind, object?[] args)
     {
+        // A handle passed back across the bridge arrives as the object it stands for, as a Java reference does.
+        args = Array.ConvertAll(args, a => a is NativeObject handle ? handle.Instance : a);
         var candidates = type.GetMethods(BindingFlags.Public | kind)
             .Where(m => m.Name == method && m.GetParameters().Length == args.Length).ToArray();
         if (candidates.Length == 0)

@@ -6,14 +6,22 @@ namespace Mimo.Nestkit;
 /// </summary>
 public static class DebugUtil
 {
+    [Munch.Engine.RunOnLoad]
+    private static void ResetForNewRun() => Heard = null;
+
     public const string prefix = "MZNestkitVantor->";
 
-    public static void Log(string? message) { }
-    public static void Log(string? message, object? context) { }
-    public static void LogError(string? message) { }
-    public static void LogError(string? message, object? context) { }
-    public static void LogWarning(string? message) { }
-    public static void LogWarning(string? message, object? context) { }
+    /// <summary>
+    /// Hears every message text in-process, for tests that check what the shell said; it writes nothing anywhere.
+    /// </summary>
+    internal static event Action<string?>? Heard;
+
+    public static void Log(string? message) => Heard?.Invoke(message);
+    public static void Log(string? message, object? context) => Heard?.Invoke(message);
+    public static void LogError(string? message) => Heard?.Invoke(message);
+    public static void LogError(string? message, object? context) => Heard?.Invoke(message);
+    public static void LogWarning(string? message) => Heard?.Invoke(message);
+    public static void LogWarning(string? message, object? context) => Heard?.Invoke(message);
     public static void LogException(Exception? exception) { }
     public static void LogException(Exception? exception, object? context) { }
 }

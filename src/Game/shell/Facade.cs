@@ -36,6 +36,9 @@ public static class Facade
         s_CrashDetails.Clear();
     }
 
+    /// <summary>Whether this build sends analytics at all, as its platform data says.</summary>
+    public static bool IsTrackingEnabled() => PlatformAPI.Instance.GetRuntimePlatformData().IsTrackingEnabled;
+
     public static void OnApplicationStart() => IsApplicationStarted = true;
 
     public static void PlayIntroMovie(string filename) => RequestedMovie = filename;

@@ -15,6 +15,8 @@ public sealed class FakeDevice
     private readonly string _model;
     public FakeDevice(string model) => _model = model;
     public string Describe(string prefix) => prefix + _model;
+    public long Memory;
+    public void Fill(FakeDevice other) => other.Memory = 4096;
 }
 
 public static class LoadCounter
@@ -46,6 +48,19 @@ public class ServiceTests
         Assert.Equal("it is singleton", instance.Call<string>("Describe", "it is "));
         bridge.Dispose();
         Assert.True(bridge.IsReleased);
+    }
+
+    [Fact]
+    public void Handles_passed_back_arrive_as_their_objects_and_instance_fields_are_read_by_name()
+    {
+        using var host = new HeadlessHost();
+        host.World.NativeClasses.Register("Device", typeof(FakeDevice));
+        using var type = host.World.NativeClasses.Open("Device");
+        var filler = type.New("a");
+        var filled = type.New("b");
+        filler.Call("Fill", filled);
+        Assert.Equal(4096L, filled.Get<long>("Memory"));
+        Assert.Throws<NativeCallException>(() => filled.Get<long>("Nope"));
     }
 
     [Theory]
