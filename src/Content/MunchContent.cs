@@ -1,3 +1,4 @@
+using Mimo.Nestkit;
 using Munch.Content.Art;
 using Munch.Content.Scenes;
 using Munch.Engine;
@@ -9,6 +10,9 @@ public static class MunchContent
 {
     public const string PlatformDataResource = "PlatformData";
 
+    /// <summary>The fonts the lock's texts name, by the names the localization file uses.</summary>
+    public static readonly IReadOnlyList<string> LockFonts = new[] { "Comfortaa", "DejaVu Sans" };
+
     /// <summary>The folder the data files are copied to beside the program.</summary>
     public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -18,8 +22,37 @@ public static class MunchContent
         var audio = new ContentAudio();
         audio.PrepareInBackground();
         world.Resources.RegisterTextFile(PlatformDataResource, Path.Combine(AssetsFolder, "PlatformData.json"));
+        RegisterShell(world, art);
         world.Scenes.Register(IntroScene.Index, "Intro", w => IntroScene.Build(w, art));
         world.Scenes.Register(GameScene.Index, "Game", w => GameScene.Build(w, art, audio));
+    }
+
+    /// <summary>
+    /// The grown-ups shell's resources and the desktop stand-in for the native plug-in, which keeps its files in
+    /// the app's data folder.
+    /// </summary>
+    private static void RegisterShell(World world, GameArt art)
+    {
+        Munch.Plugin.PluginRegistry.RegisterAll(world, world.Application.PersistentDataPath);
+        world.Resources.RegisterTextFile(ParentalLock.LocalizationName, Path.Combine(AssetsFolder, "localization.json"));
+        foreach (var (suffix, _) in ParentalLockArt.Sizes)
+        {
+            string s = suffix;
+            world.Resources.Register(ParentalLockArt.Name + s, () => art.ParentalLock(s));
+        }
+        foreach (string font in LockFonts) world.Resources.Register(font, new Font(font));
+        world.Resources.Register(ParentalLock.ResourceName, new ObjectTemplate(ParentalLock.ResourceName, w =>
+        {
+            var panel = new SceneObject(w, ParentalLock.ResourceName);
+            panel.AddComponent<ParentalLock>();
+            return panel;
+        }));
+        world.Resources.Register(GestureSetup.ResourceName, new ObjectTemplate(GestureSetup.ResourceName, w =>
+        {
+            var setup = new SceneObject(w, GestureSetup.ResourceName);
+            setup.AddComponent<GestureRecognizer>().MinimumSwipeInches = 0.4f;
+            return setup;
+        }));
     }
 
     /// <summary>Registers everything and starts the app the way a phone would: with the intro scene.</summary>

@@ -11,6 +11,8 @@ public sealed class GameFlow : IDisposable
     public GameFlow(int width = 1280, int height = 720, Action<World>? before = null)
     {
         Host = new HeadlessHost(width: width, height: height);
+        // The plug-in stand-in keeps its files in the app's data folder; a test keeps them to itself.
+        Host.World.Application.PersistentDataPath = DataFolder.FullName;
         before?.Invoke(Host.World);
         MunchContent.Start(Host.World);
         // The intro hands over to the game scene within its first frames.
@@ -18,6 +20,7 @@ public sealed class GameFlow : IDisposable
     }
 
     public HeadlessHost Host { get; }
+    public DirectoryInfo DataFolder { get; } = Directory.CreateTempSubdirectory("munch-flow-");
     public World World => Host.World;
 
     public GameControllerClass Controller => Find("GameController").GetComponent<GameControllerClass>()!;
@@ -68,5 +71,9 @@ public sealed class GameFlow : IDisposable
         Host.Run(2.6f);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        DataFolder.Delete(recursive: true);
+    }
 }

@@ -18,7 +18,7 @@ public class TitleFlowTests
         using var flow = new GameFlow();
         Assert.Equal(1, flow.World.Scenes.Active.Index);
         Assert.True(Facade.IsApplicationStarted);
-        Assert.Equal(IntroMovieClass.IntroMovieFile, Facade.RequestedMovie);
+        Assert.Contains(flow.World.Log.History, e => e.Message == "Desktop plug-in: intro movie " + IntroMovieClass.IntroMovieFile);
 
         // Covered at first, clearing over the fade time.
         float early = CoverAlpha(flow);
@@ -116,7 +116,10 @@ public class DiagnosticsFlowTests
         using var flow = new GameFlow();
         flow.Host.Run(1f);
         Munch.Engine.Log.Error("the fridge door fell off");
-        var texts = Mimo.Nestkit.Facade.PendingCrashDetails.ToArray();
+        // The plug-in stand-in writes each text as a time stamp and the text as JSON, one per line.
+        var texts = File.ReadAllLines(Munch.Plugin.PluginContext.Current.CrashFile)
+            .Select(line => System.Text.Json.JsonSerializer.Deserialize<string>(line[(line.IndexOf(' ') + 1)..])!).ToArray();
+        Assert.Empty(Mimo.Nestkit.Facade.PendingCrashDetails);
         Assert.Equal("the fridge door fell off", texts[^3]);
         Assert.StartsWith("Current scene: Game\nTime spent in app: ", texts[^1]);
     }

@@ -1,0 +1,46 @@
+using Munch.Engine;
+
+namespace Mimo.Nestkit;
+
+/// <summary>An object kept in the app's resources as a recipe: every instance is built fresh in the running world.</summary>
+public sealed class ObjectTemplate
+{
+    private readonly Func<World, SceneObject> _build;
+
+    public ObjectTemplate(string name, Func<World, SceneObject> build)
+    {
+        Name = name;
+        _build = build ?? throw new ArgumentNullException(nameof(build));
+    }
+
+    public string Name { get; }
+
+    public SceneObject Instantiate(World world) => _build(world);
+}
+
+/// <summary>Finds or makes the touch-gesture recognizer the parental lock listens to.</summary>
+public static class GestureSetup
+{
+    /// <summary>The app's resource holding the recognizer's set-up object.</summary>
+    public const string ResourceName = "GestureRecognizer";
+
+    /// <summary>The recognizer now live in the world, if any.</summary>
+    public static GestureRecognizer? Current(World world) =>
+        world.Objects.Where(o => !o.IsDestroyed && o.ActiveInHierarchy)
+            .Select(o => o.GetComponent<GestureRecognizer>())
+            .FirstOrDefault(r => r != null && !r.IsDestroyed);
+
+    /// <summary>A new set-up object from the resources; one made on the spot when the app carries none.</summary>
+    public static SceneObject Create(World world)
+    {
+        var made = world.Resources.Load<ObjectTemplate>(ResourceName)?.Instantiate(world);
+        if (made != null && made.GetComponentInChildren<GestureRecognizer>() != null) return made;
+        if (made != null) made.AddComponent<GestureRecognizer>();
+        else
+        {
+            made = new SceneObject(world, ResourceName);
+            made.AddComponent<GestureRecognizer>();
+        }
+        return made;
+    }
+}
