@@ -328,6 +328,7 @@ public class Controller : Component
 
     public void OnSettingsTap()
     {
+        if (LockAlreadyUp()) return;
         BeginLock();
         Analytics.TrackEvent(MixpanelConstants.EventSettingsClicksHomeScreenIcon, null);
         ParentalLock.Show(success => EndLock(success, "settings", () =>
@@ -340,16 +341,24 @@ public class Controller : Component
 
     public void OnParentsTap()
     {
+        if (LockAlreadyUp()) return;
         Analytics.TrackEvent(MixpanelConstants.EventForParentsClicksHomeScreenIcon, null);
         BeginLock();
         ParentalLock.Show(success => EndLock(success, "for parents",
             () => Native.OpenParentsWebView(PlatformData.ParentsURL ?? string.Empty, false)));
     }
 
+    // A tile tapped again while the lock is up would take the lock's finger tracking away from it and leave a
+    // second attempt that never ends; the attempt already on screen decides.
+    private static bool LockAlreadyUp()
+    {
+        if (!ParentalLock.visible) return false;
+        DebugUtil.Log("A tile was tapped while the parental lock is up; ignored");
+        return true;
+    }
+
     private void BeginLock()
     {
-        // A second tap while a lock is up must not orphan the first set-up object.
-        if (m_GestureSetup is { IsDestroyed: false }) SceneObject.Destroy(m_GestureSetup);
         m_GestureSetup = GestureSetup.Create(World);
         disableGui();
     }

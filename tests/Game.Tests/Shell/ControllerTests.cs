@@ -156,6 +156,11 @@ public class ControllerTests
         Assert.True(ParentalLock.visible);
         Assert.False(rig.Bridge.GuiEnabled);
 
+        // A second tap reaching the shell while the lock is up changes nothing.
+        rig.World.SendMessage(Controller.ObjectName, "OnParentsTap");
+        Assert.Single(rig.World.Objects, o => !o.IsDestroyed && o.GetComponent<GestureRecognizer>() != null);
+        Assert.DoesNotContain(MixpanelConstants.EventForParentsClicksHomeScreenIcon, rig.EventNames());
+
         rig.Tap();
         rig.Host.Run(0.5f);
         Assert.False(ParentalLock.visible);
