@@ -228,6 +228,22 @@ public class LocalizationTests
         return runs;
     }
 
+    [Fact]
+    public void Every_text_begins_in_a_dark_ink_that_reads_on_the_light_card()
+    {
+        // The label starts in the GUI's content colour, white: on the cream card a text must set its own ink.
+        foreach (var (code, texts) in Languages())
+            foreach (var key in Keys.Where(k => k == "parental-lock-title" || DirectionKeys.Contains(k)))
+            {
+                string text = string.Format(texts.GetProperty(key).GetString()!, "#000000ff", "#05c805ff");
+                var first = Runs(text, $"{code}.{key}")[0];
+                Assert.NotNull(first.Colour);
+                int r = FancyLabel.HexStringToInt(first.Colour!.Substring(1, 2)), g = FancyLabel.HexStringToInt(first.Colour.Substring(3, 2));
+                int b = FancyLabel.HexStringToInt(first.Colour.Substring(5, 2));
+                Assert.True(r + g + b < 3 * 96, $"{code}.{key} starts in {first.Colour}, too light for the card");
+            }
+    }
+
     /// <summary>The pieces of each row: a line break ends a row, a colour change a piece.</summary>
     private static IEnumerable<List<string>> Rows(List<(string? Colour, string Text)> runs)
     {
