@@ -74,4 +74,29 @@ public class TileOverlayTests
         Assert.False(Drawn(flow, TileOverlay.PromoTextureName));
         Assert.Single(flow.World.Objects, o => !o.IsDestroyed && o.GetComponent<TileOverlay>() != null);
     }
+
+    [Fact]
+    public void All_three_tiles_sit_apart_in_their_corners_and_one_without_its_picture_is_skipped()
+    {
+        using var flow = new GameFlow();
+        flow.Host.Run(2.5f);
+        var bridge = NativeBridge.INSTANCE!;
+        bridge.ToggleSettings(true);
+        bridge.TogglePromo(true, "https://example.org/promo.png");
+        flow.Host.Frame();
+        var tiles = bridge.Tiles!;
+        Rect settings = tiles.SettingsRect!.Value, parents = tiles.ParentsRect!.Value, promo = tiles.PromoRect!.Value;
+        Assert.True(parents.XMax < settings.X, $"parents {parents}, settings {settings}");
+        Assert.Equal(settings.Y, parents.Y);
+        Assert.Equal(new Vector2(200, 120), promo.Size);
+        Assert.True(promo.XMax < 1280 && promo.XMax > 1240 && promo.YMax < 720 && promo.YMax > 680, $"promo {promo}");
+        Assert.All(new[] { TileOverlay.SettingsTextureName, TileOverlay.ParentsTextureName, TileOverlay.PromoTextureName },
+            name => Assert.True(Drawn(flow, name), name));
+
+        flow.World.Resources.Unregister(TileOverlay.SettingsTextureName);
+        flow.Host.Frame();
+        Assert.False(Drawn(flow, TileOverlay.SettingsTextureName));
+        Assert.True(Drawn(flow, TileOverlay.ParentsTextureName));
+        Assert.True(Drawn(flow, TileOverlay.PromoTextureName));
+    }
 }
