@@ -40,6 +40,9 @@ public static class MunchContent
             string s = suffix;
             world.Resources.Register(ParentalLockArt.Name + s, () => art.ParentalLock(s));
         }
+        world.Resources.Register(ShellTileArt.SettingsName, art.SettingsTile);
+        world.Resources.Register(ShellTileArt.ParentsName, art.ParentsTile);
+        world.Resources.Register(ShellTileArt.PromoName, art.PromoTile);
         foreach (string font in LockFonts) world.Resources.Register(font, new Font(font));
         world.Resources.Register(ParentalLock.ResourceName, new ObjectTemplate(ParentalLock.ResourceName, w =>
         {

@@ -75,14 +75,32 @@ public sealed class NativeBridge
         _context.AppendLine(_context.CrashFile,
             DateTimeOffset.UtcNow.ToString("O", CultureInfo.InvariantCulture) + " " + JsonSerializer.Serialize(details));
 
-    public void ToggleSettings(bool show) => SettingsTileShown = show;
+    public void ToggleSettings(bool show)
+    {
+        SettingsTileShown = show;
+        EnsureTiles();
+    }
 
-    public void ToggleGrownups(bool show) => ParentsTileShown = show;
+    public void ToggleGrownups(bool show)
+    {
+        ParentsTileShown = show;
+        EnsureTiles();
+    }
 
     public void TogglePromo(bool show, string imageUrl)
     {
         PromoTileShown = show;
         PromoImageUrl = show ? imageUrl : string.Empty;
+        EnsureTiles();
+    }
+
+    /// <summary>The window's stand-in for the phone's tiles, made the first time the shell asks for one.</summary>
+    public TileOverlay? Tiles { get; private set; }
+
+    private void EnsureTiles()
+    {
+        if (Tiles is { IsDestroyed: false }) return;
+        Tiles = TileOverlay.Create(_context.World, this);
     }
 
     public string GetRemoteConfigs(object activity) => "{}";

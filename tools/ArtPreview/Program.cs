@@ -69,7 +69,7 @@ static void Save(SKBitmap bitmap, string path)
 static SKBitmap PictureSheet(GameArt art)
 {
     // The small pictures side by side on a checkerboard, so clear parts show as clear.
-    var pictures = art.CornerIcons.Concat(new[] { art.PlayButton, art.FadeCover, art.TipBubble }).ToArray();
+    var pictures = art.CornerIcons.Concat(new[] { art.PlayButton, art.FadeCover, art.TipBubble, art.SettingsTile, art.ParentsTile, art.PromoTile }).ToArray();
     int width = pictures.Sum(p => p.Width + 16) + 16, height = pictures.Max(p => p.Height) + 32;
     var sheet = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
     using var canvas = new SKCanvas(sheet);

@@ -20,6 +20,9 @@ public sealed class GameArt
         PlayButton = PlayButtonArt.Create();
         FadeCover = FadeCoverArt.Create();
         TipBubble = TipBubbleArt.Create();
+        SettingsTile = ShellTileArt.CreateSettings();
+        ParentsTile = ShellTileArt.CreateParents();
+        PromoTile = ShellTileArt.CreatePromo();
         ParentalLocks = ParentalLockArt.Sizes.Select(size => ParentalLockArt.Create(size.Suffix)).ToArray();
     }
 
@@ -33,6 +36,11 @@ public sealed class GameArt
     public Texture PlayButton { get; }
     public Texture FadeCover { get; }
     public Texture TipBubble { get; }
+
+    /// <summary>The grown-ups' home-screen tiles the desktop draws for the plug-in; see <see cref="ShellTileArt"/>.</summary>
+    public Texture SettingsTile { get; }
+    public Texture ParentsTile { get; }
+    public Texture PromoTile { get; }
 
     /// <summary>The grown-ups' lock panel in its three sizes, small to large, as <see cref="ParentalLockArt.Sizes"/>.</summary>
     public IReadOnlyList<Texture> ParentalLocks { get; }
@@ -62,6 +70,9 @@ public sealed class GameArt
         yield return PlayButton;
         yield return FadeCover;
         yield return TipBubble;
+        yield return SettingsTile;
+        yield return ParentsTile;
+        yield return PromoTile;
         foreach (var t in ParentalLocks) yield return t;
         foreach (var t in CornerIcons) yield return t;
         foreach (var ch in Characters)
