@@ -15,7 +15,7 @@ public static class GameScene
     public static IEnumerable Build(World world, GameArt art, ContentAudio audio)
     {
         GameLayers.Name(world);
-        float aspect = (float)world.Screen.Width / world.Screen.Height;
+        float aspect = world.Screen.WidthToHeight;
         var controller = GameControllerBuilder.Build(world, art, audio);
         yield return null;
         var title = TitleSceneBuilder.Build(world, art, audio, aspect);

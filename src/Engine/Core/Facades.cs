@@ -38,6 +38,7 @@ public static class Screen
     public static int Width => World.Current.Screen.Width;
     public static int Height => World.Current.Screen.Height;
     public static float Dpi => World.Current.Screen.Dpi;
+    public static float WidthToHeight => World.Current.Screen.WidthToHeight;
     public static Rect SafeArea => World.Current.Screen.SafeArea;
     public static ScreenOrientation Orientation
     {

@@ -23,6 +23,9 @@ public sealed class ScreenState
     public int SleepTimeout { get; set; } = -2;
     public bool FullScreen { get; set; }
 
+    /// <summary>Width divided by height, in pixels: how wide the screen is for its height.</summary>
+    public float WidthToHeight => (float)Width / Height;
+
     /// <summary>The part of the screen no notch or rounded corner covers, in pixels, origin bottom-left.</summary>
     public Rect SafeArea => Rect.MinMax(_insetLeft, _insetBottom, Width - _insetRight, Height - _insetTop);
 

@@ -2,7 +2,7 @@ using Munch.Engine;
 
 namespace Munch.Game;
 
-/// <summary>Sets a camera's zoom from the screen's aspect ratio, between a reference narrow and wide screen.</summary>
+/// <summary>Sets a camera's zoom from how wide the screen is, between a narrow and a wide reference screen.</summary>
 public sealed class AspectRatioFOV : Component
 {
     public float currentAspect;
@@ -25,8 +25,8 @@ public sealed class AspectRatioFOV : Component
     {
         debug = false;
         thisCamera ??= GetComponent<Camera>();
-        currentAspect = AspectFit.Aspect;
-        float t = AspectFit.Blend(currentAspect, referenceMinAspect, referenceMaxAspect);
+        currentAspect = Screen.WidthToHeight;
+        float t = Maths.InverseLerp(referenceMinAspect, referenceMaxAspect, currentAspect);
         if (thisCamera != null)
         {
             if (thisCamera.Orthographic) thisCamera.OrthographicSize = baseSize + (maxSize - baseSize) * t;
@@ -34,15 +34,4 @@ public sealed class AspectRatioFOV : Component
         }
         isInitialized = true;
     }
-}
-
-/// <summary>The aspect ratio the fitting components read, and where it lies between two references.</summary>
-public static class AspectFit
-{
-    /// <summary>Screen width ÷ height in pixels.</summary>
-    public static float Aspect => (float)Screen.Width / Screen.Height;
-
-    /// <summary>0 at the first reference, 1 at the second, clamped; the references may run either way.</summary>
-    public static float Blend(float aspect, float from, float to) =>
-        from == to ? 0f : Maths.Clamp01((aspect - from) / (to - from));
 }

@@ -3,7 +3,7 @@ using Munch.Engine;
 
 namespace Munch.Game;
 
-/// <summary>Sets an object's position and/or scale from the screen's aspect ratio.</summary>
+/// <summary>Sets an object's position and/or scale from how wide the screen is for its height.</summary>
 public sealed class AspectRatioMover : Component
 {
     public enum Fix
@@ -33,8 +33,9 @@ public sealed class AspectRatioMover : Component
     public void Setup()
     {
         debug = false;
-        currentAspect = AspectFit.Aspect;
-        float t = AspectFit.Blend(currentAspect, referenceMinAspect, referenceMaxAspect);
+        currentAspect = Screen.WidthToHeight;
+        // The references run from the wider to the narrower screen; the blend works either way round.
+        float t = Maths.InverseLerp(referenceMinAspect, referenceMaxAspect, currentAspect);
         if (fix is Fix.POSITION or Fix.BOTH)
             Transform.LocalPosition = referencePosition + (maxOffsetPosition - referencePosition) * t;
         if (fix is Fix.SCALE or Fix.BOTH)

@@ -3,7 +3,7 @@ using Munch.Engine;
 
 namespace Munch.Game;
 
-/// <summary>Scales a flat backdrop by the screen's aspect ratio once, extrapolating beyond its two references.</summary>
+/// <summary>Scales a flat backdrop once by how wide the screen is, extrapolating beyond its two reference screens.</summary>
 public sealed class PlaneAspectScale : Component
 {
     public float maxAspect;
@@ -17,7 +17,7 @@ public sealed class PlaneAspectScale : Component
         if (Transform.LocalScale.X < 0f) flipX = true;
         // Equal references would divide by zero; such a backdrop keeps its smaller scale.
         float span = maxAspect - minAspect;
-        float s = span == 0f ? minScale : minScale + (AspectFit.Aspect - minAspect) / span * (maxScale - minScale);
+        float s = span == 0f ? minScale : minScale + (Screen.WidthToHeight - minAspect) / span * (maxScale - minScale);
         Transform.LocalScale = new Vector3(flipX ? -s : s, s, s);
     }
 }

@@ -4,14 +4,14 @@ using Munch.Game;
 
 namespace Munch.Game.Tests.Input;
 
-public class AspectFitTests
+public class ScreenShapeFitTests
 {
     [Theory]
     [InlineData(1200, 1000, 40f)]          // 1.2, narrower than the narrow reference
     [InlineData(1500, 1000, 40f)]          // exactly the narrow reference
     [InlineData(3000, 1000, 60f)]          // 3.0, wider than the wide reference
     [InlineData(1832, 1000, 50f)]          // about half way
-    public void A_perspective_camera_gets_its_field_of_view_from_the_aspect(int w, int h, float fov)
+    public void A_perspective_camera_gets_its_field_of_view_from_the_screen_width(int w, int h, float fov)
     {
         using var host = new HeadlessHost(width: w, height: h);
         var o = new SceneObject(host.World, "cam");
@@ -64,7 +64,7 @@ public class AspectFitTests
     [InlineData(2000, 1000, 2f, false)]   // at the wide reference
     [InlineData(3000, 1000, 3f, false)]   // beyond: extrapolated, not clamped
     [InlineData(3000, 1000, 3f, true)]    // a mirrored backdrop stays mirrored
-    public void A_backdrop_scales_with_the_aspect_and_extrapolates_beyond_its_range(int w, int h, float s, bool mirrored)
+    public void A_backdrop_scales_with_the_screen_width_and_extrapolates_beyond_its_range(int w, int h, float s, bool mirrored)
     {
         using var host = new HeadlessHost(width: w, height: h);
         var o = new SceneObject(host.World, "backdrop");
