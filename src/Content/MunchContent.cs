@@ -16,15 +16,23 @@ public static class MunchContent
     /// <summary>The folder the data files are copied to beside the program.</summary>
     public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    public static void Register(World world)
+    /// <summary>Registers everything; <paramref name="afterGameScene"/> runs as the game scene's last build step.</summary>
+    public static void Register(World world, Action<World>? afterGameScene = null)
     {
         var art = new GameArt();
         var audio = new ContentAudio();
         audio.PrepareInBackground();
+        Food.FoodShader.Register();
         world.Resources.RegisterTextFile(PlatformDataResource, Path.Combine(AssetsFolder, "PlatformData.json"));
         RegisterShell(world, art);
         world.Scenes.Register(IntroScene.Index, "Intro", w => IntroScene.Build(w, art));
-        world.Scenes.Register(GameScene.Index, "Game", w => GameScene.Build(w, art, audio));
+        world.Scenes.Register(GameScene.Index, "Game", w => Then(GameScene.Build(w, art, audio), w, afterGameScene));
+    }
+
+    private static System.Collections.IEnumerable Then(System.Collections.IEnumerable steps, World world, Action<World>? last)
+    {
+        foreach (var step in steps) yield return step;
+        last?.Invoke(world);
     }
 
     /// <summary>

@@ -33,10 +33,14 @@ public static class GameSetup
         }
     }
 
-    /// <summary>The game starts with its intro scene; the test card shows every drawing path on its own.</summary>
+    /// <summary>
+    /// The game starts with its intro scene, or straight in a sub-scene when asked; the test card shows every
+    /// drawing path on its own.
+    /// </summary>
     public static void BuildScene(World world, Options options)
     {
         if (options.TestCard) TestCardScene.Build(world);
+        else if (options.Start != null) options.Start.Start(world);
         else MunchContent.Start(world);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Munch.Content;
 
 namespace Munch.Desktop;
 
@@ -28,6 +29,9 @@ public sealed class Options
           --no-vsync               draw as fast as possible, ignoring the game's frame rate
           --stats                  print the median frame time when the program ends
           --test-card              show the drawing test card instead of the game
+          --start SUB-SCENE        open title, selection or kitchen directly, skipping the intro
+          --character NAME         with --start: boy, girl, cat or cow (default boy)
+          --food A,B,...           with --start kitchen: foods that drop onto the plate, e.g. tomato,carrot
           --help                   show this text
 
         Without a display, run it under a virtual one: xvfb-run -a dotnet run --project src/Desktop
@@ -59,10 +63,14 @@ public sealed class Options
     public bool NoVsync { get; private set; }
     public bool Stats { get; private set; }
 
+    /// <summary>The sub-scene to open directly, with its character and foods; null starts with the intro.</summary>
+    public DevelopmentStart? Start { get; private set; }
+
     /// <summary>Reads the arguments; throws <see cref="OptionsException"/> with a message for the user.</summary>
     public static Options Parse(IReadOnlyList<string> args)
     {
         var o = new Options();
+        string? startScene = null, startCharacter = null, startFoods = null;
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -102,14 +110,36 @@ public sealed class Options
                     o.Dpi = dpi;
                     break;
                 case "--lang": o.Language = LanguageName(Value()); break;
+                case "--start": startScene = Value(); break;
+                case "--character": startCharacter = Value(); break;
+                case "--food": startFoods = Value(); break;
                 default: throw new OptionsException($"unknown option '{a}'");
             }
         }
+        o.Start = StartOf(startScene, startCharacter, startFoods);
+        if (o.Start != null && o.TestCard) throw new OptionsException("--start and --test-card cannot go together");
         if (o.Headless && o.Screenshots.Count > 0) throw new OptionsException("--screenshot needs the window; leave out --headless");
         if (o.Headless && o.RecordFile != null) throw new OptionsException("--record needs the window; leave out --headless");
         if (o.RecordFile != null && o.ReplayFile != null && Path.GetFullPath(o.RecordFile) == Path.GetFullPath(o.ReplayFile))
             throw new OptionsException("--record and --replay must name different files");
         return o;
+    }
+
+    private static DevelopmentStart? StartOf(string? scene, string? character, string? foods)
+    {
+        if (scene == null)
+        {
+            if (character != null || foods != null) throw new OptionsException("--character and --food go with --start");
+            return null;
+        }
+        try
+        {
+            return DevelopmentStart.Parse(scene, character, foods);
+        }
+        catch (ArgumentException e)
+        {
+            throw new OptionsException(e.Message);
+        }
     }
 
     private static string NotEmpty(string option, string value) =>

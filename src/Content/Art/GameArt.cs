@@ -1,3 +1,4 @@
+using Munch.Content.Food;
 using Munch.Engine;
 using Munch.Game;
 
@@ -17,6 +18,7 @@ public sealed class GameArt
         CharacterSelectionBackdrop = CharacterSelectionArt.Create();
         KitchenBackdrop = KitchenRoomArt.Create();
         KitchenTableFront = KitchenTableFrontArt.Create();
+        Plate = PlateArt.Create();
         PlayButton = PlayButtonArt.Create();
         FadeCover = FadeCoverArt.Create();
         TipBubble = TipBubbleArt.Create();
@@ -32,6 +34,12 @@ public sealed class GameArt
 
     /// <summary>The table's front, drawn over the character in the kitchen; see <see cref="KitchenTableFrontArt"/>.</summary>
     public Texture KitchenTableFront { get; }
+
+    /// <summary>The plate on the kitchen table, where food from the stations lands.</summary>
+    public Texture Plate { get; }
+
+    /// <summary>Every food's pictures, tips and meshes.</summary>
+    public FoodArt Food { get; } = new();
 
     public Texture PlayButton { get; }
     public Texture FadeCover { get; }
@@ -67,6 +75,7 @@ public sealed class GameArt
         yield return CharacterSelectionBackdrop;
         yield return KitchenBackdrop;
         yield return KitchenTableFront;
+        yield return Plate;
         yield return PlayButton;
         yield return FadeCover;
         yield return TipBubble;

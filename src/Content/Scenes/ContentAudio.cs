@@ -35,4 +35,6 @@ public sealed class ContentAudio
     }
 
     public AudioClip Greeting(eCharacters kind) => this["greeting." + kind];
+
+    public AudioClip Bounce(Food.FoodBounce bounce) => this[FoodBounces.NameOf(bounce)];
 }

@@ -17,14 +17,16 @@ public static class GameScene
         GameLayers.Name(world);
         float aspect = world.Screen.WidthToHeight;
         var controller = GameControllerBuilder.Build(world, art, audio);
+        var food = FoodInPlayBuilder.Build(controller.SceneObject, art, audio);
         yield return null;
         var title = TitleSceneBuilder.Build(world, art, audio, aspect);
         yield return null;
         var kitchen = KitchenBuilder.Build(world, art, audio, aspect, controller);
+        food.GOMainScene = kitchen;
         yield return null;
         var selection = CharacterSelectionBuilder.Build(world, art, audio, aspect, controller, kitchen);
         title.CharSelectionScene = selection.SceneObject;
         yield return null;
-        StationsBuilder.Build(world);
+        food.GOMixerScene = StationsBuilder.Build(world);
     }
 }

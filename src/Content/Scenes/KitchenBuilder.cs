@@ -19,7 +19,7 @@ public static class KitchenBuilder
     public static SceneObject Build(World world, GameArt art, ContentAudio audio, float aspect, GameControllerClass controller)
     {
         var root = new SceneObject(world, RootName);
-        SceneKit.Camera(root, CameraName, new Color(0.98f, 0.9f, 0.8f), GameLayers.CornerIconMask);
+        var camera = SceneKit.Camera(root, CameraName, new Color(0.98f, 0.9f, 0.8f), GameLayers.CornerIconMask);
         var backdrop = SceneKit.Backdrop(root, "Kitchen backdrop", art.KitchenBackdrop, 5f, aspect);
         // The front of the same table, drawn before the character, at the backdrop's own scale.
         float s = backdrop.GetComponent<MeshHolder>()!.SharedMesh!.Bounds.Size.X / (KitchenRoomArt.Width / SceneKit.PixelsPerUnit);
@@ -47,6 +47,10 @@ public static class KitchenBuilder
         controller.TCatFeedTarget = mouths[(int)eCharacters.Cat];
         controller.TCowFeedTarget = mouths[(int)eCharacters.Cow];
 
+        var kitchen = camera.SceneObject.AddComponent<MainSceneClass>();
+        float surfaceY = (KitchenRoomArt.Height / 2f - TableSurfaceRow) * s / SceneKit.PixelsPerUnit;
+        BuildTable(root, kitchen, art, surfaceY, s, aspect);
+
         controller.GOTips = BuildTipBubble(root, art, audio);
         // The fridge fills this group with the food that is not vegetarian.
         controller.GONonVegeFood = SceneKit.Child(root, "Non-vegetarian food");
@@ -54,6 +58,54 @@ public static class KitchenBuilder
         root.SetActive(false);
         controller.GOMainScene = root;
         return root;
+    }
+
+    /// <summary>
+    /// The line food rests on, in backdrop pixels from the top: the middle of the table top as painted, so food
+    /// sits on the wood rather than on its far edge.
+    /// </summary>
+    public const float TableSurfaceRow = 540f;
+
+    /// <summary>
+    /// What food meets on the table: the top it rests on, the plate, the walls at the sides of the view that it
+    /// bounces off, the drag bounds above the table that held food keeps within, and the trash below.
+    /// </summary>
+    private static void BuildTable(SceneObject root, MainSceneClass kitchen, GameArt art, float surfaceY, float scale, float aspect)
+    {
+        float halfWidth = SceneKit.CameraHalfHeight * aspect;
+
+        var top = SceneKit.Child(root, "Kitchen table top", new Vector3(0f, surfaceY - 1f, 0f));
+        top.Layer = GameLayers.Surface;
+        top.AddComponent<BoxCollider>().Size = new Vector3(4f * halfWidth + 20f, 2f, 1f);
+
+        foreach (var (name, side) in new[] { ("Fridge wall", -1f), ("Kitchen wall", 1f) })
+        {
+            var wall = SceneKit.Child(root, name, new Vector3(side * (halfWidth + 0.5f), 0f, 0f));
+            wall.Layer = GameLayers.Surface;
+            wall.AddComponent<BoxCollider>().Size = new Vector3(1f, 20f, 1f);
+        }
+
+        var plateSize = new Vector2(PlateArt.Width, PlateArt.Height) * (scale / SceneKit.PixelsPerUnit);
+        float plateCentreBelowRest = (PlateArt.Height / 2f - PlateArt.RestLine) * scale / SceneKit.PixelsPerUnit;
+        var plate = SceneKit.Picture(root, "Plate", art.Plate, plateSize, new Vector3(0f, surfaceY - plateCentreBelowRest, 0.95f));
+        kitchen.TPlate = plate.Transform;
+
+        // Held food stays above the table and inside the view; the margin keeps a food's edge on the screen.
+        float boundsTop = SceneKit.CameraHalfHeight;
+        var bounds = SceneKit.Child(root, "Drag bounds", new Vector3(0f, (boundsTop + surfaceY) / 2f, 0f));
+        bounds.Layer = GameLayers.Bounds;
+        var box = bounds.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f * halfWidth - 0.2f, boundsTop - surfaceY, 1f);
+        box.IsTrigger = true;
+        kitchen.BCDragBounds = box;
+
+        // Under the table across every view of the room, so refused food always lands in it.
+        var trash = SceneKit.Child(root, "Trash", new Vector3(0f, -SceneKit.CameraHalfHeight - 2f, 0f));
+        trash.Layer = GameLayers.Trash;
+        var trigger = trash.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(200f, 2f, 1f);
+        trigger.IsTrigger = true;
+        trash.AddComponent<FoodDestroyerClass>();
     }
 
     /// <summary>The tip bubble: its own renderer shows the tip picture, the bubble is drawn behind it.</summary>

@@ -1,4 +1,5 @@
 using Munch.Content.Art;
+using Munch.Content.Food;
 using Munch.Game;
 
 namespace Munch.Content.Sound;
@@ -32,8 +33,14 @@ public sealed class GameSounds
         [GreetingCow] = new(Voices.Cow),
     };
 
+    public GameSounds()
+    {
+        foreach (var bounce in Enum.GetValues<FoodBounce>()) _sounds[FoodBounces.NameOf(bounce)] = new(() => FoodBounces.Make(bounce));
+    }
+
     public static IReadOnlyList<string> Names { get; } =
-        [Music, KitchenAmbience, MenuBack, ToolSelect, Press, GreetingBoy, GreetingGirl, GreetingCat, GreetingCow];
+        [Music, KitchenAmbience, MenuBack, ToolSelect, Press, GreetingBoy, GreetingGirl, GreetingCat, GreetingCow,
+            ..Enum.GetValues<FoodBounce>().Select(FoodBounces.NameOf)];
 
     public SoundData this[string name] =>
         _sounds.TryGetValue(name, out var s) ? s.Value : throw new KeyNotFoundException($"There is no sound called '{name}'.");

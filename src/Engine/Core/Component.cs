@@ -106,10 +106,12 @@ public abstract class Component
     {
         if (firstDelay > 0f) yield return Wait.Seconds(firstDelay);
         else yield return null;
+        // One wait for every round, so a timer that runs for the whole game allocates nothing as it ticks.
+        var every = Wait.Seconds(MathF.Max(interval, 0f));
         while (true)
         {
             action();
-            yield return Wait.Seconds(MathF.Max(interval, 0f));
+            yield return every;
         }
     }
 

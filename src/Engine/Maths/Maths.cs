@@ -8,8 +8,21 @@ public static class Maths
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 
-    public static float Clamp(float v, float min, float max) => v < min ? min : v > max ? max : v;
-    public static int Clamp(int v, int min, int max) => v < min ? min : v > max ? max : v;
+    /// <summary>
+    /// Keeps v between two bounds, whichever way round they come: a piece wider than the box it is kept in gives
+    /// bounds that cross, and that must still answer a point between them rather than throw or jump to one side.
+    /// </summary>
+    public static float Clamp(float v, float min, float max)
+    {
+        if (min > max) (min, max) = (max, min);
+        return v < min ? min : v > max ? max : v;
+    }
+
+    public static int Clamp(int v, int min, int max)
+    {
+        if (min > max) (min, max) = (max, min);
+        return v < min ? min : v > max ? max : v;
+    }
     public static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);

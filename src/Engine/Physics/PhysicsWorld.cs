@@ -20,10 +20,6 @@ namespace Munch.Engine;
 /// </summary>
 public sealed class PhysicsWorld : IWorldSystem
 {
-    /// <summary>The layer the game moves food to when it throws it away.</summary>
-    public const int TrashedFoodLayer = 9;
-    public const string TrashedFoodLayerName = "TrashedFood";
-
     private readonly World _world;
     private readonly World2D _sim;
     private readonly List<Rigidbody> _bodies = new();
@@ -64,14 +60,6 @@ public sealed class PhysicsWorld : IWorldSystem
         var created = new PhysicsWorld(world);
         world.AddSystem(created);
         return created;
-    }
-
-    [RunOnLoad]
-    private static void NameLayers()
-    {
-        if (!World.IsRunning) return;
-        var layers = World.Current.Layers;
-        if (layers.LayerToName(TrashedFoodLayer).Length == 0) layers.SetName(TrashedFoodLayer, TrashedFoodLayerName);
     }
 
     public CollisionMatrix CollisionMatrix { get; }

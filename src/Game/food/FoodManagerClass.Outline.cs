@@ -44,4 +44,70 @@ public partial class FoodManagerClass
         collider.SetTriangles(indices, 0);
         return collider;
     }
+
+    /// <summary>
+    /// Twice a second: re-measure every piece in play (the small measures only shrink and the big one only grows,
+    /// so a piece that turned keeps its tightest fit), and put pieces that drifted off the playing area back on
+    /// its edge. Food still in the fridge, food on the in-flight layer in a box, and food being eaten stay put.
+    /// </summary>
+    public void FoodBoundsUpdate()
+    {
+        FillActiveFoods(_activeScratch);
+        foreach (var food in _activeScratch)
+        {
+            if (food.bBeingEaten) continue;
+            if (food.Transform.Position.Y < fKillHeight)
+            {
+                DisableFoodPiece(food, true);
+                continue;
+            }
+            var look = food.GOVisualChild?.GetComponent<MeshRenderer>();
+            if (look != null)
+            {
+                var size = look.Bounds.Size;
+                food.fArea = MathF.Min(food.fArea, size.X * size.Y);
+                food.fDragBoundRadius = MathF.Min(food.fDragBoundRadius, MathF.Min(size.X / 2f, size.Y / 2f));
+                food.fBigBoundRadius = MathF.Max(food.fBigBoundRadius, MathF.Max(size.X / 2f, size.Y / 2f));
+            }
+            if (CDragBounds == null || food.bIsNewFood) continue;
+            PullIntoBounds(food);
+        }
+    }
+
+    private void PullIntoBounds(IngredientClass food)
+    {
+        var p3 = food.RBmyRigidbody?.WorldCenterOfMass ?? food.Transform.Position;
+        var p = new Vector2(p3.X, p3.Y);
+        Vector2 target;
+        if (bDragBoundsRadial)
+        {
+            var c = new Vector2(V3DragRadius.X, V3DragRadius.Y);
+            var d = p - c;
+            float m = d.Length();
+            target = m > V3DragRadius.Z && m > 0f ? c + d / m * V3DragRadius.Z : p;
+        }
+        else if (food.SceneObject.Layer == iFoodInFlightLayer)
+        {
+            target = p;
+        }
+        else
+        {
+            var b = CDragBounds!.Bounds;
+            target = new Vector2(Maths.Clamp(p.X, b.Min.X, b.Max.X), Maths.Clamp(p.Y, b.Min.Y, b.Max.Y));
+        }
+        if (target == p) return;
+        food.Transform.Position += new Vector3(target - p, 0f);
+    }
+
+    /// <summary>Slivers too small to matter are gone before the rest of the food comes back to the kitchen.</summary>
+    public void KillAllTooSmallFoods()
+    {
+        FillActiveFoods(_activeScratch);
+        // Disabling reorders the pool, so the list read above is walked as it was.
+        for (int i = 0; i < _activeScratch.Count; i++)
+        {
+            var food = _activeScratch[i];
+            if (food.fArea < fMinFoodAreaForDeletion) DisableFoodPiece(food, true);
+        }
+    }
 }

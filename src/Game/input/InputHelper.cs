@@ -13,6 +13,13 @@ public static class InputHelper
         foreach (var t in touches) list.Add(t);
         return list;
     }
+
+    /// <summary>The same copy written into the caller's list, for the scenes that read the fingers every frame.</summary>
+    public static void GetTouches(List<Touch> into)
+    {
+        into.Clear();
+        foreach (var t in Input.Touches) into.Add(t);
+    }
 }
 
 /// <summary>Per-finger arrays have 11 slots; a finger beyond them shares the first.</summary>

@@ -2,22 +2,6 @@ using Munch.Engine;
 
 namespace Mimo.Nestkit;
 
-/// <summary>An object kept in the app's resources as a recipe: every instance is built fresh in the running world.</summary>
-public sealed class ObjectTemplate
-{
-    private readonly Func<World, SceneObject> _build;
-
-    public ObjectTemplate(string name, Func<World, SceneObject> build)
-    {
-        Name = name;
-        _build = build ?? throw new ArgumentNullException(nameof(build));
-    }
-
-    public string Name { get; }
-
-    public SceneObject Instantiate(World world) => _build(world);
-}
-
 /// <summary>Finds or makes the touch-gesture recognizer the parental lock listens to.</summary>
 public static class GestureSetup
 {
