@@ -38,7 +38,35 @@ public class OptionsTests
         Assert.False(string.IsNullOrWhiteSpace(e.Message));
     }
 
+    [Fact]
+    public void The_start_option_opens_a_sub_scene_with_a_character_and_foods()
+    {
+        var o = Options.Parse(new[] { "--start", "Kitchen", "--character", "cat", "--food", "tomato, carrot,Banana" });
+        Assert.NotNull(o.Start);
+        Assert.Equal(("kitchen", Game.eCharacters.Cat), (o.Start.SubScene, o.Start.Character));
+        Assert.Equal(new[] { Content.Food.FoodKind.Tomato, Content.Food.FoodKind.Carrot, Content.Food.FoodKind.Banana }, o.Start.Foods);
+        Assert.Null(Options.Parse(Array.Empty<string>()).Start);
+    }
+
     [Theory]
+    // each unknown name is refused with the names that would have worked
+    [InlineData("fridge", null, null, "kitchen")]
+    [InlineData("kitchen", "dog", null, "cow")]
+    [InlineData("kitchen", "2", null, "girl")]
+    [InlineData("kitchen", "cat", "tomato,pizza", "broccoli")]
+    public void The_start_option_refuses_unknown_names_and_lists_the_valid_ones(string scene, string? character, string? foods, string listed)
+    {
+        var args = new List<string> { "--start", scene };
+        if (character != null) args.AddRange(new[] { "--character", character });
+        if (foods != null) args.AddRange(new[] { "--food", foods });
+        var e = Assert.Throws<OptionsException>(() => Options.Parse(args));
+        Assert.Contains(listed, e.Message);
+    }
+
+    [Theory]
+    [InlineData("--food", "tomato")]
+    [InlineData("--character", "cat")]
+    [InlineData("--start", "kitchen", "--test-card")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--headless", "--record", "x.json")]
     [InlineData("--record", "same.json", "--replay", "same.json")]

@@ -73,10 +73,15 @@ public partial class FoodManagerClass
         if (smallest != null) return smallest;
 
         PopIngredientsArray();
-        int last = aIC_TotalFoodObjects.Length - 1;
-        // The oldest now stands last; if it may not go, the most recently used pieces are asked in turn.
-        for (int i = last; i >= 0; i--)
-            if (MayRecycle(aIC_TotalFoodObjects[i], IC_NotThis)) return aIC_TotalFoodObjects[i];
+        var pool = aIC_TotalFoodObjects;
+        int last = pool.Length - 1;
+        var oldest = pool[last];
+        if (MayRecycle(oldest, IC_NotThis)) return oldest;
+        // The piece being cut or swapped is the oldest: the one used most recently goes in its place.
+        if (oldest == IC_NotThis && last > 0 && MayRecycle(pool[last - 1], IC_NotThis)) return pool[last - 1];
+        // Otherwise the longest-used piece that may go; after the pop they stand oldest first.
+        for (int i = 0; i < last; i++)
+            if (MayRecycle(pool[i], IC_NotThis)) return pool[i];
         return null;
     }
 

@@ -52,15 +52,11 @@ public partial class FoodManagerClass
     /// </summary>
     public void FoodBoundsUpdate()
     {
+        CatchFallenPieces();
         FillActiveFoods(_activeScratch);
         foreach (var food in _activeScratch)
         {
             if (food.bBeingEaten) continue;
-            if (food.Transform.Position.Y < fKillHeight)
-            {
-                DisableFoodPiece(food, true);
-                continue;
-            }
             var look = food.GOVisualChild?.GetComponent<MeshRenderer>();
             if (look != null)
             {
@@ -71,6 +67,19 @@ public partial class FoodManagerClass
             }
             if (CDragBounds == null || food.bIsNewFood) continue;
             PullIntoBounds(food);
+        }
+    }
+
+    /// <summary>
+    /// Food that fell past the trash (thrown off the end of the room, or trashed where no trigger lies) is out of
+    /// sight for good: it goes back to the pool rather than falling for ever as a piece the pool can never reuse.
+    /// </summary>
+    private void CatchFallenPieces()
+    {
+        for (int i = iIngredientIndex - 1; i >= 0; i--)
+        {
+            var piece = aIC_TotalFoodObjects[i];
+            if (piece.SceneObject.ActiveSelf && piece.Transform.Position.Y < fKillHeight) DisableFoodPiece(piece, true);
         }
     }
 
