@@ -8,16 +8,26 @@ namespace Munch.EndToEnd.Tests;
 /// <summary>The real game started headless, with a child's finger on the screen.</summary>
 public sealed class GameFlow : IDisposable
 {
-    public GameFlow(int width = 1280, int height = 720, Action<World>? before = null)
+    public GameFlow(int width = 1280, int height = 720, Action<World>? before = null, DevelopmentStart? start = null)
     {
         Host = new HeadlessHost(width: width, height: height);
         // The plug-in stand-in keeps its files in the app's data folder; a test keeps them to itself.
         Host.World.Application.PersistentDataPath = DataFolder.FullName;
         before?.Invoke(Host.World);
-        MunchContent.Start(Host.World);
+        if (start != null) start.Start(Host.World);
+        else MunchContent.Start(Host.World);
         // The intro hands over to the game scene within its first frames.
         for (int i = 0; i < 120 && World.Scenes.Active.Index != 1; i++) Host.Frame();
+        // A direct start opens its sub-scene on the game scene's first frame.
+        if (start != null) Host.Frame();
     }
+
+    /// <summary>The real game opened straight in the kitchen with these foods dropping onto the plate.</summary>
+    public static GameFlow InKitchen(string character, string foods) =>
+        new(start: DevelopmentStart.Parse(DevelopmentStart.Kitchen, character, foods));
+
+    public FoodManagerClass Food => Find("GameController").GetComponent<FoodManagerClass>()!;
+    public MainSceneClass Kitchen => Find("Main scene camera").GetComponent<MainSceneClass>()!;
 
     public HeadlessHost Host { get; }
     public DirectoryInfo DataFolder { get; } = Directory.CreateTempSubdirectory("munch-flow-");

@@ -3,6 +3,7 @@ using nkast.Aether.Physics2D.Dynamics;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
 using World2D = nkast.Aether.Physics2D.Dynamics.World;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Munch.Engine;
 
@@ -220,8 +221,27 @@ public sealed class Rigidbody : Component
             Physics?.SyncForQuery();
             ApplyMassIfDirty();
             float z = Transform.Position.Z + ComZOffset;
-            return Body == null ? new Vector3(Transform.Position.X, Transform.Position.Y, z) : Body.WorldCenter.ToNumerics3(z);
+            if (Body == null) return new Vector3(Transform.Position.X, Transform.Position.Y, z);
+            return (Body.BodyType == BodyType.Dynamic ? Body.WorldCenter : ShapeCentre()).ToNumerics3(z);
         }
+    }
+
+    /// <summary>
+    /// The library gives bodies that are not dynamic no mass and puts their centre at their origin; a food held
+    /// still over the plate is still the same shape, so its centre is measured from its shapes instead.
+    /// </summary>
+    private AVector2 ShapeCentre()
+    {
+        var body = Body!;
+        float area = 0f;
+        var sum = AVector2.Zero;
+        foreach (var fixture in body.FixtureList)
+        {
+            var data = fixture.Shape.MassData;
+            area += data.Area;
+            sum += data.Centroid * data.Area;
+        }
+        return area > 0f ? body.GetWorldPoint(sum / area) : body.Position;
     }
 
     public bool IsSleeping => Body != null && !Body.Awake;

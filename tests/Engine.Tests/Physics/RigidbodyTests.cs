@@ -195,6 +195,9 @@ public class RigidbodyTests
         Assert.Equal(1f, rb.Velocity.X, 4);
         rb.AddForce(new Vector3(2f, 0f, 0f), ForceMode.VelocityChange);
         Assert.Equal(3f, rb.Velocity.X, 4);
+        // Held still, the body is the same shape: its centre stays where the shape is, not at its origin.
+        rb.IsKinematic = true;
+        Assert.Equal(3f, rb.WorldCenterOfMass.X, 4);
     }
 
     [Theory]
