@@ -81,8 +81,8 @@ public sealed class PhysicsWorld : IWorldSystem
     /// When on, bytes allocated inside the physics library's own step are added up in
     /// <see cref="SimulationAllocatedBytes"/>, so what the wrapper allocates can be told apart from it.
     /// </summary>
-    internal static bool CountSimulationAllocations;
-    internal long SimulationAllocatedBytes;
+    public static bool CountSimulationAllocations;
+    public long SimulationAllocatedBytes { get; internal set; }
 
     /// <summary>Bodies and colliders taking part now (active ones).</summary>
     public int BodyCount => _bodies.Count;
