@@ -49,9 +49,6 @@ public partial class FoodManagerClass : Component
     /// </summary>
     public int iFoodInFlightLayer = 12;
 
-    /// <summary>The layer a refused food falls through the table on, into the trash.</summary>
-    public int iTrashedFoodLayer = 9;
-
     public IngredientClass[] aIC_TotalFoodObjects = Array.Empty<IngredientClass>();
     public IngredientClass[] aIC_TempActiveFoods = Array.Empty<IngredientClass>();
     public IngredientClass? IC_LastGrabbedFood;

@@ -74,6 +74,7 @@ public sealed partial class GameControllerClass : Component
         if (TIcon != null) TIcon.Position = bigIconPos;
         smallIconPos = IconPoint(camera, s * smallIconStartEdgePixels, h - s * smallIconStartEdgePixels / 1.2f) + new Vector3(offsetLeft, 0f, 1.0f);
 
+        FMC_FoodManager = GetComponent<FoodManagerClass>();
         if (bVegetarian) GONonVegeFood?.SetActive(false);
         CheckSettings();
     }
@@ -117,6 +118,7 @@ public sealed partial class GameControllerClass : Component
     private void LeaveKitchen()
     {
         GOCurrentCharModel?.SetActive(false);
+        ClearKitchenFood();
     }
 
     protected override void OnFrame()
@@ -158,6 +160,8 @@ public sealed partial class GameControllerClass : Component
         GOCurrentCharModel = GOCurrCharModel;
         GOCurrCharModel.SetActive(true);
         ACurrentCharAnimator = GOCurrCharModel.GetComponentInChildren<Animator>(includeInactive: true);
+        CASCurrCharAnimScript = GOCurrCharModel.GetComponentInChildren<CharacterAnimScript>(includeInactive: true);
+        if (FMC_FoodManager != null) FMC_FoodManager.TFeedTarget = FeedTargetOf(eNewCharacter);
     }
 
     /// <summary>The mouth point of a character, where feeding aims.</summary>

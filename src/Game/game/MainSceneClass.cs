@@ -1,20 +1,20 @@
+using System.Collections;
 using System.Numerics;
 using Munch.Engine;
 
 namespace Munch.Game;
 
 /// <summary>
-/// The kitchen, on "Main scene camera": turns the child's fingers into food held on the table, several at a time.
-/// Each finger keeps its state in one of 11 slots. The room's sliding views, the fridge, feeding and the stations
-/// join this pipeline as passes of their own, between the ones here.
+/// The kitchen, on "Main scene camera": turns the child's fingers into food held on the table, several at a time,
+/// and fed to the character, who watches it, opens its mouth and closes its eyes when it comes near. Each finger
+/// keeps its state in one of 11 slots. The room's sliding views, the fridge and the stations join this pipeline as
+/// passes of their own, between the ones here.
 /// </summary>
 public sealed partial class MainSceneClass : Component
 {
     // ----- scene values -----
     public Transform? TPlate;
     public BoxCollider? BCDragBounds;
-    public Transform? TFridgeWall;
-    public Transform? TKitchenWall;
     public float fRefHeight = 720f;
 
     /// <summary>Height of the point beside the plate that a tapped food is carried to.</summary>
@@ -36,6 +36,12 @@ public sealed partial class MainSceneClass : Component
     public GameControllerClass? GCC_GameController;
     public Transform? TCamTransform;
     public Camera? kitchenCamera;
+
+    /// <summary>Free-standing steam that keeps an eaten dish's steam in the air; looked up each time the kitchen opens.</summary>
+    public ParticleSystem? PSSteamPersistent;
+
+    /// <summary>After the last holding finger lets go, the eyes keep on the food this long before looking away.</summary>
+    private const float fStopLookingDelay = 0.8f;
 
     private readonly List<Touch> _touches = new(FingerSlots.Count);
     private readonly List<IngredientClass> _foods = new(32);
@@ -61,7 +67,10 @@ public sealed partial class MainSceneClass : Component
             if (food.RBmyRigidbody != null) food.RBmyRigidbody.UseGravity = true;
         manager.MakeAllGrabbersNonSolid(true);
         manager.TryDisableCuttingBoard(manager.IC_LastGrabbedFood);
+        PSSteamPersistent = SceneObject.Find("SteamPersistent")?.GetComponent<ParticleSystem>();
     }
+
+    private CharacterAnimScript? Character => GCC_GameController?.CASCurrCharAnimScript;
 
     protected override void OnFrame()
     {
@@ -92,7 +101,11 @@ public sealed partial class MainSceneClass : Component
             if (manager.bAutoTransferring[slot]) continue;
 
             bDragging[slot] = manager.TryAttachFood(touch.FingerId, screen, V3FingerWorldSavePos[slot], true, true);
-            if (bDragging[slot]) iDraggingAmount++;
+            if (!bDragging[slot]) continue;
+            iDraggingAmount++;
+            StopSequence(nameof(StopLookingAtFood));
+            Character?.LookAtFood(true);
+            if (manager.IC_CurGrabbedFood[slot] != null) GCC_GameController?.OpenMouth(true, true, null);
         }
     }
 
@@ -106,16 +119,30 @@ public sealed partial class MainSceneClass : Component
             V3FingerScreenCurPos[slot] = new Vector3(touch.Position, 0f);
             V3FingerWorldCurPos[slot] = ToWorld(touch.Position);
             manager.UpdateGrabberPos(touch.FingerId, V3FingerWorldCurPos[slot], true, 0f, false, false);
+
+            var controller = GCC_GameController;
+            var food = manager.IC_CurGrabbedFood[slot];
+            if (controller == null) continue;
+            // Only a finger that holds food can bring it to the mouth; a second finger elsewhere must not open
+            // the eyes that the first one's food closed.
+            if (food != null && manager.CheckSquint(food)) controller.SquintAndEat(true, touch.FingerId, food);
+            else if (controller.iAutoEatIndex == touch.FingerId) controller.SquintAndEat(false, -1, null);
+            if (food != null) controller.OpenMouth(true, false, null);
         }
     }
 
-    /// <summary>A tapped fridge food is steered to a point beside the plate while its carry lasts.</summary>
+    /// <summary>
+    /// A tapped fridge food is steered to a point beside the plate while its carry lasts; with nothing in any
+    /// hand the mouth closes.
+    /// </summary>
     private void FoodOnItsWayToTheTable(FoodManagerClass manager)
     {
-        if (TPlate == null) return;
-        var target = new Vector3(TPlate.Position.X - 0.1f, fAutoTransferY, 0f);
+        var target = new Vector3((TPlate?.Position.X ?? 0f) - 0.1f, fAutoTransferY, 0f);
         for (int slot = 0; slot < FingerSlots.Count; slot++)
             if (manager.bAutoTransferring[slot]) manager.UpdateGrabberPos(slot, target, false, 0.3f, false, false);
+        foreach (var held in manager.IC_CurGrabbedFood)
+            if (held != null) return;
+        GCC_GameController?.OpenMouth(false, false, null);
     }
 
     /// <summary>A lifted finger lets its food go; a flick carries on as a throw.</summary>
@@ -128,16 +155,34 @@ public sealed partial class MainSceneClass : Component
             {
                 V3FingerScreenCurPos[slot] = new Vector3(touch.Position, 0f);
                 V3FingerWorldCurPos[slot] = ToWorld(touch.Position);
-                if (bDragging[slot])
-                {
-                    bDragging[slot] = false;
-                    iDraggingAmount = Math.Max(0, iDraggingAmount - 1);
-                    manager.UpdateGrabberPos(touch.FingerId, V3FingerWorldCurPos[slot], true, 0f, false, false);
-                    manager.ReleaseFood(touch.FingerId, true);
-                }
+                if (bDragging[slot]) LetGo(manager, touch.FingerId, slot);
+                GCC_GameController?.SquintAndEat(false, -1, null);
             }
             fFingerTestSavePosX[slot] = touch.Position.X;
         }
+    }
+
+    /// <summary>Food let go at the mouth is fed; anywhere else it drops where it is, or flies on when flicked.</summary>
+    private void LetGo(FoodManagerClass manager, int finger, int slot)
+    {
+        bDragging[slot] = false;
+        iDraggingAmount--;
+        if (iDraggingAmount <= 0)
+        {
+            iDraggingAmount = 0;
+            StartSequence(StopLookingAtFood(), nameof(StopLookingAtFood));
+        }
+        manager.UpdateGrabberPos(finger, V3FingerWorldCurPos[slot], true, 0f, false, false);
+        var food = manager.IC_CurGrabbedFood[slot];
+        if (food != null && manager.TryFeed(food)) GCC_GameController?.OpenMouth(false, true, null);
+        manager.ReleaseFood(finger, true);
+    }
+
+    /// <summary>The eyes stay on the food a moment after the last finger lets go, then look away.</summary>
+    public IEnumerator StopLookingAtFood()
+    {
+        yield return Wait.Seconds(fStopLookingDelay);
+        Character?.LookAtFood(false);
     }
 
     /// <summary>Every finger lets go at once: the kitchen is handing over to a station, or the app lost focus.</summary>
@@ -152,5 +197,10 @@ public sealed partial class MainSceneClass : Component
         iDraggingAmount = 0;
     }
 
-    protected override void OnDeactivated() => ReleaseAllFingers();
+    protected override void OnDeactivated()
+    {
+        ReleaseAllFingers();
+        // A squint must not outlive the kitchen: its meal would be eaten in a room nobody sees.
+        GCC_GameController?.SquintAndEat(false, -1, null);
+    }
 }
