@@ -41,28 +41,14 @@ public sealed class AnimationSystem : IWorldSystem
         {
             var a = _animators[i];
             if (a == null) continue;
-            try
-            {
-                a.Advance(deltaTime);
-            }
-            catch (Exception e)
-            {
-                a.World.Log.Exception(e);
-            }
+            FrameGuard.Run(a.World.Log, a, deltaTime, static (x, dt) => x.Advance(dt));
         }
         n = _players.Count;
         for (int i = 0; i < n; i++)
         {
             var p = _players[i];
             if (p == null) continue;
-            try
-            {
-                p.Advance(deltaTime);
-            }
-            catch (Exception e)
-            {
-                p.World.Log.Exception(e);
-            }
+            FrameGuard.Run(p.World.Log, p, deltaTime, static (x, dt) => x.Advance(dt));
         }
         _animators.Compact();
         _players.Compact();

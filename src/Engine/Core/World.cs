@@ -18,10 +18,12 @@ public sealed class World : IDisposable
     private static World? s_current;
     private readonly List<IWorldSystem> _systems = new();
     private readonly ConcurrentQueue<Action> _mainThreadWork = new();
+    private readonly Action<Component> _guiPass;
 
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
+        _guiPass = GuiPass;
         s_current?.Dispose();
         s_current = this;
         Log = new LogHub();
@@ -119,7 +121,7 @@ public sealed class World : IDisposable
         if (s_current != this) throw new InvalidOperationException("This world is not the running one.");
         int fixedSteps = Time.BeginFrame(realDeltaTime);
 
-        while (_mainThreadWork.TryDequeue(out var work)) Guarded(work);
+        while (_mainThreadWork.TryDequeue(out var work)) FrameGuard.Run(Log, work);
 
         Input.Snapshot(Time.RealTimeSinceStartup);
 
@@ -127,22 +129,25 @@ public sealed class World : IDisposable
         {
             Time.InFixedStep = true;
             Time.AdvanceFixed();
-            Dispatch(Lifecycle.PhysicsCallbacks, Callback.Physics);
-            for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(Time.FixedDeltaTime * Time.TimeScale);
+            Dispatch(Lifecycle.PhysicsCallbacks, PhysicsStep);
+            float stepTime = Time.FixedDeltaTime * Time.TimeScale;
+            for (int i = 0; i < _systems.Count; i++)
+                FrameGuard.Run(Log, _systems[i], stepTime, static (system, dt) => system.FixedStep(dt));
             Time.InFixedStep = false;
         }
 
         Lifecycle.RunPendingStarts();
-        Dispatch(Lifecycle.FrameCallbacks, Callback.Frame);
+        Dispatch(Lifecycle.FrameCallbacks, FrameStep);
         // A new scene starts at once, so its first GUI pass already draws: the old scene is gone this frame.
         if (Scenes.Advance()) Lifecycle.RunPendingStarts();
         Sequences.StepAll();
-        for (int i = 0; i < _systems.Count; i++) _systems[i].Advance(Time.DeltaTime);
-        Dispatch(Lifecycle.LateFrameCallbacks, Callback.LateFrame);
+        for (int i = 0; i < _systems.Count; i++)
+            FrameGuard.Run(Log, _systems[i], Time.DeltaTime, static (system, dt) => system.Advance(dt));
+        Dispatch(Lifecycle.LateFrameCallbacks, LateFrameStep);
 
         Renderer?.DrawCameras(this);
         Gui.BeginFrame(Screen.Width, Screen.Height);
-        Dispatch(Lifecycle.GuiCallbacks, Callback.Gui);
+        Dispatch(Lifecycle.GuiCallbacks, _guiPass);
         Gui.EndFrame();
         Renderer?.DrawGui(this);
 
@@ -166,9 +171,11 @@ public sealed class World : IDisposable
         Lifecycle.ForEachLive(c => c.OnFocus(focused));
     }
 
-    private enum Callback { Physics, Frame, LateFrame, Gui }
+    private static readonly Action<Component> PhysicsStep = static c => c.OnPhysicsStep();
+    private static readonly Action<Component> FrameStep = static c => c.OnFrame();
+    private static readonly Action<Component> LateFrameStep = static c => c.OnLateFrame();
 
-    private void Dispatch(ComponentRoster<Component> list, Callback which)
+    private void Dispatch(ComponentRoster<Component> list, Action<Component> callback)
     {
         // Components added during the walk get their turn once they have started, next frame.
         int count = list.Count;
@@ -176,37 +183,15 @@ public sealed class World : IDisposable
         {
             var c = list[i];
             if (c == null || !c.IsLive || !c.IsStarted) continue;
-            try
-            {
-                switch (which)
-                {
-                    case Callback.Physics: c.OnPhysicsStep(); break;
-                    case Callback.Frame: c.OnFrame(); break;
-                    case Callback.LateFrame: c.OnLateFrame(); break;
-                    case Callback.Gui:
-                        Gui.BeginPass();
-                        try { c.OnGuiPass(); }
-                        finally { Gui.EndPass(); }
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+            FrameGuard.Run(Log, c, callback);
         }
     }
 
-    private void Guarded(Action work)
+    private void GuiPass(Component c)
     {
-        try
-        {
-            work();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
+        Gui.BeginPass();
+        try { c.OnGuiPass(); }
+        finally { Gui.EndPass(); }
     }
 
     /// <summary>Ends the world: objects are destroyed, preferences written, and no world runs until the next.</summary>

@@ -35,14 +35,7 @@ public sealed class ParticleSimulation : IWorldSystem
         {
             var s = _systems[i];
             if (s == null) continue;
-            try
-            {
-                s.Simulate(deltaTime);
-            }
-            catch (Exception e)
-            {
-                s.World.Log.Exception(e);
-            }
+            FrameGuard.Run(s.World.Log, s, deltaTime, static (x, dt) => x.Simulate(dt));
         }
         _systems.Compact();
     }
