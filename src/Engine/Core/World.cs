@@ -7,6 +7,12 @@ public sealed class WorldOptions
     /// <summary>Where preferences persist; memory unless the program asks for the user's file.</summary>
     public IPreferenceBacking? Preferences { get; init; }
     public int RandomSeed { get; init; } = 12345;
+
+    /// <summary>
+    /// Called with the new world's log before anything else is built, so a listener (the console) hears what
+    /// the start itself has to say, such as a damaged preferences file set aside.
+    /// </summary>
+    public Action<LogHub>? LogReady { get; init; }
 }
 
 /// <summary>
@@ -24,15 +30,33 @@ public sealed class World : IDisposable
     {
         options ??= new WorldOptions();
         _guiPass = GuiPass;
-        s_current?.Dispose();
+        // All or nothing: a world that fails to build never becomes the running one, and the one before it
+        // runs on untouched. Only a world that built ends its predecessor and resets the class-wide state.
+        var previous = s_current;
         s_current = this;
-        Log = new LogHub();
-        Lifecycle = new Lifecycle(this);
-        Sequences = new SequenceRunner(this);
-        Scenes = new SceneManager(this);
-        Preferences = new PreferenceStore(options.Preferences ?? new MemoryPreferenceBacking(), Log);
-        Random = new GameRandom(options.RandomSeed);
-        Gui = new GuiRecorder(Log);
+        try
+        {
+            Log = new LogHub();
+            options.LogReady?.Invoke(Log);
+            Lifecycle = new Lifecycle(this);
+            Sequences = new SequenceRunner(this);
+            Scenes = new SceneManager(this);
+            Preferences = new PreferenceStore(options.Preferences ?? new MemoryPreferenceBacking(), Log);
+            Random = new GameRandom(options.RandomSeed);
+            Gui = new GuiRecorder(Log);
+        }
+        catch
+        {
+            s_current = previous;
+            throw;
+        }
+        if (previous != null)
+        {
+            // Its objects' last callbacks still belong to it.
+            s_current = previous;
+            previous.Dispose();
+            s_current = this;
+        }
         RunOnLoadHooks.RunAll(Log);
     }
 
