@@ -7,12 +7,21 @@ namespace Munch.Desktop;
 /// <summary>What every run does to a fresh world before the first frame: the command line's overrides and the scene.</summary>
 public static class GameSetup
 {
-    public static void Apply(World world, Options options)
+    /// <summary>
+    /// How the program's world is made: settings from the user's config folder, and the console listening
+    /// before they load, so a damaged settings file set aside is said where the user sees it.
+    /// </summary>
+    public static WorldOptions WorldOptionsFor(Options options) => new()
     {
-        world.Log.MessageReceived += (message, _, level) =>
+        Preferences = JsonFilePreferenceBacking.InConfigFolder(),
+        LogReady = log => log.MessageReceived += (message, _, level) =>
         {
             if (level != LogLevel.Log) Console.Error.WriteLine($"[{level}] {message}");
-        };
+        },
+    };
+
+    public static void Apply(World world, Options options)
+    {
         if (options.Dpi is { } dpi) world.Screen.Dpi = dpi;
         if (options.Language is { } language) world.Application.SystemLanguage = language;
         world.Application.TargetFrameRate = 60;

@@ -10,7 +10,7 @@ public static class HeadlessRun
     public static int Run(Options options)
     {
         InputReplay? replay = options.ReplayFile != null ? InputReplay.Load(options.ReplayFile) : null;
-        using var host = new HeadlessHost(new WorldOptions { Preferences = JsonFilePreferenceBacking.InConfigFolder() },
+        using var host = new HeadlessHost(GameSetup.WorldOptionsFor(options),
             width: replay?.Recording.Width ?? options.Width, height: replay?.Recording.Height ?? options.Height);
         var world = host.World;
         GameSetup.Apply(world, options);

@@ -48,7 +48,7 @@ public static class DesktopWindow
         Raylib.SetWindowMinSize(320, 180);
         if (options.Fullscreen) Raylib.ToggleFullscreen();
 
-        using var world = new World(new WorldOptions { Preferences = JsonFilePreferenceBacking.InConfigFolder() });
+        using var world = new World(GameSetup.WorldOptionsFor(options));
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameSetup.Apply(world, options);
 
