@@ -125,6 +125,14 @@ public sealed class AudioSystem : IWorldSystem
         _active.Remove(source);
     }
 
+    /// <summary>Stops the source and every one-shot it started.</summary>
+    internal void Silence(AudioSource source)
+    {
+        if (source.State != AudioState.Stopped || source.Voice != null) Stop(source);
+        for (int i = _voices.Count - 1; i >= 0; i--)
+            if (_voices[i].Source == source) _voices.RemoveAt(i);
+    }
+
     internal void OneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
         _voices.Add(new AudioVoice(_nextVoiceId++, clip, source, volumeScale, oneShot: true));
