@@ -23,7 +23,7 @@ public static class GameSetup
     public static void Apply(World world, Options options)
     {
         if (options.Dpi is { } dpi) world.Screen.Dpi = dpi;
-        if (options.Language is { } language) world.Application.SystemLanguage = language;
+        if (options.Language is { } language) world.Application.Language = language;
         world.Application.TargetFrameRate = 60;
         ApplySafeArea(world, options);
     }

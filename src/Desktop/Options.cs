@@ -1,4 +1,5 @@
 using System.Globalization;
+using Munch.Engine;
 
 namespace Munch.Desktop;
 
@@ -52,8 +53,8 @@ public sealed class Options
 
     public float? Dpi { get; private set; }
 
-    /// <summary>The language's English name, as the game reads it ("German").</summary>
-    public string? Language { get; private set; }
+    /// <summary>The device language to pretend, a neutral culture ("de-AT" is German).</summary>
+    public CultureInfo? Language { get; private set; }
 
     public bool TestCard { get; private set; }
     public bool NoVsync { get; private set; }
@@ -101,7 +102,7 @@ public sealed class Options
                     if (dpi <= 0) throw new OptionsException("--dpi must be positive");
                     o.Dpi = dpi;
                     break;
-                case "--lang": o.Language = LanguageName(Value()); break;
+                case "--lang": o.Language = LanguageOf(Value()); break;
                 default: throw new OptionsException($"unknown option '{a}'");
             }
         }
@@ -146,20 +147,8 @@ public sealed class Options
         throw new OptionsException($"--safe-area wants four pixel counts LEFT,TOP,RIGHT,BOTTOM, for example 80,0,0,0, not '{text}'");
     }
 
-    /// <summary>A language code ("de", "pt-BR") to the English language name the game compares with ("German").</summary>
-    public static string LanguageName(string code)
-    {
-        try
-        {
-            var culture = CultureInfo.GetCultureInfo(code, predefinedOnly: true);
-            var neutral = culture.IsNeutralCulture ? culture : culture.Parent;
-            if (!string.IsNullOrEmpty(neutral.Name)) return neutral.EnglishName;
-        }
-        catch (CultureNotFoundException)
-        {
-        }
-        throw new OptionsException($"--lang wants a language code such as en, de or fr, not '{code}'");
-    }
+    private static CultureInfo LanguageOf(string code) => DeviceLanguage.Neutral(code)
+        ?? throw new OptionsException($"--lang wants a language code such as en, de or fr, not '{code}'");
 }
 
 public sealed class OptionsException(string message) : Exception(message);

@@ -16,7 +16,7 @@ public class OptionsTests
         Assert.Equal("r.json", o.RecordFile);
         Assert.Equal((80f, 10f, 0f, 5f), o.SafeArea);
         Assert.Equal(320f, o.Dpi);
-        Assert.Equal("German", o.Language);
+        Assert.Equal("German", o.Language!.EnglishName);
     }
 
     [Theory]
