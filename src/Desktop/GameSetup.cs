@@ -1,4 +1,6 @@
+using System.Security.Cryptography;
 using Munch.Content;
+using Munch.Desktop.Recording;
 using Munch.Desktop.TestCard;
 using Munch.Engine;
 
@@ -8,12 +10,14 @@ namespace Munch.Desktop;
 public static class GameSetup
 {
     /// <summary>
-    /// How the program's world is made: settings from the user's config folder, and the console listening
-    /// before they load, so a damaged settings file set aside is said where the user sees it.
+    /// How the program's world is made: settings from the config folder, and the console listening before they
+    /// load, so a damaged settings file set aside is said where the user sees it. The random numbers start from
+    /// --seed, from the replayed recording's seed, or from a fresh one each launch, so a child cannot learn them.
     /// </summary>
-    public static WorldOptions WorldOptionsFor(Options options) => new()
+    public static WorldOptions WorldOptionsFor(Options options, InputRecording? replaying = null) => new()
     {
         Preferences = JsonFilePreferenceBacking.InConfigFolder(),
+        RandomSeed = options.Seed ?? replaying?.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue),
         LogReady = log => log.MessageReceived += (message, _, level) =>
         {
             if (level != LogLevel.Log) Console.Error.WriteLine($"[{level}] {message}");

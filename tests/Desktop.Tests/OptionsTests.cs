@@ -25,6 +25,10 @@ public class OptionsTests
     [InlineData("--seconds", "-1")]
     [InlineData("--seconds", "NaN")]
     [InlineData("--dpi", "0")]
+    [InlineData("--dpi", "-3")]
+    [InlineData("--dpi", "Infinity")]
+    [InlineData("--seed", "soon")]
+    [InlineData("--seed", "1.5")]
     [InlineData("--safe-area", "1,2,3")]
     [InlineData("--safe-area", "1,2,3,-4")]
     [InlineData("--lang", "not-a-language-at-all")]
@@ -42,6 +46,7 @@ public class OptionsTests
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--headless", "--record", "x.json")]
     [InlineData("--record", "same.json", "--replay", "same.json")]
+    [InlineData("--seed", "4", "--replay", "r.json")]
     public void Options_that_cannot_go_together_are_refused(params string[] args) =>
         Assert.Throws<OptionsException>(() => Options.Parse(args));
 

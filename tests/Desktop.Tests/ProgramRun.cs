@@ -16,6 +16,15 @@ internal sealed class ProgramRun : IDisposable
 
     public (int Code, string Out, string Error) Run(params string[] args)
     {
+        int code = 0;
+        var (output, error) = Capture(() => code = CommandLine.Run(args));
+        return (code, output, error);
+    }
+
+    public string CaptureError(Action work) => Capture(work).Error;
+
+    private static (string Out, string Error) Capture(Action work)
+    {
         TextWriter oldOut = Console.Out, oldError = Console.Error;
         var output = new StringWriter();
         var error = new StringWriter();
@@ -23,8 +32,8 @@ internal sealed class ProgramRun : IDisposable
         Console.SetError(error);
         try
         {
-            int code = CommandLine.Run(args);
-            return (code, output.ToString(), error.ToString());
+            work();
+            return (output.ToString(), error.ToString());
         }
         finally
         {

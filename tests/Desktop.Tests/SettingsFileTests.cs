@@ -1,3 +1,5 @@
+using Munch.Engine;
+
 namespace Munch.Desktop.Tests;
 
 public class SettingsFileTests
@@ -9,12 +11,30 @@ public class SettingsFileTests
         Directory.CreateDirectory(Path.GetDirectoryName(run.PreferencesPath)!);
         File.WriteAllText(run.PreferencesPath, "{\"int\": {\"music_enabled\": null}}");
 
-        var (code, _, error) = run.Run("--headless", "--seconds", "0.1", "--test-card");
+        var error = run.CaptureError(() =>
+        {
+            using var world = new World(GameSetup.WorldOptionsFor(Options.Parse(Array.Empty<string>())));
+        });
 
-        Assert.Equal(0, code);
-        var lines = error.Split('\n').Where(l => l.Contains("was damaged")).ToArray();
-        var line = Assert.Single(lines);
+        var line = Assert.Single(error.Split('\n'), l => l.Contains("was damaged"));
         Assert.StartsWith("[Warning]", line);
         Assert.True(File.Exists(run.PreferencesPath + ".bad"));
+    }
+
+    [Fact]
+    public void A_headless_run_neither_reads_nor_writes_the_users_settings()
+    {
+        using var run = new ProgramRun();
+        Directory.CreateDirectory(Path.GetDirectoryName(run.PreferencesPath)!);
+        const string damaged = "not the settings";
+        File.WriteAllText(run.PreferencesPath, damaged);
+
+        var (code, _, error) = run.Run("--headless", "--seconds", "0.5");
+
+        Assert.Equal(0, code);
+        Assert.DoesNotContain("was damaged", error);
+        Assert.Equal(damaged, File.ReadAllText(run.PreferencesPath));
+        Assert.Equal(new[] { run.PreferencesPath }, Directory.GetFiles(run.ConfigHome, "*", SearchOption.AllDirectories));
+        Assert.Equal(run.ConfigHome, Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"));
     }
 }

@@ -6,7 +6,10 @@ public sealed class WorldOptions
 {
     /// <summary>Where preferences persist; memory unless the program asks for the user's file.</summary>
     public IPreferenceBacking? Preferences { get; init; }
-    public int RandomSeed { get; init; } = 12345;
+    /// <summary>Fixed, so tests see the same numbers every run; the program draws a fresh seed per launch.</summary>
+    public const int DefaultSeed = 12345;
+
+    public int RandomSeed { get; init; } = DefaultSeed;
 
     /// <summary>
     /// Called with the new world's log before anything else is built, so a listener (the console) hears what
