@@ -23,6 +23,7 @@ public static class MunchContent
         audio.PrepareInBackground();
         world.Resources.RegisterTextFile(PlatformDataResource, Path.Combine(AssetsFolder, "PlatformData.json"));
         RegisterShell(world, art);
+        DataFileCheck.Run(world);
         world.Scenes.Register(IntroScene.Index, "Intro", w => IntroScene.Build(w, art));
         world.Scenes.Register(GameScene.Index, "Game", w => GameScene.Build(w, art, audio));
     }
