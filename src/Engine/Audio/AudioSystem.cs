@@ -53,16 +53,7 @@ public sealed class AudioSystem : IWorldSystem
     private AudioSystem(World world) => _world = world;
 
     /// <summary>The world's audio system, made on first use.</summary>
-    public static AudioSystem Of(World world)
-    {
-        var system = world.GetSystem<AudioSystem>();
-        if (system == null)
-        {
-            system = new AudioSystem(world);
-            world.AddSystem(system);
-        }
-        return system;
-    }
+    public static AudioSystem Of(World world) => world.GetOrAddSystem(static w => new AudioSystem(w));
 
     /// <summary>Global volume, 0..1, applied on top of every source.</summary>
     public float Volume

@@ -126,6 +126,19 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
+    /// The world's system of that kind, made and joined to the frame loop the first time anything asks for it.
+    /// Each system makes only itself: where it runs among the others is its <see cref="IWorldSystem.Order"/>.
+    /// </summary>
+    public T GetOrAddSystem<T>(Func<World, T> create) where T : class, IWorldSystem
+    {
+        var system = GetSystem<T>();
+        if (system != null) return system;
+        system = create(this);
+        AddSystem(system);
+        return system;
+    }
+
+    /// <summary>
     /// Delivers a named message to the active object with that name, as the native side answers the shell.
     /// No such object, or no such method on it, and the message is dropped.
     /// </summary>
