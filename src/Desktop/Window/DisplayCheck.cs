@@ -18,11 +18,9 @@ public static class DisplayCheck
     public static bool CanOpen()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        return Named("DISPLAY") && Connects("libX11.so.6", "XOpenDisplay", "XCloseDisplay")
-            || Named("WAYLAND_DISPLAY") && Connects("libwayland-client.so.0", "wl_display_connect", "wl_display_disconnect");
+        return Connects(Environment.GetEnvironmentVariable("DISPLAY"), "libX11.so.6", "XOpenDisplay", "XCloseDisplay")
+            || Connects(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), "libwayland-client.so.0", "wl_display_connect", "wl_display_disconnect");
     }
-
-    private static bool Named(string variable) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(variable));
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate IntPtr Connect(IntPtr name);
@@ -30,17 +28,25 @@ public static class DisplayCheck
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void Disconnect(IntPtr display);
 
-    /// <summary>Opens and closes a connection to the display the environment names, as the windowing library will.</summary>
-    private static bool Connects(string library, string connect, string disconnect)
+    /// <summary>Opens and closes a connection to the named display, as the windowing library is about to.</summary>
+    private static bool Connects(string? name, string library, string connect, string disconnect)
     {
+        if (string.IsNullOrEmpty(name)) return false;
         // The library stays loaded: the windowing library is about to load it anyway.
         if (!NativeLibrary.TryLoad(library, out var handle) ||
             !NativeLibrary.TryGetExport(handle, connect, out var open) ||
             !NativeLibrary.TryGetExport(handle, disconnect, out var close)) return false;
-        // A null name means "the one the environment names".
-        var display = Marshal.GetDelegateForFunctionPointer<Connect>(open)(IntPtr.Zero);
-        if (display == IntPtr.Zero) return false;
-        Marshal.GetDelegateForFunctionPointer<Disconnect>(close)(display);
-        return true;
+        var text = Marshal.StringToHGlobalAnsi(name);
+        try
+        {
+            var display = Marshal.GetDelegateForFunctionPointer<Connect>(open)(text);
+            if (display == IntPtr.Zero) return false;
+            Marshal.GetDelegateForFunctionPointer<Disconnect>(close)(display);
+            return true;
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(text);
+        }
     }
 }
