@@ -24,7 +24,7 @@ public static class DesktopWindow
             return ExitNoDisplay;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Start();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         int width = replay?.Recording.Width ?? options.Width, height = replay?.Recording.Height ?? options.Height;
         Raylib.InitWindow(width, height, "Munch");
@@ -39,6 +39,7 @@ public static class DesktopWindow
         }
         finally
         {
+            RaylibLog.RouteTo(null); // the world has ended
             Raylib.CloseWindow();
         }
     }
@@ -52,6 +53,7 @@ public static class DesktopWindow
         using var world = new World(GameSetup.WorldOptionsFor(options, replay?.Recording));
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameSetup.Apply(world, options);
+        RaylibLog.RouteTo(world.Log);
 
         using var fonts = new Fonts();
         if (fonts.DefaultPath == null) world.Log.Warning("No rounded font found (fonts-comfortaa or fonts-dejavu-core); text uses raylib's own.");
