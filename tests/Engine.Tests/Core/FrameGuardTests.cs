@@ -108,6 +108,11 @@ public class FrameGuardTests
                 obj.AddComponent(player);
                 player.Play("pulse");
                 break;
+            case "load finished":
+                SceneObject.KeepAcrossLoads(heartbeat.SceneObject);
+                world.Scenes.Register(1, "Next", _ => Array.Empty<object>());
+                world.Scenes.Load(1).Completed += _ => throw Toast();
+                break;
             case "contact":
                 PhysicsScene.Table(world, Vector3.Zero);
                 PhysicsScene.Box(world, new Vector3(0f, 1.2f, 0f)).SceneObject.AddComponent<ThrowsOnContact>();
@@ -128,6 +133,7 @@ public class FrameGuardTests
     [InlineData("message")]
     [InlineData("wait condition")]
     [InlineData("animation event")]
+    [InlineData("load finished")]
     [InlineData("contact")]
     public void A_throwing_entry_is_logged_as_its_own_exception_and_the_next_frames_run(string entry)
     {
