@@ -36,6 +36,8 @@ public sealed class World : IDisposable
         // All or nothing: a world that fails to build never becomes the running one, and the one before it
         // runs on untouched. Only a world that built ends its predecessor and resets the class-wide state.
         var previous = s_current;
+        // What it changed is written before this world reads the same settings.
+        previous?.Preferences.SaveIfChanged();
         s_current = this;
         try
         {

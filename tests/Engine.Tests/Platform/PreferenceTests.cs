@@ -38,6 +38,17 @@ public sealed class PreferenceTests : IDisposable
     }
 
     [Fact]
+    public void A_world_started_over_a_running_one_reads_what_that_one_changed()
+    {
+        var first = Host();
+        StoredPreferences.SetInt("music_enabled", 0);
+        using var second = Host();
+        Assert.Equal(0, StoredPreferences.GetInt("music_enabled", 1));
+        Assert.Same(second.World, World.Current);
+        Assert.NotSame(first.World, World.Current);
+    }
+
+    [Fact]
     public void A_failed_write_leaves_the_previous_file_whole()
     {
         using (var host = Host())
