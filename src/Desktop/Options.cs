@@ -15,7 +15,8 @@ public sealed class Options
         usage: dotnet run --project src/Desktop -- [options]
           --size WxH               window size in pixels (default 1280x720)
           --fullscreen             start in fullscreen (F11 toggles it while playing)
-          --headless               run without a window at a fixed step (needs no display)
+          --headless               run without a window at a fixed step (needs no display), with
+                                   a temporary config folder that leaves your settings alone
           --seconds N              stop after N seconds of game time
           --screenshot FILE        write a PNG of the window ...
           --at SECONDS             ... once this much game time has passed (default 1); repeatable,
