@@ -25,6 +25,7 @@ public static class MunchContent
         Food.FoodShader.Register();
         world.Resources.RegisterTextFile(PlatformDataResource, Path.Combine(AssetsFolder, "PlatformData.json"));
         RegisterShell(world, art);
+        DataFileCheck.Run(world);
         world.Scenes.Register(IntroScene.Index, "Intro", w => IntroScene.Build(w, art));
         world.Scenes.Register(GameScene.Index, "Game", w => Then(GameScene.Build(w, art, audio), w, afterGameScene));
     }

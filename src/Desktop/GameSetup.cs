@@ -1,4 +1,6 @@
+using System.Security.Cryptography;
 using Munch.Content;
+using Munch.Desktop.Recording;
 using Munch.Desktop.TestCard;
 using Munch.Engine;
 
@@ -7,14 +9,25 @@ namespace Munch.Desktop;
 /// <summary>What every run does to a fresh world before the first frame: the command line's overrides and the scene.</summary>
 public static class GameSetup
 {
-    public static void Apply(World world, Options options)
+    /// <summary>
+    /// How the program's world is made: settings from the config folder, and the console listening before they
+    /// load, so a damaged settings file set aside is said where the user sees it. The random numbers start from
+    /// --seed, from the replayed recording's seed, or from a fresh one each launch, so a child cannot learn them.
+    /// </summary>
+    public static WorldOptions WorldOptionsFor(Options options, InputRecording? replaying = null) => new()
     {
-        world.Log.MessageReceived += (message, _, level) =>
+        Preferences = JsonFilePreferenceBacking.InConfigFolder(),
+        RandomSeed = options.Seed ?? replaying?.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue),
+        LogReady = log => log.MessageReceived += (message, _, level) =>
         {
             if (level != LogLevel.Log) Console.Error.WriteLine($"[{level}] {message}");
-        };
+        },
+    };
+
+    public static void Apply(World world, Options options)
+    {
         if (options.Dpi is { } dpi) world.Screen.Dpi = dpi;
-        if (options.Language is { } language) world.Application.SystemLanguage = language;
+        if (options.Language is { } language) world.Application.Language = language;
         world.Application.TargetFrameRate = 60;
         ApplySafeArea(world, options);
     }

@@ -10,39 +10,37 @@ public static class HeadlessRun
     public static int Run(Options options)
     {
         InputReplay? replay = options.ReplayFile != null ? InputReplay.Load(options.ReplayFile) : null;
-        using var host = new HeadlessHost(new WorldOptions { Preferences = JsonFilePreferenceBacking.InConfigFolder() },
+        using var config = new TemporaryConfigFolder();
+        using var host = new HeadlessHost(GameSetup.WorldOptionsFor(options, replay?.Recording),
             width: replay?.Recording.Width ?? options.Width, height: replay?.Recording.Height ?? options.Height);
         var world = host.World;
         GameSetup.Apply(world, options);
         GameSetup.BuildScene(world, options);
+        using var signals = new StopSignals();
 
         if (options.Seconds is { } limit)
         {
             double end = world.Time.TimePrecise + limit - host.Step * 0.5;
-            while (world.Time.TimePrecise < end && !world.Application.QuitRequested)
+            while (world.Time.TimePrecise < end && !world.Application.QuitRequested && !signals.StopRequested)
                 world.Frame(replay?.NextFrame(world.Input) ?? host.Step);
             Console.WriteLine($"Munch ran {world.Time.FrameCount} frames ({world.Time.Time:0.##} s of game time) headless.");
-            return 0;
         }
-
-        // Paced in real time until Ctrl+C or a quit request.
-        using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
+        else
         {
-            e.Cancel = true;
-            stop.Cancel();
-        };
-        var clock = Stopwatch.StartNew();
-        double last = 0;
-        while (!stop.IsCancellationRequested && !world.Application.QuitRequested)
-        {
-            double now = clock.Elapsed.TotalSeconds;
-            world.Frame(replay?.NextFrame(world.Input) ?? (float)(now - last));
-            last = now;
-            int fps = world.Application.TargetFrameRate > 0 ? world.Application.TargetFrameRate : 60;
-            double sleep = 1.0 / fps - (clock.Elapsed.TotalSeconds - now);
-            if (sleep > 0) Thread.Sleep(TimeSpan.FromSeconds(sleep));
+            // Paced in real time until Ctrl+C, SIGTERM or a quit request.
+            var clock = Stopwatch.StartNew();
+            double last = 0;
+            while (!signals.StopRequested && !world.Application.QuitRequested)
+            {
+                double now = clock.Elapsed.TotalSeconds;
+                world.Frame(replay?.NextFrame(world.Input) ?? (float)(now - last));
+                last = now;
+                int fps = world.Application.TargetFrameRate > 0 ? world.Application.TargetFrameRate : 60;
+                double sleep = 1.0 / fps - (clock.Elapsed.TotalSeconds - now);
+                if (sleep > 0) Thread.Sleep(TimeSpan.FromSeconds(sleep));
+            }
         }
+        if (options.Stats) Console.WriteLine(RunStats.Describe(world, options, times: null));
         return 0;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Munch.Content;
+using Munch.Engine;
 
 namespace Munch.Desktop;
 
@@ -15,7 +16,8 @@ public sealed class Options
         usage: dotnet run --project src/Desktop -- [options]
           --size WxH               window size in pixels (default 1280x720)
           --fullscreen             start in fullscreen (F11 toggles it while playing)
-          --headless               run without a window at a fixed step (needs no display)
+          --headless               run without a window at a fixed step (needs no display), with
+                                   a temporary config folder that leaves your settings alone
           --seconds N              stop after N seconds of game time
           --screenshot FILE        write a PNG of the window ...
           --at SECONDS             ... once this much game time has passed (default 1); repeatable,
@@ -24,10 +26,12 @@ public sealed class Options
           --record FILE            write the session's touches and keys with their game times (JSON)
           --replay FILE            play a recorded session back, frame for frame
           --safe-area L,T,R,B      pretend a notch covers these many pixels at the left, top, right, bottom
-          --dpi N                  dots per inch the game sees (default 96)
+          --dpi N                  dots per inch the game sees, more than 0 (default 96)
           --lang CODE              device language, for example en, de, fr
           --no-vsync               draw as fast as possible, ignoring the game's frame rate
-          --stats                  print the median frame time when the program ends
+          --stats                  print the median frame time and the random seed when the program ends
+          --seed N                 start the random numbers from N, to repeat a run exactly (a replay
+                                   uses the seed it was recorded with)
           --test-card              show the drawing test card instead of the game
           --start SUB-SCENE        open title, selection or kitchen directly, skipping the intro
           --character NAME         with --start: boy, girl, cat or cow (default boy)
@@ -56,8 +60,8 @@ public sealed class Options
 
     public float? Dpi { get; private set; }
 
-    /// <summary>The language's English name, as the game reads it ("German").</summary>
-    public string? Language { get; private set; }
+    /// <summary>The device language to pretend, a neutral culture ("de-AT" is German).</summary>
+    public CultureInfo? Language { get; private set; }
 
     public bool TestCard { get; private set; }
     public bool NoVsync { get; private set; }
@@ -65,6 +69,9 @@ public sealed class Options
 
     /// <summary>The sub-scene to open directly, with its character and foods; null starts with the intro.</summary>
     public DevelopmentStart? Start { get; private set; }
+
+    /// <summary>The random numbers' seed; without one, every launch draws a fresh one.</summary>
+    public int? Seed { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="OptionsException"/> with a message for the user.</summary>
     public static Options Parse(IReadOnlyList<string> args)
@@ -104,12 +111,9 @@ public sealed class Options
                 case "--record": o.RecordFile = NotEmpty(a, Value()); break;
                 case "--replay": o.ReplayFile = NotEmpty(a, Value()); break;
                 case "--safe-area": o.SafeArea = Insets(Value()); break;
-                case "--dpi":
-                    float dpi = NonNegative(a, Value());
-                    if (dpi <= 0) throw new OptionsException("--dpi must be positive");
-                    o.Dpi = dpi;
-                    break;
-                case "--lang": o.Language = LanguageName(Value()); break;
+                case "--dpi": o.Dpi = Positive(a, Value()); break;
+                case "--seed": o.Seed = WholeNumber(a, Value()); break;
+                case "--lang": o.Language = LanguageOf(Value()); break;
                 case "--start": startScene = Value(); break;
                 case "--character": startCharacter = Value(); break;
                 case "--food": startFoods = Value(); break;
@@ -122,6 +126,8 @@ public sealed class Options
         if (o.Headless && o.RecordFile != null) throw new OptionsException("--record needs the window; leave out --headless");
         if (o.RecordFile != null && o.ReplayFile != null && Path.GetFullPath(o.RecordFile) == Path.GetFullPath(o.ReplayFile))
             throw new OptionsException("--record and --replay must name different files");
+        if (o.Seed != null && o.ReplayFile != null)
+            throw new OptionsException("--seed and --replay cannot go together: a replay uses the seed it was recorded with");
         return o;
     }
 
@@ -152,14 +158,32 @@ public sealed class Options
         return v;
     }
 
+    private static float Positive(string option, string text)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v) || v <= 0)
+            throw new OptionsException($"{option} wants a number more than 0, not '{text}'");
+        return v;
+    }
+
+    private static int WholeNumber(string option, string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v)
+            ? v
+            : throw new OptionsException($"{option} wants a whole number, not '{text}'");
+
+    /// <summary>The screen sizes the game is made for, from a small window to the largest screens.</summary>
+    public const int MinSize = 64, MaxSize = 16384;
+
+    public static bool IsScreenSize(int width, int height) =>
+        width is >= MinSize and <= MaxSize && height is >= MinSize and <= MaxSize;
+
     private static (int, int) Size(string text)
     {
         var parts = text.ToLowerInvariant().Split('x');
         if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
+            && IsScreenSize(w, h))
             return (w, h);
-        throw new OptionsException($"--size wants WIDTHxHEIGHT between 64 and 16384, for example 1280x720, not '{text}'");
+        throw new OptionsException($"--size wants WIDTHxHEIGHT between {MinSize} and {MaxSize}, for example 1280x720, not '{text}'");
     }
 
     private static (float, float, float, float) Insets(string text)
@@ -176,20 +200,8 @@ public sealed class Options
         throw new OptionsException($"--safe-area wants four pixel counts LEFT,TOP,RIGHT,BOTTOM, for example 80,0,0,0, not '{text}'");
     }
 
-    /// <summary>A language code ("de", "pt-BR") to the English language name the game compares with ("German").</summary>
-    public static string LanguageName(string code)
-    {
-        try
-        {
-            var culture = CultureInfo.GetCultureInfo(code, predefinedOnly: true);
-            var neutral = culture.IsNeutralCulture ? culture : culture.Parent;
-            if (!string.IsNullOrEmpty(neutral.Name)) return neutral.EnglishName;
-        }
-        catch (CultureNotFoundException)
-        {
-        }
-        throw new OptionsException($"--lang wants a language code such as en, de or fr, not '{code}'");
-    }
+    private static CultureInfo LanguageOf(string code) => DeviceLanguage.Neutral(code)
+        ?? throw new OptionsException($"--lang wants a language code such as en, de or fr, not '{code}'");
 }
 
 public sealed class OptionsException(string message) : Exception(message);

@@ -125,7 +125,7 @@ public static class AndroidDeviceInfo
     /// <summary>The desktop build comes from no store.</summary>
     public static string? getAppStoreName(object activity) => null;
 
-    public static string getLanguage() => CultureInfo.CurrentCulture.TwoLetterISOLanguageName is { Length: 2 } code ? code : "en";
+    public static string getLanguage() => Context.World.Application.Language.TwoLetterISOLanguageName;
 
     public static string getCountry()
     {

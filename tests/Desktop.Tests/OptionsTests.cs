@@ -16,7 +16,7 @@ public class OptionsTests
         Assert.Equal("r.json", o.RecordFile);
         Assert.Equal((80f, 10f, 0f, 5f), o.SafeArea);
         Assert.Equal(320f, o.Dpi);
-        Assert.Equal("German", o.Language);
+        Assert.Equal("German", o.Language!.EnglishName);
     }
 
     [Theory]
@@ -25,6 +25,10 @@ public class OptionsTests
     [InlineData("--seconds", "-1")]
     [InlineData("--seconds", "NaN")]
     [InlineData("--dpi", "0")]
+    [InlineData("--dpi", "-3")]
+    [InlineData("--dpi", "Infinity")]
+    [InlineData("--seed", "soon")]
+    [InlineData("--seed", "1.5")]
     [InlineData("--safe-area", "1,2,3")]
     [InlineData("--safe-area", "1,2,3,-4")]
     [InlineData("--lang", "not-a-language-at-all")]
@@ -70,6 +74,7 @@ public class OptionsTests
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--headless", "--record", "x.json")]
     [InlineData("--record", "same.json", "--replay", "same.json")]
+    [InlineData("--seed", "4", "--replay", "r.json")]
     public void Options_that_cannot_go_together_are_refused(params string[] args) =>
         Assert.Throws<OptionsException>(() => Options.Parse(args));
 

@@ -74,13 +74,107 @@ public class RecordReplayTests
     [InlineData("not json", "not valid JSON")]
     [InlineData("{\"version\":2,\"width\":10,\"height\":10}", "version 2")]
     [InlineData("{\"version\":1,\"width\":0,\"height\":10}", "no screen size")]
-    [InlineData("{\"version\":1,\"width\":10,\"height\":10,\"frameSteps\":[0.1],\"events\":[{\"frame\":3,\"type\":\"Down\"}]}", "out of order")]
-    [InlineData("{\"version\":1,\"width\":10,\"height\":10,\"frameSteps\":[0.1],\"events\":[{\"frame\":0,\"type\":\"KeyDown\"}]}", "without a key")]
-    [InlineData("{\"version\":1,\"width\":10,\"height\":10,\"frameSteps\":[-1]}", "broken frame step")]
+    [InlineData("{\"version\":1,\"width\":640,\"height\":360,\"frameSteps\":[0.1],\"events\":[{\"frame\":3,\"type\":\"Down\"}]}", "event 0 is at frame 3 but the recording has 1 frame")]
+    [InlineData("{\"version\":1,\"width\":640,\"height\":360,\"frameSteps\":[0.1,0.1],\"events\":[{\"frame\":1,\"type\":\"Down\"},{\"frame\":0,\"type\":\"Up\"}]}", "out of order")]
+    [InlineData("{\"version\":1,\"width\":640,\"height\":360,\"frameSteps\":[0.1],\"events\":[{\"frame\":0,\"type\":\"KeyDown\"}]}", "without a key")]
+    [InlineData("{\"version\":1,\"width\":640,\"height\":360,\"frameSteps\":[-1]}", "broken frame step")]
+    [InlineData("", "empty")]
+    [InlineData("null", "empty")]
+    [InlineData("{\"version\":1,\"width\":640,\"height\":360,\"frameSteps\":null}", "no list of frame steps")]
+    [InlineData("{\"version\":1,\"width\":640,\"height\":360,\"events\":null}", "no list of events")]
+    [InlineData("{\"version\":1,\"width\":640,\"height\":360,\"frameSteps\":[0.1],\"events\":[null]}", "event 0 is empty")]
+    [InlineData("{\"version\":1,\"width\":640,\"height\":360,\"frameSteps\":[0.1],\"events\":[{\"frame\":-1,\"type\":\"Down\"}]}", "before the first frame")]
+    [InlineData("{\"version\":1,\"width\":640,\"height\":360,\"frameSteps\":[0.1],\"events\":[{\"frame\":0,\"type\":\"KeyDown\",\"key\":9999}]}", "key number 9999")]
+    [InlineData("{\"version\":1,\"width\":640,\"height\":360,\"frameSteps\":[0.1],\"events\":[{\"frame\":0,\"type\":77}]}", "type number 77")]
+    [InlineData("{\"version\":1,\"width\":10,\"height\":10}", "outside the sizes --size accepts")]
+    [InlineData("{\"version\":1,\"width\":640,\"height\":99999}", "outside the sizes --size accepts")]
+    [InlineData("{\"version\":1,\"width\":\"wide\",\"height\":360}", "something is wrong at line 1, position 28, in 'width'")]
     public void A_broken_recording_is_refused_with_a_reason(string json, string reason)
     {
         var e = Assert.Throws<UserFacingException>(() => InputRecording.FromJson(json));
         Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void A_folder_or_a_missing_file_is_refused_as_a_replay_in_words()
+    {
+        var folder = Directory.CreateTempSubdirectory("munch-replay-").FullName;
+        try
+        {
+            var e = Assert.Throws<UserFacingException>(() => InputReplay.Load(folder));
+            Assert.Contains("is a folder, not a recording", e.Message);
+            e = Assert.Throws<UserFacingException>(() => InputReplay.Load(Path.Combine(folder, "gone.json")));
+            Assert.Contains("there is no such file", e.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder);
+        }
+    }
+
+    [Fact]
+    public void A_recording_path_is_made_ready_before_play_or_refused()
+    {
+        var root = Directory.CreateTempSubdirectory("munch-record-").FullName;
+        try
+        {
+            string nested = Path.Combine(root, "a", "b", "session.json");
+            Assert.Equal(nested, RecordingPath.Prepare(nested));
+            Assert.True(Directory.Exists(Path.GetDirectoryName(nested)));
+            Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(nested)!));
+
+            var e = Assert.Throws<UserFacingException>(() => RecordingPath.Prepare(root));
+            Assert.Contains("is a folder, not a file", e.Message);
+            // A file where a folder must go: nothing can be written below it.
+            File.WriteAllText(Path.Combine(root, "plain"), "");
+            e = Assert.Throws<UserFacingException>(() => RecordingPath.Prepare(Path.Combine(root, "plain", "session.json")));
+            Assert.Contains("cannot record to", e.Message);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    /// <summary>Draws a random number each frame, as the game's wobbles and reactions do, and notes it with the touches.</summary>
+    private sealed class Dice : Component
+    {
+        public readonly List<string> Seen = new();
+        protected override void OnFrame() =>
+            Seen.Add($"{World.Random.Value:R} {string.Join(",", World.Input.Touches.ToArray().Select(t => t.Position))}");
+    }
+
+    [Fact]
+    public void A_live_recording_replays_identically_because_its_seed_travels_with_it()
+    {
+        var options = Options.Parse(Array.Empty<string>());
+        List<string> live;
+        string json;
+        using (var world = new World(GameSetup.WorldOptionsFor(options)))
+        {
+            world.Screen.SetSize(640, 360);
+            var dice = new SceneObject(world, "Dice").AddComponent<Dice>();
+            var recorder = new InputRecorder(world);
+            var feed = new InputFeed(world.Input, recorder);
+            for (int i = 0; i < 20; i++)
+            {
+                if (i == 3) feed.PointerDown(0, new Vector2(10, 10));
+                if (i > 3 && i < 9) feed.PointerMove(0, new Vector2(10 + i, 10));
+                if (i == 9) feed.PointerUp(0, new Vector2(19, 10));
+                recorder.EndFrame(0.02f);
+                world.Frame(0.02f);
+            }
+            live = dice.Seen;
+            json = recorder.ToRecording().ToJson();
+        }
+
+        var recording = InputRecording.FromJson(json);
+        var replay = new InputReplay(recording);
+        using var again = new World(GameSetup.WorldOptionsFor(options, recording));
+        var replayed = new SceneObject(again, "Dice").AddComponent<Dice>();
+        while (replay.NextFrame(again.Input) is { } step) again.Frame(step);
+
+        Assert.Equal(live, replayed.Seen);
     }
 
     [Fact]

@@ -25,7 +25,11 @@ public sealed unsafe class WindowAudio : IDisposable
 
     public WindowAudio(LogHub log)
     {
+        // Raylib and ALSA say the same about a missing device in many lines of their own; the game's one is enough.
+        AlsaMessages.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready) log.Warning("No audio device: the game stays silent.");
     }

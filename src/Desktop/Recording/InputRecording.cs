@@ -21,14 +21,18 @@ public sealed record RecordedEvent
 }
 
 /// <summary>
-/// A recorded session: the screen size, every frame's time step, and the touches and keys. Replaying it with the
-/// same steps and events gives the game the same touches frame for frame.
+/// A recorded session: the screen size, the random seed, every frame's time step, and the touches and keys.
+/// Replaying it with the same seed, steps and events gives the game the same frames, one for one.
 /// </summary>
 public sealed class InputRecording
 {
     public int Version { get; init; } = 1;
     public int Width { get; init; }
     public int Height { get; init; }
+
+    /// <summary>Recordings made before seeds were kept ran on the fixed one.</summary>
+    public int Seed { get; init; } = WorldOptions.DefaultSeed;
+
     public List<float> FrameSteps { get; init; } = new();
     public List<RecordedEvent> Events { get; init; } = new();
 
@@ -42,9 +46,10 @@ public sealed class InputRecording
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 
-    /// <summary>Reads and checks a recording; a broken one gives a message, never a half-played session.</summary>
+    /// <summary>Reads and checks a recording; a broken one gives a message in words, never a half-played session.</summary>
     public static InputRecording FromJson(string json)
     {
+        if (string.IsNullOrWhiteSpace(json)) throw new UserFacingException("the recording is empty");
         InputRecording? r;
         try
         {
@@ -52,23 +57,44 @@ public sealed class InputRecording
         }
         catch (JsonException e)
         {
-            throw new UserFacingException($"the recording is not valid JSON: {e.Message}");
+            string where = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "" : $", in '{e.Path.TrimStart('$', '.')}'";
+            throw new UserFacingException(
+                $"the recording is not valid JSON or not a recording: something is wrong at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}{where}");
         }
         if (r == null) throw new UserFacingException("the recording is empty");
-        if (r.Version != 1) throw new UserFacingException($"the recording has version {r.Version}; this program reads version 1");
-        if (r.Width <= 0 || r.Height <= 0) throw new UserFacingException("the recording has no screen size");
-        foreach (float s in r.FrameSteps)
-            if (!float.IsFinite(s) || s < 0) throw new UserFacingException("the recording has a broken frame step");
+        r.Check();
+        return r;
+    }
+
+    private void Check()
+    {
+        if (Version != 1) throw new UserFacingException($"the recording has version {Version}; this program reads version 1");
+        if (Width <= 0 || Height <= 0) throw new UserFacingException("the recording has no screen size");
+        if (!Options.IsScreenSize(Width, Height))
+            throw new UserFacingException($"the recording's screen is {Width}x{Height}, outside the sizes --size accepts ({Options.MinSize} to {Options.MaxSize} a side)");
+        if (FrameSteps == null) throw new UserFacingException("the recording has no list of frame steps");
+        if (Events == null) throw new UserFacingException("the recording has no list of events");
+        for (int i = 0; i < FrameSteps.Count; i++)
+            if (!float.IsFinite(FrameSteps[i]) || FrameSteps[i] < 0)
+                throw new UserFacingException($"the recording has a broken frame step: frame {i} lasts {FrameSteps[i]} s");
         int lastFrame = 0;
-        foreach (var e in r.Events)
+        for (int i = 0; i < Events.Count; i++)
         {
-            if (e.Frame < lastFrame || e.Frame >= r.FrameSteps.Count) throw new UserFacingException("the recording's events are out of order");
-            if (e.Type is RecordedEventType.KeyDown or RecordedEventType.KeyUp && e.Key == null)
-                throw new UserFacingException("the recording has a key event without a key");
-            if (!float.IsFinite(e.X) || !float.IsFinite(e.Y)) throw new UserFacingException("the recording has a broken position");
+            var e = Events[i] ?? throw new UserFacingException($"event {i} is empty");
+            if (e.Frame < 0) throw new UserFacingException($"event {i} is at frame {e.Frame}, before the first frame");
+            if (e.Frame >= FrameSteps.Count)
+                throw new UserFacingException($"event {i} is at frame {e.Frame} but the recording has {FrameSteps.Count} frame{(FrameSteps.Count == 1 ? "" : "s")}");
+            if (e.Frame < lastFrame)
+                throw new UserFacingException($"event {i} is at frame {e.Frame}, before the frame {lastFrame} of the event ahead of it: the events are out of order");
+            if (!Enum.IsDefined(e.Type)) throw new UserFacingException($"event {i} has type number {(int)e.Type}, which is not a kind of event");
+            if (e.Type is RecordedEventType.KeyDown or RecordedEventType.KeyUp)
+            {
+                if (e.Key is not { } key) throw new UserFacingException($"event {i} is a key event without a key");
+                if (!Enum.IsDefined(key)) throw new UserFacingException($"event {i} has key number {(int)key}, which is not a key this game knows");
+            }
+            if (!float.IsFinite(e.X) || !float.IsFinite(e.Y)) throw new UserFacingException($"event {i} has a broken position");
             lastFrame = e.Frame;
         }
-        return r;
     }
 }
 
@@ -95,18 +121,32 @@ public sealed class InputRecorder
     {
         Width = _world.Screen.Width,
         Height = _world.Screen.Height,
+        Seed = _world.Random.Seed,
         FrameSteps = new List<float>(_steps),
         // Events that came after the last frame ran never reached the game.
         Events = _events.FindAll(e => e.Frame < _steps.Count),
     };
 
-    /// <summary>Writes the file beside a temporary one first, so a crash never leaves half a recording.</summary>
-    public void Save(string path)
+    /// <summary>
+    /// Writes the file beside a temporary one first, so a crash never leaves half a recording; false (with the
+    /// reason on the console) when it could not be written, as the run is ending and must still end cleanly.
+    /// </summary>
+    public bool Save(string path)
     {
         string full = Path.GetFullPath(path);
         string temp = full + ".tmp";
-        File.WriteAllText(temp, ToRecording().ToJson());
-        File.Move(temp, full, overwrite: true);
+        try
+        {
+            File.WriteAllText(temp, ToRecording().ToJson());
+            File.Move(temp, full, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"munch: could not write the recording '{path}': {e.Message}");
+            if (File.Exists(temp)) File.Delete(temp);
+            return false;
+        }
     }
 }
 
@@ -124,13 +164,22 @@ public sealed class InputReplay(InputRecording recording)
         string text;
         try
         {
+            if (Directory.Exists(path)) throw new UserFacingException($"cannot replay '{path}': it is a folder, not a recording");
+            if (!File.Exists(path)) throw new UserFacingException($"cannot replay '{path}': there is no such file");
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new UserFacingException($"cannot read the recording '{path}': {e.Message}");
         }
-        return new InputReplay(InputRecording.FromJson(text));
+        try
+        {
+            return new InputReplay(InputRecording.FromJson(text));
+        }
+        catch (UserFacingException e)
+        {
+            throw new UserFacingException($"cannot replay '{path}': {e.Message}");
+        }
     }
 
     /// <summary>Feeds the next frame's events and gives its step; null once the recording has run out.</summary>

@@ -16,14 +16,15 @@ public static class DesktopWindow
 
     public static int Run(Options options)
     {
-        if (!DisplayCheck.LooksAvailable())
+        InputReplay? replay = options.ReplayFile != null ? InputReplay.Load(options.ReplayFile) : null;
+        string? recordTo = options.RecordFile != null ? RecordingPath.Prepare(options.RecordFile) : null;
+        if (!DisplayCheck.CanOpen())
         {
             Console.Error.Write(DisplayCheck.Advice);
             return ExitNoDisplay;
         }
-        InputReplay? replay = options.ReplayFile != null ? InputReplay.Load(options.ReplayFile) : null;
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Start();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         int width = replay?.Recording.Width ?? options.Width, height = replay?.Recording.Height ?? options.Height;
         Raylib.InitWindow(width, height, "Munch");
@@ -34,23 +35,25 @@ public static class DesktopWindow
         }
         try
         {
-            return Loop(options, replay);
+            return Loop(options, replay, recordTo);
         }
         finally
         {
+            RaylibLog.RouteTo(null); // the world has ended
             Raylib.CloseWindow();
         }
     }
 
-    private static int Loop(Options options, InputReplay? replay)
+    private static int Loop(Options options, InputReplay? replay, string? recordTo)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back key, not a way out
         Raylib.SetWindowMinSize(320, 180);
         if (options.Fullscreen) Raylib.ToggleFullscreen();
 
-        using var world = new World(new WorldOptions { Preferences = JsonFilePreferenceBacking.InConfigFolder() });
+        using var world = new World(GameSetup.WorldOptionsFor(options, replay?.Recording));
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameSetup.Apply(world, options);
+        RaylibLog.RouteTo(world.Log);
 
         using var fonts = new Fonts();
         if (fonts.DefaultPath == null) world.Log.Warning("No rounded font found (fonts-comfortaa or fonts-dejavu-core); text uses raylib's own.");
@@ -59,20 +62,21 @@ public static class DesktopWindow
         world.Renderer = renderer;
         world.Gui.Measurer = fonts;
 
-        var recorder = options.RecordFile != null ? new InputRecorder(world) : null;
+        var recorder = recordTo != null ? new InputRecorder(world) : null;
         var feed = new InputFeed(world.Input, recorder);
         var input = new WindowInput(feed);
         var shots = new Screenshots(options.Screenshots);
         var times = new FrameTimes();
 
         GameSetup.BuildScene(world, options);
+        using var signals = new StopSignals();
 
         int targetFps = int.MinValue;
         var clock = Stopwatch.StartNew();
         double lastStart = -1.0 / 60;
         try
         {
-            while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested)
+            while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested && !signals.StopRequested)
             {
                 double start = clock.Elapsed.TotalSeconds;
                 int fps = options.NoVsync ? 0 : world.Application.TargetFrameRate > 0 ? world.Application.TargetFrameRate : 60;
@@ -113,15 +117,11 @@ public static class DesktopWindow
         }
         finally
         {
-            if (recorder != null && options.RecordFile != null)
-            {
-                recorder.Save(options.RecordFile);
-                Console.WriteLine($"Recorded {recorder.Frame} frames to {Path.GetFullPath(options.RecordFile)}");
-            }
+            if (recorder != null && recordTo != null && recorder.Save(recordTo))
+                Console.WriteLine($"Recorded {recorder.Frame} frames to {recordTo}");
         }
 
-        if (options.Stats)
-            Console.WriteLine($"Median frame time: {times.Median():0.00} ms over {times.Count} frames at {world.Screen.Width}x{world.Screen.Height}{(options.NoVsync ? ", uncapped" : "")}.");
+        if (options.Stats) Console.WriteLine(RunStats.Describe(world, options, times));
         return shots.Failures > 0 ? 1 : 0;
     }
 

@@ -208,28 +208,16 @@ public sealed class Animation : Component
         for (int i = 0; i < _states.Count; i++)
             if (_states[i].Enabled && _states[i].HasFinished()) _states[i].Stop();
 
-        if (_events.Count > 0) SendEvents(World, _events);
+        if (_events.Count > 0) SendEvents(_events);
     }
 
-    /// <summary>Sends the collected events; one that throws is logged and the rest still go out.</summary>
-    internal static void SendEvents(World world, List<PendingEvent> events)
+    /// <summary>Sends the collected events; a handler that throws is logged by the message delivery and the rest still go out.</summary>
+    internal static void SendEvents(List<PendingEvent> events)
     {
         for (int i = 0; i < events.Count; i++)
         {
             var (receiver, e) = events[i];
-            if (receiver.IsDestroyed) continue;
-            try
-            {
-                receiver.SendMessage(e.MethodName, e.Text);
-            }
-            catch (System.Reflection.TargetInvocationException ex) when (ex.InnerException != null)
-            {
-                world.Log.Exception(ex.InnerException);
-            }
-            catch (Exception ex)
-            {
-                world.Log.Exception(ex);
-            }
+            if (!receiver.IsDestroyed) receiver.SendMessage(e.MethodName, e.Text);
         }
         events.Clear();
     }

@@ -3,8 +3,7 @@ namespace Munch.Engine;
 /// <summary>
 /// Drives a world's animators and clip players once per frame, after the timed sequences: animators first,
 /// then clip players. Components join when they become active and leave when they stop being active; the
-/// system itself is made by the first one that needs it, together with the particle simulation, so the two
-/// always run in that order.
+/// system itself is made by the first one that needs it.
 /// </summary>
 public sealed class AnimationSystem : IWorldSystem
 {
@@ -15,16 +14,8 @@ public sealed class AnimationSystem : IWorldSystem
 
     private AnimationSystem() { }
 
-    /// <summary>The world's animation system, made (with the particle simulation after it) on first use.</summary>
-    public static AnimationSystem Of(World world)
-    {
-        var system = world.GetSystem<AnimationSystem>();
-        if (system != null) return system;
-        system = new AnimationSystem();
-        world.AddSystem(system);
-        if (world.GetSystem<ParticleSimulation>() == null) world.AddSystem(new ParticleSimulation());
-        return system;
-    }
+    /// <summary>The world's animation system, made on first use.</summary>
+    public static AnimationSystem Of(World world) => world.GetOrAddSystem(static _ => new AnimationSystem());
 
     public int AnimatorCount => _animators.LiveCount;
     public int PlayerCount => _players.LiveCount;
@@ -41,28 +32,14 @@ public sealed class AnimationSystem : IWorldSystem
         {
             var a = _animators[i];
             if (a == null) continue;
-            try
-            {
-                a.Advance(deltaTime);
-            }
-            catch (Exception e)
-            {
-                a.World.Log.Exception(e);
-            }
+            FrameGuard.Run(a.World.Log, a, deltaTime, static (x, dt) => x.Advance(dt));
         }
         n = _players.Count;
         for (int i = 0; i < n; i++)
         {
             var p = _players[i];
             if (p == null) continue;
-            try
-            {
-                p.Advance(deltaTime);
-            }
-            catch (Exception e)
-            {
-                p.World.Log.Exception(e);
-            }
+            FrameGuard.Run(p.World.Log, p, deltaTime, static (x, dt) => x.Advance(dt));
         }
         _animators.Compact();
         _players.Compact();

@@ -471,7 +471,7 @@ public sealed class Animator : Component
             CollectEvents(l.Current, l.CurrentPrevious, l.CurrentTime, ref l.CurrentFresh);
             CollectEvents(l.Next, l.NextPrevious, l.NextTime, ref l.NextFresh);
         }
-        if (_events.Count > 0) Animation.SendEvents(World, _events);
+        if (_events.Count > 0) Animation.SendEvents(_events);
     }
 
     private static float Rate(StateRun s, float dt) => dt * s.Def.Speed / MathF.Max(s.Length, 1e-6f);

@@ -88,8 +88,18 @@ public sealed class AnimatorLayer
     /// <summary>Transitions that may leave any state of this layer; checked before the current state's own.</summary>
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyState;
 
-    /// <summary>Where the layer starts; the first state added unless set.</summary>
-    public AnimatorState? DefaultState { get; set; }
+    /// <summary>Where the layer starts; the first state added unless set. Only one of this layer's own states.</summary>
+    public AnimatorState? DefaultState
+    {
+        get => _defaultState;
+        set
+        {
+            if (value != null) CheckOwn(value);
+            _defaultState = value;
+        }
+    }
+
+    private AnimatorState? _defaultState;
 
     /// <summary>A state that plays the clip (or holds nothing, with none) at the speed.</summary>
     public AnimatorState AddState(string name, AnimationClip? clip, float speed = 1f)

@@ -93,13 +93,9 @@ public sealed class AudioSource : Component
         if (PlayOnAwake) Play();
     }
 
-    protected internal override void OnDeactivated() => StopIfAny();
-    protected internal override void OnDestroyed() => StopIfAny();
-
-    private void StopIfAny()
-    {
-        if (State != AudioState.Stopped || Voice != null) Audio.Stop(this);
-    }
+    // Gone or hidden, its one-shots go quiet with it: a pan taken off the hob stops sizzling at once.
+    protected internal override void OnDeactivated() => Audio.Silence(this);
+    protected internal override void OnDestroyed() => Audio.Silence(this);
 }
 
 public enum AudioState

@@ -53,16 +53,7 @@ public sealed class AudioSystem : IWorldSystem
     private AudioSystem(World world) => _world = world;
 
     /// <summary>The world's audio system, made on first use.</summary>
-    public static AudioSystem Of(World world)
-    {
-        var system = world.GetSystem<AudioSystem>();
-        if (system == null)
-        {
-            system = new AudioSystem(world);
-            world.AddSystem(system);
-        }
-        return system;
-    }
+    public static AudioSystem Of(World world) => world.GetOrAddSystem(static w => new AudioSystem(w));
 
     /// <summary>Global volume, 0..1, applied on top of every source.</summary>
     public float Volume
@@ -123,6 +114,14 @@ public sealed class AudioSystem : IWorldSystem
         source.SetState(AudioState.Stopped);
         source.SetTimeUnchecked(0f);
         _active.Remove(source);
+    }
+
+    /// <summary>Stops the source and every one-shot it started.</summary>
+    internal void Silence(AudioSource source)
+    {
+        if (source.State != AudioState.Stopped || source.Voice != null) Stop(source);
+        for (int i = _voices.Count - 1; i >= 0; i--)
+            if (_voices[i].Source == source) _voices.RemoveAt(i);
     }
 
     internal void OneShot(AudioSource source, AudioClip clip, float volumeScale)

@@ -242,17 +242,7 @@ internal sealed class Lifecycle
     }
 
     /// <summary>Runs a callback; an exception is logged and the frame goes on, as one bad component must not stop play.</summary>
-    internal void Guard(Component c, Action<Component> callback)
-    {
-        try
-        {
-            callback(c);
-        }
-        catch (Exception e)
-        {
-            _world.Log.Exception(e);
-        }
-    }
+    internal void Guard(Component c, Action<Component> callback) => FrameGuard.Run(_world.Log, c, callback);
 }
 
 /// <summary>Which per-frame callbacks a component type overrides, found once per type.</summary>

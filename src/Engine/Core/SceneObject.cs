@@ -147,10 +147,18 @@ public sealed class SceneObject
             if (component.IsDestroyed) continue;
             var method = MessageMethods.Find(component.GetType(), methodName);
             if (method == null) continue;
-            var parameters = method.GetParameters();
-            var result = method.Invoke(component, parameters.Length == 0 ? null : new object?[] { argument });
-            // A handler written as a timed sequence runs as one, owned by its component.
-            if (result is System.Collections.IEnumerator routine) component.StartSequence(routine, methodName);
+            try
+            {
+                var parameters = method.GetParameters();
+                var result = method.Invoke(component, parameters.Length == 0 ? null : new object?[] { argument });
+                // A handler written as a timed sequence runs as one, owned by its component.
+                if (result is System.Collections.IEnumerator routine) component.StartSequence(routine, methodName);
+            }
+            catch (Exception e)
+            {
+                // The sender (the native side, an animation event, another component) goes on; the others still hear.
+                FrameGuard.Report(World.Log, e);
+            }
         }
     }
 

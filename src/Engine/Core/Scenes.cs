@@ -27,19 +27,30 @@ public sealed class Scene
 /// <summary>A scene load in progress; yield it in a sequence to wait for the new scene.</summary>
 public sealed class SceneLoad : AsyncOperation
 {
-    internal SceneLoad(Scene scene, IEnumerator steps, bool inBackground)
+    internal SceneLoad(Scene scene, SceneBuilder builder, bool inBackground)
     {
         Scene = scene;
-        Steps = steps;
+        Builder = builder;
         InBackground = inBackground;
     }
 
     public Scene Scene { get; }
-    internal IEnumerator Steps { get; }
+
+    /// <summary>True when the builder threw: the load is done, and the scene that was live stays live.</summary>
+    public bool Failed { get; private set; }
+
+    internal SceneBuilder Builder { get; }
+
+    /// <summary>Made in the first loading step, so not even the builder's first line runs outside one.</summary>
+    internal IEnumerator? Steps;
     internal bool InBackground { get; }
     internal int StepsTaken;
 
-    internal void Finish() => MarkDone();
+    internal void Finish(bool failed)
+    {
+        Failed = failed;
+        MarkDone();
+    }
 
     internal void Report(float progress) => Progress = progress;
 }
@@ -83,7 +94,7 @@ public sealed class SceneManager
         if (!_registered.TryGetValue(index, out var entry))
             throw new ArgumentOutOfRangeException(nameof(index), $"Scene {index} is not registered.");
         var scene = new Scene(index, entry.Name, live: false);
-        var load = new SceneLoad(scene, entry.Builder(_world).GetEnumerator(), inBackground);
+        var load = new SceneLoad(scene, entry.Builder, inBackground);
         _loads.Enqueue(load);
         return load;
     }
@@ -109,6 +120,7 @@ public sealed class SceneManager
         bool more;
         try
         {
+            load.Steps ??= load.Builder(_world).GetEnumerator();
             do
             {
                 more = load.Steps.MoveNext();
@@ -117,8 +129,11 @@ public sealed class SceneManager
         }
         catch (Exception e)
         {
-            _world.Log.Exception(e);
-            more = false;
+            FrameGuard.Report(_world.Log, e);
+            _loads.Dequeue();
+            Discard(load.Scene);
+            load.Finish(failed: true);
+            return false;
         }
         finally
         {
@@ -134,15 +149,20 @@ public sealed class SceneManager
 
         _loads.Dequeue();
         Replace(load.Scene);
-        load.Finish();
+        load.Finish(failed: false);
         return true;
+    }
+
+    /// <summary>A half-built scene goes without a trace; none of it ever became active.</summary>
+    private void Discard(Scene halfBuilt)
+    {
+        foreach (var o in _world.Lifecycle.Objects.ToArray())
+            if (o.Scene == halfBuilt && o.Transform.Parent == null && !o.IsDestroyed) _world.Lifecycle.DestroyNow(o);
     }
 
     private void Replace(Scene next)
     {
-        var old = Active;
-        foreach (var o in _world.Lifecycle.Objects.ToArray())
-            if (o.Scene == old && o.Transform.Parent == null && !o.IsDestroyed) _world.Lifecycle.DestroyNow(o);
+        Discard(Active);
 
         Active = next;
         next.IsLive = true;

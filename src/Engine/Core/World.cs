@@ -6,7 +6,16 @@ public sealed class WorldOptions
 {
     /// <summary>Where preferences persist; memory unless the program asks for the user's file.</summary>
     public IPreferenceBacking? Preferences { get; init; }
-    public int RandomSeed { get; init; } = 12345;
+    /// <summary>Fixed, so tests see the same numbers every run; the program draws a fresh seed per launch.</summary>
+    public const int DefaultSeed = 12345;
+
+    public int RandomSeed { get; init; } = DefaultSeed;
+
+    /// <summary>
+    /// Called with the new world's log before anything else is built, so a listener (the console) hears what
+    /// the start itself has to say, such as a damaged preferences file set aside.
+    /// </summary>
+    public Action<LogHub>? LogReady { get; init; }
 }
 
 /// <summary>
@@ -18,19 +27,41 @@ public sealed class World : IDisposable
     private static World? s_current;
     private readonly List<IWorldSystem> _systems = new();
     private readonly ConcurrentQueue<Action> _mainThreadWork = new();
+    private readonly Action<Component> _guiPass;
 
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
-        s_current?.Dispose();
+        _guiPass = GuiPass;
+        // All or nothing: a world that fails to build never becomes the running one, and the one before it
+        // runs on untouched. Only a world that built ends its predecessor and resets the class-wide state.
+        var previous = s_current;
+        // What it changed is written before this world reads the same settings.
+        previous?.Preferences.SaveIfChanged();
         s_current = this;
-        Log = new LogHub();
-        Lifecycle = new Lifecycle(this);
-        Sequences = new SequenceRunner(this);
-        Scenes = new SceneManager(this);
-        Preferences = new PreferenceStore(options.Preferences ?? new MemoryPreferenceBacking(), Log);
-        Random = new GameRandom(options.RandomSeed);
-        Gui = new GuiRecorder(Log);
+        try
+        {
+            Log = new LogHub();
+            options.LogReady?.Invoke(Log);
+            Lifecycle = new Lifecycle(this);
+            Sequences = new SequenceRunner(this);
+            Scenes = new SceneManager(this);
+            Preferences = new PreferenceStore(options.Preferences ?? new MemoryPreferenceBacking(), Log);
+            Random = new GameRandom(options.RandomSeed);
+            Gui = new GuiRecorder(Log);
+        }
+        catch
+        {
+            s_current = previous;
+            throw;
+        }
+        if (previous != null)
+        {
+            // Its objects' last callbacks still belong to it.
+            s_current = previous;
+            previous.Dispose();
+            s_current = this;
+        }
         RunOnLoadHooks.RunAll(Log);
     }
 
@@ -97,6 +128,19 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
+    /// The world's system of that kind, made and joined to the frame loop the first time anything asks for it.
+    /// Each system makes only itself: where it runs among the others is its <see cref="IWorldSystem.Order"/>.
+    /// </summary>
+    public T GetOrAddSystem<T>(Func<World, T> create) where T : class, IWorldSystem
+    {
+        var system = GetSystem<T>();
+        if (system != null) return system;
+        system = create(this);
+        AddSystem(system);
+        return system;
+    }
+
+    /// <summary>
     /// Delivers a named message to the active object with that name, as the native side answers the shell.
     /// No such object, or no such method on it, and the message is dropped.
     /// </summary>
@@ -119,7 +163,7 @@ public sealed class World : IDisposable
         if (s_current != this) throw new InvalidOperationException("This world is not the running one.");
         int fixedSteps = Time.BeginFrame(realDeltaTime);
 
-        while (_mainThreadWork.TryDequeue(out var work)) Guarded(work);
+        while (_mainThreadWork.TryDequeue(out var work)) FrameGuard.Run(Log, work);
 
         Input.Snapshot(Time.RealTimeSinceStartup);
 
@@ -127,22 +171,25 @@ public sealed class World : IDisposable
         {
             Time.InFixedStep = true;
             Time.AdvanceFixed();
-            Dispatch(Lifecycle.PhysicsCallbacks, Callback.Physics);
-            for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(Time.FixedDeltaTime * Time.TimeScale);
+            Dispatch(Lifecycle.PhysicsCallbacks, PhysicsStep);
+            float stepTime = Time.FixedDeltaTime * Time.TimeScale;
+            for (int i = 0; i < _systems.Count; i++)
+                FrameGuard.Run(Log, _systems[i], stepTime, static (system, dt) => system.FixedStep(dt));
             Time.InFixedStep = false;
         }
 
         Lifecycle.RunPendingStarts();
-        Dispatch(Lifecycle.FrameCallbacks, Callback.Frame);
+        Dispatch(Lifecycle.FrameCallbacks, FrameStep);
         // A new scene starts at once, so its first GUI pass already draws: the old scene is gone this frame.
         if (Scenes.Advance()) Lifecycle.RunPendingStarts();
         Sequences.StepAll();
-        for (int i = 0; i < _systems.Count; i++) _systems[i].Advance(Time.DeltaTime);
-        Dispatch(Lifecycle.LateFrameCallbacks, Callback.LateFrame);
+        for (int i = 0; i < _systems.Count; i++)
+            FrameGuard.Run(Log, _systems[i], Time.DeltaTime, static (system, dt) => system.Advance(dt));
+        Dispatch(Lifecycle.LateFrameCallbacks, LateFrameStep);
 
         Renderer?.DrawCameras(this);
         Gui.BeginFrame(Screen.Width, Screen.Height);
-        Dispatch(Lifecycle.GuiCallbacks, Callback.Gui);
+        Dispatch(Lifecycle.GuiCallbacks, _guiPass);
         Gui.EndFrame();
         Renderer?.DrawGui(this);
 
@@ -166,9 +213,11 @@ public sealed class World : IDisposable
         Lifecycle.ForEachLive(c => c.OnFocus(focused));
     }
 
-    private enum Callback { Physics, Frame, LateFrame, Gui }
+    private static readonly Action<Component> PhysicsStep = static c => c.OnPhysicsStep();
+    private static readonly Action<Component> FrameStep = static c => c.OnFrame();
+    private static readonly Action<Component> LateFrameStep = static c => c.OnLateFrame();
 
-    private void Dispatch(ComponentRoster<Component> list, Callback which)
+    private void Dispatch(ComponentRoster<Component> list, Action<Component> callback)
     {
         // Components added during the walk get their turn once they have started, next frame.
         int count = list.Count;
@@ -176,37 +225,15 @@ public sealed class World : IDisposable
         {
             var c = list[i];
             if (c == null || !c.IsLive || !c.IsStarted) continue;
-            try
-            {
-                switch (which)
-                {
-                    case Callback.Physics: c.OnPhysicsStep(); break;
-                    case Callback.Frame: c.OnFrame(); break;
-                    case Callback.LateFrame: c.OnLateFrame(); break;
-                    case Callback.Gui:
-                        Gui.BeginPass();
-                        try { c.OnGuiPass(); }
-                        finally { Gui.EndPass(); }
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+            FrameGuard.Run(Log, c, callback);
         }
     }
 
-    private void Guarded(Action work)
+    private void GuiPass(Component c)
     {
-        try
-        {
-            work();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
+        Gui.BeginPass();
+        try { c.OnGuiPass(); }
+        finally { Gui.EndPass(); }
     }
 
     /// <summary>Ends the world: objects are destroyed, preferences written, and no world runs until the next.</summary>

@@ -5,11 +5,18 @@ namespace Munch.Engine;
 /// </summary>
 public sealed class GameRandom
 {
-    private System.Random _random;
+    private System.Random _random = null!;
 
-    public GameRandom(int seed) => _random = new System.Random(seed);
+    public GameRandom(int seed) => Reseed(seed);
 
-    public void Reseed(int seed) => _random = new System.Random(seed);
+    /// <summary>Where the numbers started from; a bug report or a recording carries it to repeat the run.</summary>
+    public int Seed { get; private set; }
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        _random = new System.Random(seed);
+    }
 
     /// <summary>A float in min..max, both ends included.</summary>
     public float Range(float min, float max) => min + (float)_random.NextDouble() * (max - min);

@@ -11,16 +11,10 @@ public sealed class ParticleSimulation : IWorldSystem
 
     private readonly ComponentRoster<ParticleSystem> _systems = new();
 
-    internal ParticleSimulation() { }
+    private ParticleSimulation() { }
 
-    /// <summary>The world's particle simulation, made after its animation system on first use.</summary>
-    public static ParticleSimulation Of(World world)
-    {
-        var simulation = world.GetSystem<ParticleSimulation>();
-        if (simulation != null) return simulation;
-        AnimationSystem.Of(world);
-        return world.GetSystem<ParticleSimulation>()!;
-    }
+    /// <summary>The world's particle simulation, made on first use.</summary>
+    public static ParticleSimulation Of(World world) => world.GetOrAddSystem(static _ => new ParticleSimulation());
 
     public int Count => _systems.Count;
     public ParticleSystem? this[int index] => _systems[index];
@@ -35,14 +29,7 @@ public sealed class ParticleSimulation : IWorldSystem
         {
             var s = _systems[i];
             if (s == null) continue;
-            try
-            {
-                s.Simulate(deltaTime);
-            }
-            catch (Exception e)
-            {
-                s.World.Log.Exception(e);
-            }
+            FrameGuard.Run(s.World.Log, s, deltaTime, static (x, dt) => x.Simulate(dt));
         }
         _systems.Compact();
     }

@@ -500,8 +500,7 @@ public sealed class PhysicsWorld : IWorldSystem
             {
                 var c = components[i];
                 if (!c.IsLive) continue;
-                try { call(c, argument); }
-                catch (Exception ex) { _world.Log.Exception(ex); }
+                FrameGuard.Run(_world.Log, c, argument, call);
             }
         }
     }

@@ -24,9 +24,11 @@ public sealed class ApplicationState
     public string Identifier { get; set; } = "com.munch.kitchen";
     public string ProductName { get; set; } = "Munch";
 
-    /// <summary>The device language as an English name ("English", "German"); the command line can override it.</summary>
-    public string SystemLanguage { get; set; } = System.Globalization.CultureInfo.CurrentUICulture.Parent.EnglishName is { Length: > 0 } n
-        && n != "Invariant Language (Invariant Country)" ? n : "English";
+    /// <summary>The device language, a neutral culture ("de"); the command line can override it.</summary>
+    public System.Globalization.CultureInfo Language { get; set; } = DeviceLanguage.OfThisComputer();
+
+    /// <summary>The device language as an English name ("English", "German"), as the game compares it.</summary>
+    public string SystemLanguage => Language.EnglishName;
 
     /// <summary>Where the game keeps its own files; the user's config folder.</summary>
     public string PersistentDataPath { get; set; } = ConfigFolder.Path;

@@ -46,22 +46,82 @@ public sealed class PreferenceValues
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
 
-    /// <summary>Reads the file format; throws <see cref="JsonException"/> or <see cref="FormatException"/> on anything else.</summary>
+    /// <summary>
+    /// Reads the file format: an object with optional "int", "float" and "string" sections, each an object of
+    /// values of that one kind. Anything else (a null, a value of another kind, a key twice, a float that is not
+    /// a number) throws <see cref="FormatException"/> saying what is wrong.
+    /// </summary>
     public static PreferenceValues FromJson(string json)
     {
-        var values = new PreferenceValues();
-        if (JsonNode.Parse(json) is not JsonObject root) throw new FormatException("Preferences must be a JSON object.");
-        foreach (var (k, v) in Section(root, "int")) values.Ints[k] = v!.GetValue<int>();
-        foreach (var (k, v) in Section(root, "float")) values.Floats[k] = v!.GetValue<float>();
-        foreach (var (k, v) in Section(root, "string")) values.Strings[k] = v!.GetValue<string>();
-        return values;
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowDuplicateProperties = false });
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException($"it is not JSON ({e.Message})", e);
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new FormatException($"it holds {Kind(root)}, not an object");
+            var values = new PreferenceValues();
+            foreach (var section in root.EnumerateObject())
+            {
+                if (section.Value.ValueKind != JsonValueKind.Object)
+                    throw new FormatException($"section '{section.Name}' holds {Kind(section.Value)}, not an object");
+                switch (section.Name)
+                {
+                    case "int": Read(section.Value, values.Ints, "a whole number", ReadInt); break;
+                    case "float": Read(section.Value, values.Floats, "a finite number", ReadFloat); break;
+                    case "string": Read(section.Value, values.Strings, "a text", ReadText); break;
+                    // A section a later version adds is not damage; it is simply not ours to read.
+                    default: break;
+                }
+            }
+            return values;
+        }
     }
 
-    private static JsonObject Section(JsonObject root, string name) => root[name] switch
+    private delegate bool ValueReader<T>(JsonElement element, out T value);
+
+    private static void Read<T>(JsonElement section, Dictionary<string, T> into, string expected, ValueReader<T> read)
     {
-        null => new JsonObject(),
-        JsonObject o => o,
-        _ => throw new FormatException($"Preferences section '{name}' must be an object."),
+        foreach (var entry in section.EnumerateObject())
+        {
+            if (!read(entry.Value, out var value))
+                throw new FormatException($"'{entry.Name}' holds {Kind(entry.Value)}, not {expected}");
+            into[entry.Name] = value;
+        }
+    }
+
+    private static bool ReadInt(JsonElement e, out int value)
+    {
+        value = 0;
+        return e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out value);
+    }
+
+    private static bool ReadFloat(JsonElement e, out float value)
+    {
+        value = 0f;
+        return e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out value) && float.IsFinite(value);
+    }
+
+    private static bool ReadText(JsonElement e, out string value)
+    {
+        value = e.ValueKind == JsonValueKind.String ? e.GetString()! : string.Empty;
+        return e.ValueKind == JsonValueKind.String;
+    }
+
+    private static string Kind(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.String => "a text",
+        JsonValueKind.Number => $"the number {e.GetRawText()}",
+        JsonValueKind.True or JsonValueKind.False => "a yes/no value",
+        _ => "an object",
     };
 
     private static JsonObject ToObject<T>(Dictionary<string, T> d, Func<T, JsonNode?> make)
@@ -121,43 +181,62 @@ public sealed class JsonFilePreferenceBacking(string path) : IPreferenceBacking
         {
             return PreferenceValues.FromJson(text);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        catch (FormatException e)
         {
-            var bad = Path + ".bad";
-            try
-            {
-                File.Move(Path, bad, overwrite: true);
-                log.Warning($"Preferences file '{Path}' was damaged ({e.Message}); kept it as '{bad}' and using defaults");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                _mayWrite = false;
-                log.Warning($"Preferences file '{Path}' was damaged and could not be set aside ({moveError.Message}); using defaults and leaving it untouched");
-            }
+            SetAside(e.Message, log);
             return null;
         }
     }
 
+    /// <summary>
+    /// Moves a damaged file out of the way under a name no earlier damaged file has, so each one stays for a
+    /// grown-up (or a bug report) to look at.
+    /// </summary>
+    private void SetAside(string whatIsWrong, LogHub log)
+    {
+        var bad = FreeBadName();
+        try
+        {
+            File.Move(Path, bad);
+            log.Warning($"Preferences file '{Path}' was damaged ({whatIsWrong}); kept it as '{bad}' and using defaults");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            _mayWrite = false;
+            log.Warning($"Preferences file '{Path}' was damaged ({whatIsWrong}) and could not be set aside ({moveError.Message}); using defaults and leaving it untouched");
+        }
+    }
+
+    private string FreeBadName()
+    {
+        var name = Path + ".bad";
+        for (int n = 2; File.Exists(name) || Directory.Exists(name); n++) name = $"{Path}.{n}.bad";
+        return name;
+    }
+
+    /// <summary>Never throws: a save that fails is a warning, the previous file stays whole and no temporary file is left.</summary>
     public void Save(PreferenceValues values, LogHub log)
     {
         if (!_mayWrite) return;
         var temp = Path + ".tmp";
         try
         {
+            string json = values.ToJson();
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             using (var writer = new StreamWriter(stream))
             {
-                writer.Write(values.ToJson());
+                writer.Write(json);
                 writer.Flush();
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, Path, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             log.Warning($"Preferences could not be saved to '{Path}': {e.Message}");
-            try { File.Delete(temp); } catch (Exception) { /* nothing more to do */ }
+            if (File.Exists(temp))
+                try { File.Delete(temp); } catch (Exception) { /* nothing more to do */ }
         }
     }
 }
@@ -194,8 +273,14 @@ public sealed class PreferenceStore
         _dirty = true;
     }
 
+    /// <summary>A value that is not a finite number is refused with a warning: it could not be written and read back.</summary>
     public void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            _log.Warning($"Preference '{key}' was not set: {value} is not a number that can be stored");
+            return;
+        }
         _values.RemoveEverywhere(key);
         _values.Floats[key] = value;
         _dirty = true;

@@ -1,10 +1,13 @@
 namespace Munch.Engine;
 
 /// <summary>A text file shipped with the game, loaded as a resource.</summary>
-public sealed class TextAsset(string name, string text)
+public sealed class TextAsset(string name, string text, string? source = null)
 {
     public string Name { get; } = name;
     public string Text { get; } = text;
+
+    /// <summary>The file it was read from, so a message about a damaged one can name it.</summary>
+    public string? Source { get; } = source;
     public override string ToString() => Text;
 }
 
@@ -32,7 +35,7 @@ public sealed class ResourceStore
     {
         try
         {
-            return new TextAsset(name, File.ReadAllText(path));
+            return new TextAsset(name, File.ReadAllText(path), path);
         }
         catch (IOException)
         {

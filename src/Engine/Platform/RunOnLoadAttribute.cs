@@ -21,16 +21,7 @@ internal static class RunOnLoadHooks
         {
             if (assembly.IsDynamic || !ReferencesEngine(assembly)) continue;
             foreach (var method in Cache.GetOrAdd(assembly, Scan))
-            {
-                try
-                {
-                    method.Invoke(null, null);
-                }
-                catch (TargetInvocationException e)
-                {
-                    log.Exception(e.InnerException ?? e);
-                }
-            }
+                FrameGuard.Run(log, method, static m => m.Invoke(null, null));
         }
     }
 

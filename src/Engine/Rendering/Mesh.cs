@@ -32,6 +32,7 @@ public sealed class Mesh
         {
             ArgumentNullException.ThrowIfNull(value);
             _vertices = (Vector3[])value.Clone();
+            DropTrianglesPastTheEnd();
             RecalculateBounds();
             Changed();
         }
@@ -142,6 +143,23 @@ public sealed class Mesh
             Bounds = Bounds,
         };
         return copy;
+    }
+
+    /// <summary>
+    /// Fewer vertices than before: a sub-mesh whose triangles point past the new end is emptied until it gets
+    /// triangles of its own again, so no index ever points outside the vertices (the window uploads them as they are).
+    /// </summary>
+    private void DropTrianglesPastTheEnd()
+    {
+        for (int s = 0; s < _subMeshes.Length; s++)
+        {
+            foreach (int i in _subMeshes[s])
+            {
+                if ((uint)i < (uint)_vertices.Length) continue;
+                _subMeshes[s] = Array.Empty<int>();
+                break;
+            }
+        }
     }
 
     private void Changed() => Version++;

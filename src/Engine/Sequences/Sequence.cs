@@ -36,7 +36,22 @@ public sealed class Sequence : Wait
     internal void Step(World world)
     {
         if (!IsRunning) return;
-        if (_waitingOn != null && !_waitingOn.IsFinished(world)) return;
+        if (_waitingOn != null)
+        {
+            // A wait whose condition throws can never be answered: the sequence ends, as if its own step threw.
+            bool finished;
+            try
+            {
+                finished = _waitingOn.IsFinished(world);
+            }
+            catch (Exception e)
+            {
+                FrameGuard.Report(world.Log, e);
+                Stop();
+                return;
+            }
+            if (!finished) return;
+        }
         _waitingOn = null;
 
         while (IsRunning && _stack.Count > 0)
@@ -49,7 +64,7 @@ public sealed class Sequence : Wait
             }
             catch (Exception e)
             {
-                world.Log.Exception(e);
+                FrameGuard.Report(world.Log, e);
                 Stop();
                 return;
             }

@@ -60,6 +60,7 @@ public abstract class AsyncOperation : Wait
 
     internal override bool IsFinished(World world) => IsDone;
 
+    /// <summary>On the main thread of the running world. Each handler is game code: one that throws is logged and the others still hear.</summary>
     protected void MarkDone()
     {
         if (IsDone) return;
@@ -67,6 +68,9 @@ public abstract class AsyncOperation : Wait
         IsDone = true;
         var handlers = _completed;
         _completed = null;
-        handlers?.Invoke(this);
+        if (handlers == null) return;
+        var log = World.Current.Log;
+        foreach (var handler in handlers.GetInvocationList())
+            FrameGuard.Run(log, this, (Action<AsyncOperation>)handler);
     }
 }

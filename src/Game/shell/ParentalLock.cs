@@ -159,32 +159,48 @@ public sealed class ParentalLock : Component
         }
     }
 
-    /// <summary>The language's entries of the localization file; "default" when the file lacks the language.</summary>
+    /// <summary>
+    /// What the lock says when the localization file is missing, damaged or has neither the language nor
+    /// "default": an adult must still be able to read the card and get through.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> BuiltInEnglish = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["parental-lock-title"] = "#3d291affFor grown-ups",
+        ["parental-lock-direction-right"] = "#3d291affSwipe {1}right{0} with two fingers\nto continue",
+        ["parental-lock-direction-left"] = "#3d291affSwipe {1}left{0} with two fingers\nto continue",
+        ["parental-lock-direction-up"] = "#3d291affSwipe {1}up{0} with two fingers\nto continue",
+        ["parental-lock-direction-down"] = "#3d291affSwipe {1}down{0} with two fingers\nto continue",
+    };
+
+    /// <summary>
+    /// The language's entries of the localization file; "default" when the file lacks the language, and the
+    /// built-in English texts when there is nothing usable at all.
+    /// </summary>
     public static Dictionary<string, string> LoadLanguage(World world, string? code)
     {
         var text = world.Resources.Load<TextAsset>(LocalizationName)?.Text;
         if (text == null)
         {
             DebugUtil.LogError("No localization file");
-            return new Dictionary<string, string>(StringComparer.Ordinal);
+            return new Dictionary<string, string>(BuiltInEnglish, StringComparer.Ordinal);
         }
-        Dictionary<string, Dictionary<string, string>>? all;
+        Dictionary<string, Dictionary<string, string>?>? all;
         try
         {
-            all = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(text);
+            all = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>?>>(text);
         }
         catch (JsonException e)
         {
             DebugUtil.LogException(e);
             all = null;
         }
-        all ??= new Dictionary<string, Dictionary<string, string>>();
+        all ??= new Dictionary<string, Dictionary<string, string>?>();
         if (code == null || !all.TryGetValue(code, out var entries))
         {
             DebugUtil.Log("No language found for " + code);
             entries = all.GetValueOrDefault("default");
         }
-        return entries != null ? new Dictionary<string, string>(entries, StringComparer.Ordinal) : new(StringComparer.Ordinal);
+        return new Dictionary<string, string>(entries ?? BuiltInEnglish, StringComparer.Ordinal);
     }
 
     /// <summary>The instruction for the asked direction, with the direction word marked green.</summary>

@@ -315,4 +315,19 @@ public class AnimatorTests
         Assert.Equal(4f, boyObj.Transform.LocalPosition.X, 3);
         Assert.Equal(0f, catObj.Transform.LocalPosition.X, 3);
     }
+
+    [Fact]
+    public void A_layer_refuses_a_default_state_from_another_layer()
+    {
+        var c = new AnimatorController();
+        var baseLayer = c.AddLayer("Base Layer");
+        var eyes = c.AddLayer("Eyes");
+        var idle = baseLayer.AddState("Idle", null);
+        var blink = eyes.AddState("Blink", null);
+
+        Assert.Throws<ArgumentException>(() => eyes.DefaultState = idle);
+        Assert.Same(blink, eyes.DefaultState);
+        eyes.DefaultState = null;
+        Assert.Null(eyes.DefaultState);
+    }
 }

@@ -153,6 +153,32 @@ public class AudioSourceTests
         Assert.False(empty.IsPlaying);
     }
 
+    [Theory]
+    [InlineData("deactivated")]
+    [InlineData("destroyed")]
+    [InlineData("source disabled")]
+    public void One_shots_stop_with_their_source(string how)
+    {
+        using var host = new HeadlessHost(step: 0.1f);
+        var audio = AudioSystem.Of(host.World);
+        var source = Source();
+        var other = Source();
+        source.PlayOneShot(Clip("sizzle", 5f));
+        other.PlayOneShot(Clip("click", 5f));
+        host.Frame();
+
+        switch (how)
+        {
+            case "deactivated": source.SceneObject.SetActive(false); break;
+            case "destroyed": SceneObject.Destroy(source.SceneObject); break;
+            default: source.Enabled = false; break;
+        }
+        host.Frame();
+
+        var left = Assert.Single(audio.Voices);
+        Assert.Same(other, left.Source);
+    }
+
     [Fact]
     public void A_new_world_starts_with_fresh_audio()
     {

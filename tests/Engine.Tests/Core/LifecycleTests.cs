@@ -298,3 +298,24 @@ public class FixedStepTests
         Assert.Equal(expected, counter.Steps);
     }
 }
+
+public class SystemCreationTests
+{
+    [Fact]
+    public void Animation_and_particles_each_make_only_themselves()
+    {
+        using (var host = new HeadlessHost())
+        {
+            new SceneObject(host.World, "animated").AddComponent<Engine.Animation>();
+            Assert.NotNull(host.World.GetSystem<AnimationSystem>());
+            Assert.Null(host.World.GetSystem<ParticleSimulation>());
+        }
+        using (var host = new HeadlessHost())
+        {
+            new SceneObject(host.World, "steam").AddComponent<ParticleSystem>();
+            Assert.NotNull(host.World.GetSystem<ParticleSimulation>());
+            Assert.Null(host.World.GetSystem<AnimationSystem>());
+            Assert.Same(ParticleSimulation.Of(host.World), host.World.GetSystem<ParticleSimulation>());
+        }
+    }
+}

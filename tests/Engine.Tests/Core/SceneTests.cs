@@ -81,4 +81,67 @@ public class SceneTests
         using var host = new HeadlessHost();
         Assert.Throws<ArgumentOutOfRangeException>(() => host.World.Scenes.Load(7));
     }
+    private static IEnumerable ThrowsAtOnce(World world)
+    {
+        new SceneObject(world, "Half");
+        if (World.IsRunning) throw new InvalidOperationException("the oven is cold");
+        yield break;
+    }
+
+    private static IEnumerable ThrowsAfterSteps(World world)
+    {
+        new SceneObject(world, "Half").AddComponent<Counter>();
+        yield return null;
+        new SceneObject(world, "Half");
+        yield return null;
+        throw new InvalidOperationException("the oven is cold");
+    }
+
+    /// <summary>Not an iterator: its whole body runs when it is called.</summary>
+    private static IEnumerable EagerAndThrows(World world)
+    {
+        new SceneObject(world, "Half");
+        throw new InvalidOperationException("the oven is cold");
+    }
+
+    [Theory]
+    [InlineData("at once", false)]
+    [InlineData("at once", true)]
+    [InlineData("after steps", false)]
+    [InlineData("after steps", true)]
+    [InlineData("eager", false)]
+    [InlineData("eager", true)]
+    public void A_builder_that_throws_leaves_the_old_scene_live_and_nothing_of_the_new_one(string builder, bool inBackground)
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        world.Scenes.Register(1, "Broken", builder switch
+        {
+            "at once" => ThrowsAtOnce,
+            "after steps" => ThrowsAfterSteps,
+            _ => EagerAndThrows,
+        });
+        world.Scenes.Register(2, "Game", BuildGame);
+        var intro = new SceneObject(world, "Intro");
+        Counter.Created = 0;
+
+        var load = inBackground ? world.Scenes.LoadInBackground(1) : world.Scenes.Load(1);
+        // The builder waits for the loading step: asking for a load builds nothing yet.
+        Assert.DoesNotContain(world.Objects, o => o.Name == "Half");
+        host.Frames(5);
+
+        Assert.True(load.IsDone);
+        Assert.True(load.Failed);
+        Assert.DoesNotContain(world.Objects, o => o.Name == "Half" && !o.IsDestroyed);
+        Assert.Equal(0, Counter.Created);
+        Assert.Same(intro, SceneObject.Find("Intro"));
+        Assert.Equal(-1, world.Scenes.Active.Index);
+        Assert.True(world.Log.Contains("InvalidOperationException: the oven is cold", LogLevel.Exception));
+
+        var next = world.Scenes.Load(2);
+        host.Frame();
+        Assert.False(next.Failed);
+        Assert.NotNull(SceneObject.Find("GameController"));
+        Assert.True(intro.IsDestroyed);
+    }
 }

@@ -38,6 +38,17 @@ public sealed class PreferenceTests : IDisposable
     }
 
     [Fact]
+    public void A_world_started_over_a_running_one_reads_what_that_one_changed()
+    {
+        var first = Host();
+        StoredPreferences.SetInt("music_enabled", 0);
+        using var second = Host();
+        Assert.Equal(0, StoredPreferences.GetInt("music_enabled", 1));
+        Assert.Same(second.World, World.Current);
+        Assert.NotSame(first.World, World.Current);
+    }
+
+    [Fact]
     public void A_failed_write_leaves_the_previous_file_whole()
     {
         using (var host = Host())
@@ -62,6 +73,17 @@ public sealed class PreferenceTests : IDisposable
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"int\": {\"music_enabled\": \"loud\"}}")]
     [InlineData("{\"int\": 5}")]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("{\"int\": null}")]
+    [InlineData("{\"int\": {\"music_enabled\": null}}")]
+    [InlineData("{\"string\": {\"name\": null}}")]
+    [InlineData("{\"float\": {\"volume\": \"half\"}}")]
+    [InlineData("{\"int\": {\"music_enabled\": 1.5}}")]
+    [InlineData("{\"int\": {\"music_enabled\": 99999999999}}")]
+    [InlineData("{\"int\": {\"music_enabled\": 0, \"music_enabled\": 1}}")]
+    [InlineData("{\"int\": {}, \"int\": {\"music_enabled\": 0}}")]
+    [InlineData("{\"float\": {\"volume\": 1e999}}")]
     public void A_damaged_file_gives_defaults_one_warning_and_is_kept_aside(string damaged)
     {
         File.WriteAllText(FilePath, damaged);
@@ -75,6 +97,49 @@ public sealed class PreferenceTests : IDisposable
         Assert.Equal(damaged, File.ReadAllText(FilePath + ".bad"));
         using var again = Host();
         Assert.Equal(1, StoredPreferences.GetInt("vegetarian"));
+    }
+
+    [Fact]
+    public void A_second_damaged_file_is_kept_beside_the_first_one()
+    {
+        File.WriteAllText(FilePath, "first damage");
+        using (Host()) { }
+        File.WriteAllText(FilePath, "second damage");
+        using (var host = Host())
+            Assert.Single(host.World.Log.History, e => e.Level == LogLevel.Warning && e.Message.Contains(".2.bad"));
+        Assert.Equal("first damage", File.ReadAllText(FilePath + ".bad"));
+        Assert.Equal("second damage", File.ReadAllText(FilePath + ".2.bad"));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_float_that_cannot_be_stored_is_refused_with_a_warning_and_the_save_still_works(float value)
+    {
+        using (var host = Host())
+        {
+            StoredPreferences.SetFloat("volume", 0.5f);
+            StoredPreferences.SetFloat("volume", value);
+            StoredPreferences.SetInt("music_enabled", 0);
+            host.Frame();
+            Assert.Single(host.World.Log.History, e => e.Level == LogLevel.Warning && e.Message.Contains("'volume'"));
+        }
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        using var again = Host();
+        Assert.Equal(0.5f, StoredPreferences.GetFloat("volume"));
+        Assert.Equal(0, StoredPreferences.GetInt("music_enabled", 1));
+        Assert.Empty(again.World.Log.History);
+    }
+
+    [Fact]
+    public void A_section_this_version_does_not_know_is_not_damage()
+    {
+        File.WriteAllText(FilePath, "{\"int\": {\"music_enabled\": 0}, \"colour\": {\"hat\": \"red\"}}");
+        using var host = Host();
+        Assert.Equal(0, StoredPreferences.GetInt("music_enabled", 1));
+        Assert.Empty(host.World.Log.History);
+        Assert.False(File.Exists(FilePath + ".bad"));
     }
 
     [Fact]

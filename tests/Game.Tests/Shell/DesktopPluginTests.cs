@@ -40,6 +40,23 @@ public sealed class DesktopPluginTests : IDisposable
         return (host, native, messages, plugin);
     }
 
+    [Theory]
+    [InlineData("de", "de", "German")]
+    [InlineData("de-AT", "de", "German")]
+    [InlineData("de_DE", "de", "German")]
+    [InlineData("pt-BR", "pt", "Portuguese")]
+    [InlineData("zh-Hant-TW", "zh", "Chinese")]
+    public void The_device_language_the_game_reads_is_the_one_the_shell_hears(string code, string shellHears, string gameReads)
+    {
+        var (host, native, _, _) = Start();
+        using (host)
+        {
+            host.World.Application.Language = DeviceLanguage.Neutral(code)!;
+            Assert.Equal(shellHears, native.Language);
+            Assert.Equal(gameReads, Munch.Engine.Application.SystemLanguage);
+        }
+    }
+
     [Fact]
     public void The_shell_and_the_stand_in_agree_on_the_player_class()
     {
@@ -59,7 +76,7 @@ public sealed class DesktopPluginTests : IDisposable
             Assert.Equal("10000", native.BundleVersionCode);
             Assert.Equal(host.World.Application.ProductName, native.DisplayName);
             Assert.Null(native.AppStoreName);
-            Assert.Equal(CultureInfo.CurrentCulture.TwoLetterISOLanguageName, native.Language);
+            Assert.Equal(host.World.Application.Language.TwoLetterISOLanguageName, native.Language);
             Assert.Equal(Environment.OSVersion.Version.Major.ToString(CultureInfo.InvariantCulture), native.OperatingSystemVersion);
             Assert.Equal("Munch Desktop", native.Manufacturer);
             Assert.False(native.HasCamera || native.HasFrontCamera || native.HasRearCamera);

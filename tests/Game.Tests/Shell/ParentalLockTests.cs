@@ -133,6 +133,26 @@ public class ParentalLockTests
         Assert.Equal("bad", ParentalLock.LoadLanguage(host.World, "xx")["parental-lock-title"]);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ the file breaks off")]
+    [InlineData("[\"not\", \"languages\"]")]
+    [InlineData("{\"default\": null}")]
+    [InlineData("{\"fr\": {\"parental-lock-title\": \"Pour les grands\"}}")]
+    public void A_lock_without_usable_texts_speaks_its_built_in_english(string? localization)
+    {
+        using var rig = new ShellRig();
+        rig.World.Resources.Unregister(ParentalLock.LocalizationName);
+        if (localization != null)
+            rig.World.Resources.Register(ParentalLock.LocalizationName, new TextAsset("localization", localization));
+        ParentalLock.Show(_ => { });
+        var panel = rig.World.Objects.Select(o => o.GetComponent<ParentalLock>()).Single(p => p != null)!;
+
+        Assert.Equal(ParentalLock.BuiltInEnglish["parental-lock-title"], panel.language["parental-lock-title"]);
+        Assert.Contains("with two fingers", panel.InstructionText());
+        Assert.Contains("#05c805ff", panel.InstructionText());
+    }
+
     [Fact]
     public void A_padding_that_is_no_number_still_opens_the_lock()
     {

@@ -1,0 +1,55 @@
+using Munch.Desktop.Recording;
+using Munch.Engine;
+
+namespace Munch.Desktop.Tests;
+
+public class SeedTests
+{
+    private static float[] Draws(WorldOptions options)
+    {
+        using var world = new World(options);
+        return Enumerable.Range(0, 8).Select(_ => world.Random.Value).ToArray();
+    }
+
+    [Fact]
+    public void Two_launches_without_a_seed_draw_different_numbers()
+    {
+        var options = Options.Parse(Array.Empty<string>());
+        var first = Draws(GameSetup.WorldOptionsFor(options));
+        var second = Draws(GameSetup.WorldOptionsFor(options));
+        Assert.NotEqual(first, second);
+    }
+
+    [Fact]
+    public void A_given_seed_or_a_replayed_recordings_seed_repeats_the_numbers()
+    {
+        var seeded = Options.Parse(new[] { "--seed", "-77" });
+        Assert.Equal(Draws(GameSetup.WorldOptionsFor(seeded)), Draws(GameSetup.WorldOptionsFor(seeded)));
+        Assert.Equal(-77, GameSetup.WorldOptionsFor(seeded).RandomSeed);
+
+        var recording = new InputRecording { Width = 640, Height = 360, Seed = 4242 };
+        var unseeded = Options.Parse(Array.Empty<string>());
+        Assert.Equal(4242, GameSetup.WorldOptionsFor(unseeded, recording).RandomSeed);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--seconds", "0", "--stats" }, null)]
+    [InlineData(new[] { "--headless", "--seconds", "0.2", "--stats", "--seed", "31" }, "Random seed: 31 ")]
+    public void Stats_name_the_seed_and_never_print_nan(string[] args, string? expected)
+    {
+        using var run = new ProgramRun();
+        var (code, output, _) = run.Run(args);
+        Assert.Equal(0, code);
+        Assert.Contains(expected ?? "Random seed: ", output);
+        Assert.DoesNotContain("NaN", output);
+    }
+
+    [Fact]
+    public void With_no_frames_measured_the_frame_time_says_so_instead_of_nan()
+    {
+        using var world = new World();
+        var text = RunStats.Describe(world, Options.Parse(Array.Empty<string>()), new FrameTimes());
+        Assert.Contains("no frames measured", text);
+        Assert.DoesNotContain("NaN", text);
+    }
+}
