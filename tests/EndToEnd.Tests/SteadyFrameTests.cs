@@ -1,3 +1,7 @@
+using System.Numerics;
+using Munch.Engine;
+using Munch.Game;
+
 namespace Munch.EndToEnd.Tests;
 
 public class SteadyFrameTests
@@ -20,5 +24,56 @@ public class SteadyFrameTests
         flow.ToCharacterSelection();
         flow.Host.Run(2f);
         Assert.Equal(0, AllocatedOver(flow, 120));
+    }
+
+    [Fact]
+    public void The_kitchen_with_twenty_foods_and_eleven_dragging_fingers_allocates_nothing_of_its_own()
+    {
+        using var flow = GameFlow.InKitchen("boy",
+            "apple,banana,carrot,tomato,cucumber,broccoli,cheese,bread,sausage,fish,drumstick,strawberry,pear,egg,apple,banana,carrot,tomato,pear,cheese");
+        flow.Host.Run(8f);
+        // The fingers stir the food about the table; feeding, which starts a meal, is not what is measured here.
+        flow.Food.TFeedTarget = null;
+        var camera = flow.Kitchen.GetComponent<Camera>()!;
+        var foods = flow.Food.GetActiveFoodObjects();
+        Assert.Equal(20, foods.Length);
+        var centres = new Vector2[FingerSlots.Count];
+        for (int i = 0; i < centres.Length; i++)
+        {
+            centres[i] = GameFlow.OnScreen(camera, foods[i].RBmyRigidbody!.WorldCenterOfMass);
+            flow.Host.Finger(i).Down(centres[i].X, centres[i].Y);
+        }
+        flow.Host.Frame();
+        int tick = 0;
+        void Drag(int frames)
+        {
+            for (int f = 0; f < frames; f++, tick++)
+            {
+                for (int i = 0; i < centres.Length; i++)
+                {
+                    var c = centres[i] + new Vector2(MathF.Cos(tick * 0.08f + i), MathF.Sin(tick * 0.08f + i) * 0.6f + 1f) * 120f;
+                    flow.Host.Finger(i).Move(c.X, c.Y);
+                }
+                flow.Host.Frame();
+            }
+        }
+        Drag(600);
+        Assert.True(flow.Food.IC_CurGrabbedFood.Count(f => f != null) >= 8, "most fingers hold food");
+
+        var physics = PhysicsWorld.Of(flow.World);
+        PhysicsWorld.CountSimulationAllocations = true;
+        try
+        {
+            long library = physics.SimulationAllocatedBytes;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Drag(120);
+            long all = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The physics library allocates as contacts come and go; everything else is ours and allocates nothing.
+            Assert.Equal(0, all - (physics.SimulationAllocatedBytes - library));
+        }
+        finally
+        {
+            PhysicsWorld.CountSimulationAllocations = false;
+        }
     }
 }

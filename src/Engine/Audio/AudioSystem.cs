@@ -6,25 +6,37 @@ namespace Munch.Engine;
 /// </summary>
 public sealed class AudioVoice
 {
-    internal AudioVoice(int id, AudioClip clip, AudioSource? source, float volumeScale, bool oneShot)
+    internal AudioVoice(int id, AudioClip clip, AudioSource? source, float volumeScale, bool oneShot) =>
+        Reset(id, clip, source, volumeScale, oneShot);
+
+    /// <summary>A voice waiting in the pool for its first sound.</summary>
+    internal AudioVoice() { }
+
+    /// <summary>
+    /// Voices are kept and reused once their sound has ended, so food that bumps all day long costs no garbage;
+    /// the new <see cref="Id"/> is what tells the window that a fresh sound began.
+    /// </summary>
+    internal void Reset(int id, AudioClip clip, AudioSource? source, float volumeScale, bool oneShot)
     {
         Id = id;
         Clip = clip;
         Source = source;
         VolumeScale = volumeScale;
         OneShot = oneShot;
+        Time = 0f;
+        Paused = false;
     }
 
-    public int Id { get; }
-    public AudioClip Clip { get; }
-    public AudioSource? Source { get; }
-    public bool OneShot { get; }
+    public int Id { get; private set; }
+    public AudioClip Clip { get; private set; } = null!;
+    public AudioSource? Source { get; private set; }
+    public bool OneShot { get; private set; }
 
     /// <summary>A source's own clip follows the source's loop flag; one-shots never loop.</summary>
     public bool Loop => !OneShot && Source is { Loop: true };
     public float Time { get; internal set; }
     public bool Paused { get; internal set; }
-    internal float VolumeScale { get; }
+    internal float VolumeScale { get; private set; }
 
     /// <summary>The loudness to play at now: the source's volume, the one-shot's scale and the global volume.</summary>
     public float Volume(float globalVolume) => (Source?.Volume ?? 1f) * VolumeScale * globalVolume;
@@ -46,11 +58,19 @@ public sealed class AudioSystem : IWorldSystem
     private readonly World _world;
     private readonly List<AudioSource> _active = new();
     private readonly List<AudioVoice> _voices = new();
-    private readonly Queue<PlayedSound> _history = new();
+    private readonly Stack<AudioVoice> _freeVoices = new();
+    private readonly Queue<PlayedSound> _history = new(HistoryLimit);
     private float _volume = 1f;
     private int _nextVoiceId = 1;
 
-    private AudioSystem(World world) => _world = world;
+    /// <summary>Voices made up front: more sounds than this at once is a lot, even for a pile of food tumbling.</summary>
+    private const int PooledVoices = 48;
+
+    private AudioSystem(World world)
+    {
+        _world = world;
+        for (int i = 0; i < PooledVoices; i++) _freeVoices.Push(new AudioVoice());
+    }
 
     /// <summary>The world's audio system, made on first use.</summary>
     public static AudioSystem Of(World world) => world.GetOrAddSystem(static w => new AudioSystem(w));
@@ -121,12 +141,12 @@ public sealed class AudioSystem : IWorldSystem
     {
         if (source.State != AudioState.Stopped || source.Voice != null) Stop(source);
         for (int i = _voices.Count - 1; i >= 0; i--)
-            if (_voices[i].Source == source) _voices.RemoveAt(i);
+            if (_voices[i].Source == source) EndVoiceAt(i);
     }
 
     internal void OneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
-        _voices.Add(new AudioVoice(_nextVoiceId++, clip, source, volumeScale, oneShot: true));
+        _voices.Add(NewVoice(clip, source, volumeScale, oneShot: true));
         Remember(new PlayedSound(clip, source, _world.Time.Time, OneShot: true));
     }
 
@@ -158,7 +178,7 @@ public sealed class AudioSystem : IWorldSystem
             if (v.Source != null && v.Source.Voice == v) continue; // kept in step with its source above
             if (v.Paused) continue;
             v.Time += deltaTime;
-            if (v.Time >= v.Clip.Length) _voices.RemoveAt(i);
+            if (v.Time >= v.Clip.Length) EndVoiceAt(i);
         }
     }
 
@@ -186,7 +206,7 @@ public sealed class AudioSystem : IWorldSystem
 
     private void StartVoice(AudioSource source)
     {
-        var voice = new AudioVoice(_nextVoiceId++, source.Clip!, source, 1f, oneShot: false);
+        var voice = NewVoice(source.Clip!, source, 1f, oneShot: false);
         source.Voice = voice;
         _voices.Add(voice);
         Remember(new PlayedSound(source.Clip!, source, _world.Time.Time, OneShot: false));
@@ -195,8 +215,22 @@ public sealed class AudioSystem : IWorldSystem
     private void RemoveVoice(AudioSource source)
     {
         if (source.Voice == null) return;
-        _voices.Remove(source.Voice);
+        int at = _voices.IndexOf(source.Voice);
+        if (at >= 0) EndVoiceAt(at);
         source.Voice = null;
+    }
+
+    private AudioVoice NewVoice(AudioClip clip, AudioSource? source, float volumeScale, bool oneShot)
+    {
+        if (!_freeVoices.TryPop(out var voice)) return new AudioVoice(_nextVoiceId++, clip, source, volumeScale, oneShot);
+        voice.Reset(_nextVoiceId++, clip, source, volumeScale, oneShot);
+        return voice;
+    }
+
+    private void EndVoiceAt(int index)
+    {
+        _freeVoices.Push(_voices[index]);
+        _voices.RemoveAt(index);
     }
 
     private void Remember(PlayedSound sound)

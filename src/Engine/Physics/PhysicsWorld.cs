@@ -25,8 +25,10 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<SpringJoint> _joints = new();
-    private readonly List<PendingEvent> _events = new(64);
-    private readonly Dictionary<long, PairState> _pairs = new();
+    // Sized for a full kitchen (a pool of food, eleven grabbers, walls and bounds all touching), so the tables do
+    // not grow in the middle of play, when a new high of touching pairs would cost a frame a burst of garbage.
+    private readonly List<PendingEvent> _events = new(256);
+    private readonly Dictionary<long, PairState> _pairs = new(1024);
     private readonly List<RaycastHit> _scratchHits = new();
     private bool _dispatching;
 

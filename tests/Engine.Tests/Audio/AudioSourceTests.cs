@@ -31,6 +31,32 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void Each_start_is_a_new_voice_to_the_window_and_sounds_bumping_all_day_make_no_garbage()
+    {
+        using var host = new HeadlessHost(step: 0.1f);
+        var audio = AudioSystem.Of(host.World);
+        var source = Source(Clip(seconds: 0.15f));
+        var ids = new HashSet<int>();
+        for (int i = 0; i < 5; i++)
+        {
+            source.Play();
+            source.PlayOneShot(Clip("knock", 0.15f));
+            Assert.Equal(2, audio.Voices.Count);
+            foreach (var v in audio.Voices) Assert.True(ids.Add(v.Id), "a restarted sound has a new id");
+            host.Run(0.3f);
+            Assert.Empty(audio.Voices);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            source.Play();
+            host.Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Play_on_awake_starts_with_each_activation()
     {
         using var host = new HeadlessHost(step: 0.1f);
