@@ -34,6 +34,7 @@ public static class KitchenBuilder
         {
             var figure = CharacterFigure.Build(root, kind + " model", art.Character(kind), FigureScale, withButton: false);
             figure.Root.Transform.LocalPosition = new Vector3(0f, FeetY, 2f);
+            BringToLife(figure, audio, kind);
             figure.Root.SetActive(false);
             models[(int)kind] = figure.Root;
             mouths[(int)kind] = figure.Mouth.Transform;
@@ -58,6 +59,63 @@ public static class KitchenBuilder
         root.SetActive(false);
         controller.GOMainScene = root;
         return root;
+    }
+
+    /// <summary>
+    /// A figure that watches, eats and reacts: the shared animator, its reaction component with the pupils, a
+    /// voice, crumbs at the mouth in the food's colour, and a sparkle in each eye for a loved food.
+    /// </summary>
+    private static void BringToLife(CharacterFigure figure, ContentAudio audio, eCharacters kind)
+    {
+        figure.Root.AddComponent<Animator>().Controller = CharacterAnimation.Controller;
+        var pupils = figure.EyesOpen.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+            .Select(r => r.Transform).Where(t => t.SceneObject != figure.EyesOpen).ToArray();
+        var mouthAt = figure.Mouth.Transform.LocalPosition;
+        var crumbs = SceneKit.Child(figure.Head, "Crumbs", mouthAt + new Vector3(0f, -0.1f, -0.2f)).AddComponent(new ParticleSystem
+        {
+            PlayOnAwake = false,
+            Loop = false,
+            EmissionRate = 0f,
+            StartLifetime = 0.7f,
+            StartLifetimeRandomness = 0.3f,
+            StartSpeed = 1.6f,
+            StartSpeedRandomness = 0.5f,
+            StartSize = 0.2f,
+            StartSizeRandomness = 0.4f,
+            GravityModifier = 0.6f,
+            Shape = ParticleShape.Cone,
+            ConeAngle = 55f,
+            ShapeRadius = 0.08f,
+            SimulationSpace = SimulationSpace.World,
+            ColorOverLifetime = ColorGradient.Between(Color.White, Color.White.WithAlpha(0f)),
+        });
+        var glows = new ParticleSystem[2];
+        for (int i = 0; i < glows.Length && i < pupils.Length; i++)
+        {
+            glows[i] = (ParticleSystem)SceneKit.Child(pupils[i].SceneObject, "Sparkle", new Vector3(0.02f, 0.03f, -0.05f)).AddComponent(new ParticleSystem
+            {
+                PlayOnAwake = false,
+                Loop = false,
+                EmissionRate = 0f,
+                StartLifetime = 1.2f,
+                StartSpeed = 0f,
+                StartSize = 0.45f,
+                StartColor = new Color(1f, 0.97f, 0.75f, 0.95f),
+                Shape = ParticleShape.Point,
+                SizeOverLifetime = AnimationCurve.Smooth(new Keyframe(0f, 0.2f), new Keyframe(0.3f, 1f), new Keyframe(1f, 0f)),
+            });
+        }
+        var voice = SceneKit.Sound(figure.Root, null, 0.9f);
+        figure.Root.AddComponent(new CharacterAnimScript
+        {
+            TeyeL = pupils.Length > 0 ? pupils[0] : null,
+            TeyeR = pupils.Length > 1 ? pupils[1] : null,
+            ASCharAudio = voice,
+            PSChew = (ParticleSystem)crumbs,
+            PSLeftEyeGlow = glows[0],
+            PSRightEyeGlow = glows[1],
+        });
+        _ = kind;
     }
 
     /// <summary>
@@ -98,6 +156,19 @@ public static class KitchenBuilder
         box.Size = new Vector3(2f * halfWidth - 0.2f, boundsTop - surfaceY, 1f);
         box.IsTrigger = true;
         kitchen.BCDragBounds = box;
+
+        // Steam that stays in the air after a warm dish has been eaten.
+        SceneKit.Child(root, "SteamPersistent", new Vector3(0f, 0f, 0.3f)).AddComponent(new ParticleSystem
+        {
+            PlayOnAwake = false,
+            Loop = false,
+            EmissionRate = 0f,
+            StartLifetime = 1.6f,
+            StartColor = new Color(1f, 1f, 1f, 0.35f),
+            SimulationSpace = SimulationSpace.World,
+            SizeOverLifetime = AnimationCurve.Linear(new Keyframe(0f, 0.6f), new Keyframe(1f, 1.6f)),
+            ColorOverLifetime = ColorGradient.Between(Color.White, Color.White.WithAlpha(0f)),
+        });
 
         // Under the table across every view of the room, so refused food always lands in it.
         var trash = SceneKit.Child(root, "Trash", new Vector3(0f, -SceneKit.CameraHalfHeight - 2f, 0f));
