@@ -49,21 +49,69 @@ internal sealed class Lifecycle
     /// subtree changes state first and hears about it after, so a component woken with its parent can already
     /// find the parent's other children by name.
     /// </summary>
-    public void RefreshHierarchy(SceneObject obj) => RefreshHierarchies(new[] { obj });
+    public void RefreshHierarchy(SceneObject obj)
+    {
+        var changed = RentScratch();
+        try
+        {
+            Recompute(obj, changed.Objects);
+            Notify(changed);
+        }
+        finally
+        {
+            _scratchDepth--;
+        }
+    }
 
     public void RefreshHierarchies(IEnumerable<SceneObject> roots)
     {
-        var changed = new List<SceneObject>();
-        foreach (var root in roots) Recompute(root, changed);
-        foreach (var o in changed)
+        var changed = RentScratch();
+        try
+        {
+            foreach (var root in roots) Recompute(root, changed.Objects);
+            Notify(changed);
+        }
+        finally
+        {
+            _scratchDepth--;
+        }
+    }
+
+    private void Notify(ActivationScratch scratch)
+    {
+        foreach (var o in scratch.Objects)
         {
             // Callbacks may add or remove components and change activation; walk snapshots and the current state.
-            foreach (var c in o.Components.ToArray())
+            var snapshot = scratch.Components;
+            snapshot.Clear();
+            for (int i = 0; i < o.Components.Count; i++) snapshot.Add(o.Components[i]);
+            for (int i = 0; i < snapshot.Count; i++)
             {
-                if (o.ActiveInHierarchyCache) Wake(c);
-                else Sleep(c);
+                if (o.ActiveInHierarchyCache) Wake(snapshot[i]);
+                else Sleep(snapshot[i]);
             }
         }
+    }
+
+    /// <summary>
+    /// Lists for one activation pass, one pair per nesting level (a callback may switch other objects on or off
+    /// while a pass runs). Kept between passes, because animation switches face parts on and off all game long.
+    /// </summary>
+    private sealed class ActivationScratch
+    {
+        public readonly List<SceneObject> Objects = new(16);
+        public readonly List<Component> Components = new(8);
+    }
+
+    private readonly List<ActivationScratch> _scratch = new();
+    private int _scratchDepth;
+
+    private ActivationScratch RentScratch()
+    {
+        if (_scratchDepth == _scratch.Count) _scratch.Add(new ActivationScratch());
+        var scratch = _scratch[_scratchDepth++];
+        scratch.Objects.Clear();
+        return scratch;
     }
 
     private static void Recompute(SceneObject obj, List<SceneObject> changed)
@@ -74,7 +122,8 @@ internal sealed class Lifecycle
         if (active == obj.ActiveInHierarchyCache) return;
         obj.ActiveInHierarchyCache = active;
         changed.Add(obj);
-        foreach (var child in obj.Transform.Children) Recompute(child.SceneObject, changed);
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) Recompute(t.GetChild(i).SceneObject, changed);
     }
 
     public void RefreshComponent(Component c)

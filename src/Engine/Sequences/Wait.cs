@@ -20,6 +20,9 @@ public abstract class Wait
     /// <summary>Waits while the condition holds.</summary>
     public static Wait While(Func<bool> condition) => new WaitUntil(() => !condition());
 
+    /// <summary>A game-time wait to keep and yield again, with a length that may change before each use.</summary>
+    public static GameTimer Timer(float seconds = 0f) => new(seconds);
+
     private sealed class WaitSeconds(float seconds, bool real) : Wait
     {
         private double _end;
@@ -35,6 +38,21 @@ public abstract class Wait
     {
         internal override bool IsFinished(World world) => condition();
     }
+}
+
+/// <summary>
+/// A game-time wait that a looping sequence keeps and yields round after round, with a new length each time if it
+/// likes: an idle loop that runs all game long then makes no garbage as it goes round.
+/// </summary>
+public sealed class GameTimer(float seconds) : Wait
+{
+    private double _end;
+
+    public float Length { get; set; } = seconds;
+
+    internal override void Begin(World world) => _end = world.Time.TimePrecise + Length;
+
+    internal override bool IsFinished(World world) => world.Time.TimePrecise >= _end;
 }
 
 /// <summary>Work that finishes later on the main thread (a scene load, a web request); a sequence can yield it.</summary>

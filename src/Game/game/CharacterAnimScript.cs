@@ -102,7 +102,7 @@ public sealed class CharacterAnimScript : Component
         StartSequence(BlinkLoop(), nameof(BlinkLoop));
         StartSequence(LeftArm(), nameof(LeftArm));
         StartSequence(MoveHead(headDirection), nameof(MoveHead));
-        StartSequence(LookDown(lookDownWait), nameof(LookDown));
+        StartSequence(Glances(lookDownWait), nameof(Glances));
     }
 
     // ----- offered operations -----
@@ -112,10 +112,8 @@ public sealed class CharacterAnimScript : Component
         bLookAtFood = bNewLook;
         if (bNewLook) return;
         fTargetHeadDir = 0f;
-        if (!bLookDown) return;
-        // The glance down it was waiting to finish is dropped; the next one is planned, so idle life goes on.
+        // A glance down it was in the middle of is over; the next one is planned as usual.
         bLookDown = false;
-        StartSequence(LookDown(0f), nameof(LookDown));
     }
 
     public void LookAt(float direction) => fTargetHeadDir = direction;
@@ -322,12 +320,8 @@ public sealed class CharacterAnimScript : Component
             if (bLookDown && l.Y > -fGlance)
             {
                 PlacePupilsRaw(l.X, Maths.Lerp(l.Y, -fGlance, k), r.X, Maths.Lerp(r.Y, -fGlance, k));
-                if (TeyeL.LocalPosition.Y <= -fGlanceDone)
-                {
-                    // Cleared here, so the glance up starts once however many frames it takes to run.
-                    bLookDown = false;
-                    StartSequence(LookUp(), nameof(LookUp));
-                }
+                // Down far enough: the pupils come back up and the next glance is planned.
+                if (TeyeL.LocalPosition.Y <= -fGlanceDone) bLookDown = false;
             }
             else if (!bLookDown && l.Y != 0f)
             {
@@ -376,15 +370,21 @@ public sealed class CharacterAnimScript : Component
 
     // ----- idle life -----
 
+    // Kept and reused, so the idle loops, which run as long as the character is shown, make no garbage.
+    private readonly GameTimer _blinkTimer = Wait.Timer(), _armTimer = Wait.Timer(), _headTimer = Wait.Timer(), _glanceTimer = Wait.Timer();
+    private Wait? _untilLookedUp;
+
     private IEnumerator BlinkLoop()
     {
         while (anim != null)
         {
             float w = Random.Range(0f, 3f);
             anim.SetBool(Blink, true);
-            yield return Wait.Seconds(0.5f);
+            _blinkTimer.Length = 0.5f;
+            yield return _blinkTimer;
             anim.SetBool(Blink, false);
-            yield return Wait.Seconds(w);
+            _blinkTimer.Length = w;
+            yield return _blinkTimer;
         }
     }
 
@@ -394,9 +394,11 @@ public sealed class CharacterAnimScript : Component
         {
             float w = Random.Range(2f, 5f);
             anim?.SetBool(LeftArmGesture, true);
-            yield return Wait.Seconds(1f);
+            _armTimer.Length = 1f;
+            yield return _armTimer;
             anim?.SetBool(LeftArmGesture, false);
-            yield return Wait.Seconds(w);
+            _armTimer.Length = w;
+            yield return _armTimer;
         }
     }
 
@@ -416,9 +418,11 @@ public sealed class CharacterAnimScript : Component
                 _ => direction,
             };
             float t = Random.Range(3.5f, 5.5f);
-            yield return Wait.Seconds(t / 2f);
+            _headTimer.Length = t / 2f;
+            yield return _headTimer;
             fTargetHeadDir = 0f;
-            yield return Wait.Seconds(t);
+            _headTimer.Length = t;
+            yield return _headTimer;
             direction = 0f;
         }
     }
@@ -432,18 +436,24 @@ public sealed class CharacterAnimScript : Component
         return _foods.Count > 0 ? -10f : 10f;
     }
 
-    private IEnumerator LookDown(float wait)
+    /// <summary>
+    /// The glance down, round after round: after a while the pupils drift down; once they are there (or the eyes
+    /// were busy with food instead) they come back up, and half a second later the next glance is planned.
+    /// </summary>
+    private IEnumerator Glances(float firstWait)
     {
-        if (wait == 0f) wait = Random.Range(4f, 8f);
-        yield return Wait.Seconds(wait);
-        bLookDown = true;
-    }
-
-    private IEnumerator LookUp()
-    {
-        bLookDown = false;
-        yield return Wait.Seconds(0.5f);
-        StartSequence(LookDown(0f), nameof(LookDown));
+        _untilLookedUp ??= Wait.Until(() => !bLookDown);
+        float wait = firstWait;
+        while (true)
+        {
+            _glanceTimer.Length = wait == 0f ? Random.Range(4f, 8f) : wait;
+            yield return _glanceTimer;
+            bLookDown = true;
+            yield return _untilLookedUp;
+            _glanceTimer.Length = 0.5f;
+            yield return _glanceTimer;
+            wait = 0f;
+        }
     }
 
     /// <summary>Points at the fridge after a wait, with its call, or stops pointing; a later request wins.</summary>

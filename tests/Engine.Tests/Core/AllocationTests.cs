@@ -30,6 +30,42 @@ public class AllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Switching_a_subtree_on_and_off_and_waiting_on_kept_timers_allocate_nothing()
+    {
+        // What a character's face does all game long: parts shown and hidden by its animator, idle loops ticking.
+        using var host = new HeadlessHost(step: 0.02f);
+        var face = new SceneObject(host.World, "face");
+        for (int i = 0; i < 3; i++)
+        {
+            var part = new SceneObject(host.World, "part " + i);
+            part.Transform.SetParent(face.Transform, false);
+            part.AddComponent<Spinner>();
+            new SceneObject(host.World, "leaf").Transform.SetParent(part.Transform, false);
+        }
+        face.AddComponent<Spinner>();
+        var owner = new SceneObject(host.World, "owner").AddComponent<Spinner>();
+        owner.StartSequence(Ticking(Wait.Timer(0.05f)));
+        host.Frames(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            face.SetActive(i % 2 == 0);
+            host.Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static System.Collections.IEnumerator Ticking(GameTimer timer)
+    {
+        while (true)
+        {
+            timer.Length = timer.Length > 0.04f ? 0.03f : 0.05f;
+            yield return timer;
+        }
+    }
+
     private static System.Collections.IEnumerator EveryFrame()
     {
         while (true) yield return null;
