@@ -243,7 +243,7 @@ public partial class Service : Component
             ConfigData.Apps = native.CheckAppsAvailability(ConfigData.Apps);
             body = DescribeDevice(native, ConfigData.Apps);
         }
-        catch (Exception e) when (e is NativeCallException or JsonException or InvalidOperationException or PlatformDataException)
+        catch (Exception e)
         {
             // The device could not be described (the plug-in failed or answered nonsense); asking the service
             // without that description would only earn a wrong promotion, so the load ends here.
