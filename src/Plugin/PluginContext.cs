@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Mimo.Nestkit;
 using Munch.Engine;
 
 namespace Munch.Plugin;
@@ -40,6 +41,9 @@ public sealed class PluginContext
     public string DataFolder { get; }
     public PluginMessenger Messenger { get; }
     public string AnalyticsFile => Path.Combine(DataFolder, AnalyticsFileName);
+
+    /// <summary>The folder of the files shipped beside the program: the only files a web view may show.</summary>
+    public string AssetsFolder { get; set; } = Service.StreamingAssetsPath;
     public string CrashFile => Path.Combine(DataFolder, CrashFileName);
 
     internal void Log(string message) => World.Log.Info("Desktop plug-in: " + message);

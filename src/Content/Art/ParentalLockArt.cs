@@ -48,7 +48,17 @@ public static class ParentalLockArt
     /// <summary>Paints the small panel; the caller scales the canvas for the bigger ones.</summary>
     public static void Paint(SKCanvas c)
     {
-        var card = new SKRect(8, 5, Width - 8, Height - 11);
+        PaintCard(c, Width, Height);
+        SwipeHint(c, new SKPoint(Width / 2f, (TitleArea.YMax + MessageArea.YMin) / 2f));
+    }
+
+    /// <summary>
+    /// The grown-ups' cream card with its shadow, stitched seam and corner dots, filling a canvas of that size;
+    /// the plug-in's pages use the same card.
+    /// </summary>
+    public static void PaintCard(SKCanvas c, float width, float height)
+    {
+        var card = new SKRect(8, 5, width - 8, height - 11);
         const float radius = 22;
 
         // A soft shadow under the card, so it floats above the dimmed game.
@@ -88,8 +98,6 @@ public static class ParentalLockArt
                 c.DrawCircle(x, y, 3.2f, dot);
                 c.DrawCircle(x, y, 3.2f, rim);
             }
-
-        SwipeHint(c, new SKPoint(Width / 2f, (TitleArea.YMax + MessageArea.YMin) / 2f));
     }
 
     /// <summary>Two fingertips side by side with a soft arrow on each side: "swipe with two fingers, some way".</summary>

@@ -159,13 +159,16 @@ public sealed class ParentalLock : Component
         }
     }
 
-    /// <summary>The language's entries of the localization file; "default" when the file lacks the language.</summary>
-    public static Dictionary<string, string> LoadLanguage(World world, string? code)
+    /// <summary>
+    /// The language's entries of a localization file (by default the lock's own); "default" when the file lacks
+    /// the language.
+    /// </summary>
+    public static Dictionary<string, string> LoadLanguage(World world, string? code, string resourceName = LocalizationName)
     {
-        var text = world.Resources.Load<TextAsset>(LocalizationName)?.Text;
+        var text = world.Resources.Load<TextAsset>(resourceName)?.Text;
         if (text == null)
         {
-            DebugUtil.LogError("No localization file");
+            DebugUtil.LogError("No localization file " + resourceName);
             return new Dictionary<string, string>(StringComparer.Ordinal);
         }
         Dictionary<string, Dictionary<string, string>>? all;

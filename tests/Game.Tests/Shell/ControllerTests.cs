@@ -74,9 +74,10 @@ public class ControllerTests
     }
 
     [Fact]
-    public void The_settings_tile_stays_off_away_from_android()
+    public void The_settings_tile_stays_off_where_the_plug_in_has_no_settings_page()
     {
         using var rig = new ShellRig(android: false);
+        rig.World.Application.Platform = RuntimePlatform.IPhonePlayer;
         Facade.ShowGUI(true, false);
         Assert.False(rig.Bridge.SettingsTileShown);
         Assert.True(rig.Bridge.ParentsTileShown);
@@ -212,6 +213,7 @@ public class ControllerTests
         Assert.True(rig.Controller.ShouldReloadParentsAfterWebViewClose);
         Assert.DoesNotContain(rig.Said, s => s.StartsWith("Parents -> Turn Content on"));
 
+        rig.Bridge.OpenPage!.Close();
         rig.Host.Run(0.3f);
         Assert.False(rig.Controller.Native.isParentsWebViewVisible);
         Assert.False(rig.Controller.ShouldReloadParentsAfterWebViewClose);

@@ -59,7 +59,10 @@ public sealed class DesktopPluginTests : IDisposable
             Assert.Equal("10000", native.BundleVersionCode);
             Assert.Equal(host.World.Application.ProductName, native.DisplayName);
             Assert.Null(native.AppStoreName);
-            Assert.Equal(CultureInfo.CurrentCulture.TwoLetterISOLanguageName, native.Language);
+            host.World.Application.SystemLanguage = "German";
+            Assert.Equal("de", native.Language);
+            host.World.Application.SystemLanguage = "Norwegian Bokmål";
+            Assert.Equal("nb", native.Language);
             Assert.Equal(Environment.OSVersion.Version.Major.ToString(CultureInfo.InvariantCulture), native.OperatingSystemVersion);
             Assert.Equal("Munch Desktop", native.Manufacturer);
             Assert.False(native.HasCamera || native.HasFrontCamera || native.HasRearCamera);
@@ -153,16 +156,31 @@ public sealed class DesktopPluginTests : IDisposable
         var (host, native, messages, _) = Start();
         using (host)
         {
+            var bridge = NativeBridge.INSTANCE!;
             native.OpenWebView("https://promo.example");
             native.OpenParentsWebView("https://parents.example", false);
             host.Run(0.5f);
+            bridge.OpenPage!.Close();
+            host.Run(0.1f);
+            native.OpenParentsWebView("https://parents.example", false);
+            host.Run(0.5f);
+            bridge.OpenPage!.Close();
+            host.Run(0.1f);
+            native.OpenWebView("javascript:alert(1)");
+            host.Run(0.1f);
+            bridge.OpenPage!.Close();
+            host.Run(0.1f);
+            // One page at a time: the second web view asked for while the first was open never opened.
             Assert.Equal(new[]
             {
                 ("InvokeOnPromoWebViewWillAppear", "https://promo.example"),
-                ("InvokeOnParentsWebViewWillAppear", "https://parents.example"),
                 ("InvokeOnPromoWebViewDidDisappear", ""),
+                ("InvokeOnParentsWebViewWillAppear", "https://parents.example"),
                 ("InvokeOnParentsWebViewDidDisappear", ""),
+                ("InvokeOnPromoWebViewWillAppear", "javascript:alert(1)"),
+                ("InvokeOnPromoWebViewDidDisappear", "error"),
             }, messages.Heard.Select(m => (m.Message, m.Data ?? "")));
+            Assert.Null(bridge.OpenPage);
         }
     }
 
