@@ -15,7 +15,7 @@ public sealed class WebViewCard : NativePage
     public const string ButtonTextureName = "page_button";
 
     /// <summary>Sizes in pixels on a 720-pixel-high screen.</summary>
-    public const float CardWidth = 900f, CardHeight = 640f, SidePad = 56f, TopPad = 40f, BottomPad = 36f,
+    public const float CardWidth = 900f, CardHeight = 640f, SidePad = 56f, TopPad = 40f, BottomPad = 56f,
         TitleSize = 38f, HeadingSize = 27f, BodySize = 22f, LineSpacing = 1.35f, ButtonWidth = 380f, ButtonHeight = 88f;
 
     private enum LineKind { Title, Heading, Body, Gap }
