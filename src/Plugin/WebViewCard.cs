@@ -16,7 +16,8 @@ public sealed class WebViewCard : NativePage
 
     /// <summary>Sizes in pixels on a 720-pixel-high screen.</summary>
     public const float CardWidth = 900f, CardHeight = 640f, SidePad = 56f, TopPad = 40f, BottomPad = 56f,
-        TitleSize = 38f, HeadingSize = 27f, BodySize = 22f, LineSpacing = 1.35f, ButtonWidth = 380f, ButtonHeight = 88f;
+        TitleSize = 38f, HeadingSize = 27f, BodySize = 22f, LineSpacing = 1.35f, ButtonWidth = 380f, ButtonHeight = 88f,
+        WebCardWidth = 800f, WebCardHeight = 400f, RefusedCardWidth = 720f, RefusedCardHeight = 260f;
 
     private enum LineKind { Title, Heading, Body, Gap }
 
@@ -46,7 +47,11 @@ public sealed class WebViewCard : NativePage
         }
     }
 
-    protected override Vector2 CardSize => new(CardWidth, CardHeight);
+    // A page of text gets the big card; an address with its button, or the word that it cannot be shown, a small one.
+    protected override Vector2 CardSize =>
+        Document != null ? new(CardWidth, CardHeight)
+        : Address.Kind == AddressKind.Web ? new(WebCardWidth, WebCardHeight)
+        : new(RefusedCardWidth, RefusedCardHeight);
 
     internal static WebViewCard Open(PluginContext context, NativeBridge bridge, PageTexts texts, string url)
     {
@@ -188,8 +193,9 @@ public sealed class WebViewCard : NativePage
             // The GUI has no clipping: a line is drawn only when it lies wholly in the band.
             if (kind != LineKind.Gap && y >= area.Y - 0.5f && y + h <= area.YMax + 0.5f)
             {
-                var style = kind switch { LineKind.Title => m_TitleStyle, LineKind.Heading => m_HeadingStyle, _ => m_BodyStyle };
-                Gui.Label(new Rect(area.X, y, area.Width, h), text, style);
+                // A title is centred on the card; the rest keeps to the band left of the close button.
+                if (kind == LineKind.Title) Gui.Label(new Rect(card.X, y, card.Width, h), text, m_TitleStyle);
+                else Gui.Label(new Rect(area.X, y, area.Width, h), text, kind == LineKind.Heading ? m_HeadingStyle : m_BodyStyle);
             }
             y += h;
         }
