@@ -17,7 +17,7 @@ public sealed class WebViewCard : NativePage
     /// <summary>Sizes in pixels on a 720-pixel-high screen.</summary>
     public const float CardWidth = 900f, CardHeight = 640f, SidePad = 56f, TopPad = 40f, BottomPad = 56f,
         TitleSize = 38f, HeadingSize = 27f, BodySize = 22f, LineSpacing = 1.35f, ButtonWidth = 380f, ButtonHeight = 88f,
-        WebCardWidth = 800f, WebCardHeight = 400f, RefusedCardWidth = 720f, RefusedCardHeight = 260f;
+        WebCardWidth = 800f, WebCardHeight = 400f, RefusedCardWidth = 800f, RefusedCardHeight = 260f;
 
     private enum LineKind { Title, Heading, Body, Gap }
 
@@ -137,10 +137,12 @@ public sealed class WebViewCard : NativePage
         m_WrappedFor = width;
         m_Lines.Clear();
         float s = Scale;
+        // A title is centred on the card, so it keeps clear of the close button on both sides.
+        float titleWidth = CardRect.Width - 2 * (CloseInset + CloseSize) * s;
         string Text(string key, string fallback) => Texts?.Get(key, fallback) ?? fallback;
         if (Document != null)
         {
-            Add(Document.Title, LineKind.Title, TitleSize * s, width);
+            Add(Document.Title, LineKind.Title, TitleSize * s, titleWidth);
             foreach (var section in Document.Sections)
             {
                 m_Lines.Add((string.Empty, LineKind.Gap));
@@ -150,14 +152,14 @@ public sealed class WebViewCard : NativePage
         }
         else if (Address.Kind == AddressKind.Web)
         {
-            Add(Text("web-title", "This page is on the internet"), LineKind.Title, TitleSize * s, width);
+            Add(Text("web-title", "This page is on the internet"), LineKind.Title, TitleSize * s, titleWidth);
             m_Lines.Add((string.Empty, LineKind.Gap));
             // An address has no spaces to break at; it is cut where the card ends.
             Add(string.Join(" ", Chunks(Address.Target, 48)), LineKind.Body, BodySize * s, width);
             m_Lines.Add((string.Empty, LineKind.Gap));
             Add(Text("web-lock-hint", "The browser opens after the grown-ups' swipe."), LineKind.Body, BodySize * s, width);
         }
-        else Add(Text("web-cannot-show", "This page cannot be shown."), LineKind.Title, TitleSize * s, width);
+        else Add(Text("web-cannot-show", "This page cannot be shown."), LineKind.Title, TitleSize * s, titleWidth);
     }
 
     private static IEnumerable<string> Chunks(string text, int size)

@@ -59,7 +59,7 @@ public sealed class WebViewCardTests : IDisposable
         Assert.Equal(kind, card.Address.Kind);
         Assert.Equal(shown, card.CouldShow);
         Assert.True(rig.Controller.Native.isParentsWebViewVisible);
-        if (!shown) Assert.Equal(new[] { "This page cannot be shown." }, card.Lines);
+        if (!shown) Assert.Equal("This page cannot be shown.", string.Join(" ", card.Lines));
         if (kind == AddressKind.Refused) Assert.Contains(rig.World.Log.History, e => e.Message.StartsWith("Desktop plug-in: web view refused", StringComparison.Ordinal));
 
         card.Close();
