@@ -105,10 +105,13 @@ public sealed class WebRequestTests : IDisposable
 
     private static WebRequest Run(HeadlessHost host, string url) => Run(host, Post(url));
 
-    private static WebRequest Run(HeadlessHost host, WebRequest request)
+    /// <summary>Sends the request from a sequence and runs frames until it ends; <paramref name="meanwhile"/> runs after the first.</summary>
+    private static WebRequest Run(HeadlessHost host, WebRequest request, Action<WebRequest>? meanwhile = null)
     {
         var caller = new SceneObject(host.World, "client").AddComponent<Caller>();
         caller.StartSequence(caller.Call(request));
+        host.Frame();
+        meanwhile?.Invoke(request);
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (caller.FrameWhenDone < 0 && DateTime.UtcNow < deadline)
         {
@@ -219,18 +222,8 @@ public sealed class WebRequestTests : IDisposable
     public void An_aborted_request_still_completes_as_aborted()
     {
         using var host = new HeadlessHost();
-        var request = Post(_prefix + "api/silent");
-        var caller = new SceneObject(host.World, "client").AddComponent<Caller>();
-        caller.StartSequence(caller.Call(request));
-        host.Frame();
-        request.Abort();
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (caller.FrameWhenDone < 0 && DateTime.UtcNow < deadline)
-        {
-            host.Frame();
-            Thread.Sleep(5);
-        }
-        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
-        Assert.Equal("Request aborted", request.Error);
+        var r = Run(host, Post(_prefix + "api/silent"), request => request.Abort());
+        Assert.Equal(WebRequestResult.ConnectionError, r.Result);
+        Assert.Equal("Request aborted", r.Error);
     }
 }

@@ -347,43 +347,38 @@ public sealed class ServiceTests : IDisposable
         Promo.Replace(key == "image_url" ? "%streamingAssetsPath%/tile.png" : "https://mimo.example/zoo", address.Replace("\"", "\\\""));
 
     [Theory]
-    [InlineData("page_url", "javascript:alert(1)")]
-    [InlineData("page_url", "file:///etc/passwd")]
-    [InlineData("page_url", "intent://scan/#Intent;scheme=zxing;end")]
-    [InlineData("page_url", "%streamingAssetsPath%/../../etc/passwd")]
-    [InlineData("page_url", "data:text/html,<script>alert(1)</script>")]
-    [InlineData("page_url", "ftp://mimo.example/zoo")]
-    [InlineData("page_url", "https://user:secret@mimo.example/zoo")]
-    [InlineData("page_url", "../../../etc/passwd")]
-    [InlineData("page_url", "")]
-    [InlineData("image_url", "file:///etc/passwd")]
-    [InlineData("image_url", "%streamingAssetsPath%/../secret.png")]
-    [InlineData("image_url", "javascript:alert(1)")]
-    public void A_promotion_with_a_hostile_address_is_treated_as_unreadable(string key, string address)
+    [InlineData("page_url", "javascript:alert(1)", false)]
+    [InlineData("page_url", "file:///etc/passwd", false)]
+    [InlineData("page_url", "intent://scan/#Intent;scheme=zxing;end", false)]
+    [InlineData("page_url", "%streamingAssetsPath%/../../etc/passwd", false)]
+    [InlineData("page_url", "data:text/html,<script>alert(1)</script>", false)]
+    [InlineData("page_url", "ftp://mimo.example/zoo", false)]
+    [InlineData("page_url", "https://user:secret@mimo.example/zoo", false)]
+    [InlineData("page_url", "../../../etc/passwd", false)]
+    [InlineData("page_url", "", false)]
+    [InlineData("image_url", "file:///etc/passwd", false)]
+    [InlineData("image_url", "%streamingAssetsPath%/../secret.png", false)]
+    [InlineData("image_url", "javascript:alert(1)", false)]
+    [InlineData("page_url", "http://mimo.example/zoo", true)]
+    [InlineData("page_url", "%streamingAssetsPath%/parents/index.json", true)]
+    [InlineData("image_url", "https://cdn.mimo.example/tile.png", true)]
+    public void A_promotion_is_kept_only_when_its_addresses_are_web_pages_or_shipped_files(string key, string address, bool kept)
     {
         _answers["/api/titleTile"] = (200, PromoWith(key, address));
         using var shell = Start(null);
         shell.Service.Load();
         RunUntilLoaded(shell);
 
+        if (kept)
+        {
+            Assert.Equal(ServiceState.Complete, shell.Service.State);
+            return;
+        }
         Assert.Equal(ServiceState.Error, shell.Service.State);
         Assert.StartsWith("Could not parse promo data: ", shell.Service.Error);
         Assert.Contains(key, shell.Service.Error);
         Assert.Null(shell.Service.PromoData);
         Assert.Equal((0, 1), (shell.Completed, shell.Failed));
-    }
-
-    [Theory]
-    [InlineData("page_url", "http://mimo.example/zoo")]
-    [InlineData("page_url", "%streamingAssetsPath%/parents/index.json")]
-    [InlineData("image_url", "https://cdn.mimo.example/tile.png")]
-    public void A_promotion_with_a_web_page_or_a_shipped_file_is_kept(string key, string address)
-    {
-        _answers["/api/titleTile"] = (200, PromoWith(key, address));
-        using var shell = Start(null);
-        shell.Service.Load();
-        RunUntilLoaded(shell);
-        Assert.Equal(ServiceState.Complete, shell.Service.State);
     }
 
     [Fact]
