@@ -208,11 +208,13 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("ftp://127.0.0.1/api/appList")]
     [InlineData("file:///etc/passwd")]
     [InlineData("not an address")]
-    [InlineData("http://no-such-host.invalid/api/appList")]
+    [InlineData("http://127.0.0.1:0/api/appList")]
+    [InlineData("https://{listener}api/appList")]
     public void Any_failure_ends_the_request_as_a_connection_error_with_a_text(string url)
     {
         using var host = new HeadlessHost();
-        var r = Run(host, url);
+        // "{listener}" is this test's plain-HTTP server: asked for TLS, it answers with no handshake.
+        var r = Run(host, url.Replace("{listener}", _prefix["http://".Length..], StringComparison.Ordinal));
         Assert.Equal(WebRequestResult.ConnectionError, r.Result);
         Assert.False(string.IsNullOrWhiteSpace(r.Error));
         Assert.True(r.IsDone);

@@ -182,10 +182,7 @@ public class ControllerTests
         Facade.ShowGUI(true, false);
         rig.Bridge.TapParentsTile();
         rig.Host.Frame();
-        var panel = rig.World.Objects.Select(o => o.GetComponent<ParentalLock>()).Single(p => p != null)!;
-        var (dx, dy) = panel.direction switch { 1 => (200f, 0f), 2 => (-200f, 0f), 4 => (0f, 200f), _ => (0f, -200f) };
-        rig.TwoFingerSwipe(dx, dy);
-        rig.Host.Run(0.45f);
+        rig.Unlock();
 
         var names = rig.EventNames();
         Assert.True(names.IndexOf(MixpanelConstants.EventForParentsClicksHomeScreenIcon) < names.IndexOf("Lock Screen - Impression"));
