@@ -125,14 +125,7 @@ public static class AndroidDeviceInfo
     /// <summary>The desktop build comes from no store.</summary>
     public static string? getAppStoreName(object activity) => null;
 
-    /// <summary>The device language's code: the language the app was told (the command line's --lang), else the machine's.</summary>
-    public static string getLanguage()
-    {
-        string told = Context.World.Application.SystemLanguage;
-        foreach (var culture in CultureInfo.GetCultures(CultureTypes.NeutralCultures))
-            if (culture.EnglishName == told && culture.TwoLetterISOLanguageName is { Length: 2 } code) return code;
-        return CultureInfo.CurrentCulture.TwoLetterISOLanguageName is { Length: 2 } own ? own : "en";
-    }
+    public static string getLanguage() => CultureInfo.CurrentCulture.TwoLetterISOLanguageName is { Length: 2 } code ? code : "en";
 
     public static string getCountry()
     {

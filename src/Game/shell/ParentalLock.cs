@@ -159,16 +159,13 @@ public sealed class ParentalLock : Component
         }
     }
 
-    /// <summary>
-    /// The language's entries of a localization file (by default the lock's own); "default" when the file lacks
-    /// the language.
-    /// </summary>
-    public static Dictionary<string, string> LoadLanguage(World world, string? code, string resourceName = LocalizationName)
+    /// <summary>The language's entries of the localization file; "default" when the file lacks the language.</summary>
+    public static Dictionary<string, string> LoadLanguage(World world, string? code)
     {
-        var text = world.Resources.Load<TextAsset>(resourceName)?.Text;
+        var text = world.Resources.Load<TextAsset>(LocalizationName)?.Text;
         if (text == null)
         {
-            DebugUtil.LogError("No localization file " + resourceName);
+            DebugUtil.LogError("No localization file");
             return new Dictionary<string, string>(StringComparer.Ordinal);
         }
         Dictionary<string, Dictionary<string, string>>? all;

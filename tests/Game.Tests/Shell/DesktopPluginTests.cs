@@ -59,10 +59,7 @@ public sealed class DesktopPluginTests : IDisposable
             Assert.Equal("10000", native.BundleVersionCode);
             Assert.Equal(host.World.Application.ProductName, native.DisplayName);
             Assert.Null(native.AppStoreName);
-            host.World.Application.SystemLanguage = "German";
-            Assert.Equal("de", native.Language);
-            host.World.Application.SystemLanguage = "Norwegian Bokmål";
-            Assert.Equal("nb", native.Language);
+            Assert.Equal(CultureInfo.CurrentCulture.TwoLetterISOLanguageName, native.Language);
             Assert.Equal(Environment.OSVersion.Version.Major.ToString(CultureInfo.InvariantCulture), native.OperatingSystemVersion);
             Assert.Equal("Munch Desktop", native.Manufacturer);
             Assert.False(native.HasCamera || native.HasFrontCamera || native.HasRearCamera);

@@ -93,17 +93,29 @@ public class SettingsPageTests
     }
 
     [Theory]
-    [InlineData("German", "Musik", "vegetarian")]
-    [InlineData("English", "Music", "vegetarian")]
-    [InlineData("Klingon", "Music", "vegetarian")]
-    public void Titles_come_in_the_device_language_then_the_default_then_the_settings_name(string language, string music, string other)
+    [InlineData("de", "Musik", "vegetarian")]
+    [InlineData("en", "Music", "vegetarian")]
+    [InlineData("xx", "Music", "vegetarian")]
+    [InlineData(null, "Music", "vegetarian")]
+    public void Titles_come_in_the_device_language_then_the_default_then_the_settings_name(string? language, string music, string other)
     {
         using var rig = new ShellRig();
         rig.World.Resources.Register(PageTexts.ResourceName, new TextAsset(PageTexts.ResourceName,
-            "{\"default\":{\"music_enabled\":\"Music\",\"settings-title\":\"Settings\"},\"de\":{\"music_enabled\":\"Musik\"}}"));
-        rig.World.Application.SystemLanguage = language;
-        var page = OpenPage(rig, "[" + Toggle("music_enabled", true) + "," + Toggle("vegetarian", false) + "]");
-        Assert.Equal(new[] { music, other }, page.Toggles.Select(t => t.Title));
+            "{\"default\":{\"music_enabled\":\"Music\",\"settings-title\":\"Settings\"},\"de\":{\"music_enabled\":\"Musik\"},\"en\":null}"));
+        var toggles = SettingsPage.ReadToggles("[" + Toggle("music_enabled", true) + "," + Toggle("vegetarian", false) + "]",
+            PageTexts.For(rig.World, language), rig.World.Log);
+        Assert.Equal(new[] { music, other }, toggles.Select(t => t.Title));
+    }
+
+    [Fact]
+    public void The_page_opens_in_the_language_the_plug_in_reports()
+    {
+        using var rig = new ShellRig();
+        string code = rig.Controller.Native.Language!;
+        rig.World.Resources.Register(PageTexts.ResourceName, new TextAsset(PageTexts.ResourceName,
+            "{\"default\":{\"music_enabled\":\"Music\"},\"" + code + "\":{\"music_enabled\":\"Music in " + code + "\"}}"));
+        var page = OpenPage(rig, "[" + Toggle("music_enabled", true) + "]");
+        Assert.Equal("Music in " + code, page.Toggles[0].Title);
     }
 
     [Fact]
