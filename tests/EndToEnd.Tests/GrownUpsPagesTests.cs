@@ -118,4 +118,28 @@ public class GrownUpsPagesTests
             Assert.Equal(on ? 1 : 0, flow.World.Preferences.GetInt("music_enabled", -1));
         }
     }
+
+    [Fact]
+    public void Switching_the_vegetarian_fridge_on_takes_effect_when_the_game_resumes()
+    {
+        using var flow = new GameFlow();
+        flow.Host.Run(2.5f);
+        var bridge = NativeBridge.INSTANCE!;
+        Assert.False(flow.Controller.bVegetarian);
+
+        TapGui(flow, bridge.Tiles!.SettingsRect!.Value);
+        flow.Host.Run(0.2f);
+        Unlock(flow);
+        var page = Assert.IsType<SettingsPage>(bridge.OpenPage);
+        flow.Host.Frame();
+        TapGui(flow, page.RowRect(1));
+        Assert.Equal(1, flow.World.Preferences.GetInt("vegetarian", -1));
+        Assert.False(flow.Controller.bVegetarian);
+
+        flow.Host.TapKey(Key.Escape);
+        flow.Host.Run(0.3f);
+        Assert.True(flow.Controller.bVegetarian);
+        Assert.False(flow.Controller.GONonVegeFood!.ActiveSelf);
+        Assert.False(flow.World.Application.QuitRequested);
+    }
 }
