@@ -11,8 +11,8 @@ namespace Munch.Plugin;
 /// hears the fingers meant for it. The close button and the back key close it.
 /// </summary>
 /// <remarks>
-/// Pausing goes through the world's one pause flag, which the window also sets when it is minimised: a window
-/// minimised and restored while a page is open resumes the game under the page.
+/// Pausing goes through the world's one pause flag, which the window also sets when it is minimised; a window
+/// restored while a page is open clears it, and the page pauses the game again on its next frame.
 /// </remarks>
 public abstract class NativePage : Component
 {
@@ -77,7 +77,8 @@ public abstract class NativePage : Component
     {
         // The app pauses a frame after the page opens, as on a phone: the shell has heard by then that a page
         // appeared, so it keeps what belongs to that page.
-        if (!m_PausedGame && !IsClosing && World.Time.FrameCount > m_OpenedAtFrame)
+        bool due = m_PausedGame || World.Time.FrameCount > m_OpenedAtFrame;
+        if (due && !IsClosing && !World.Application.IsPaused)
         {
             m_PausedGame = true;
             World.SetPaused(true);

@@ -119,6 +119,19 @@ public class SettingsPageTests
     }
 
     [Fact]
+    public void A_game_resumed_from_outside_while_the_page_is_open_is_paused_again()
+    {
+        using var rig = new ShellRig();
+        var probe = new SceneObject(rig.World, "game").AddComponent<PauseProbe>();
+        OpenPage(rig, "[" + Toggle("music_enabled", true) + "]");
+        // A minimised window coming back resumes the app, page or not.
+        rig.World.SetPaused(false);
+        rig.Host.Frame();
+        Assert.True(rig.World.Application.IsPaused);
+        Assert.Equal(new[] { true, false, true }, probe.Heard);
+    }
+
+    [Fact]
     public void A_second_page_asked_for_while_one_is_open_is_ignored()
     {
         using var rig = new ShellRig();
