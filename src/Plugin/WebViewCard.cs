@@ -14,6 +14,9 @@ public sealed class WebViewCard : NativePage
 {
     public const string ButtonTextureName = "page_button";
 
+    /// <summary>Said under a page that goes on below the card.</summary>
+    public const string MoreHint = "Drag up for more";
+
     /// <summary>Sizes in pixels on a 720-pixel-high screen.</summary>
     public const float CardWidth = 900f, CardHeight = 640f, SidePad = 56f, TopPad = 40f, BottomPad = 56f,
         TitleSize = 38f, HeadingSize = 27f, BodySize = 22f, LineSpacing = 1.35f, ButtonWidth = 380f, ButtonHeight = 88f,
@@ -25,7 +28,7 @@ public sealed class WebViewCard : NativePage
     private readonly List<string> m_Scratch = new();
     private float m_WrappedFor = -1f;
     private float m_Scroll;
-    private GuiStyle? m_TitleStyle, m_HeadingStyle, m_BodyStyle, m_ButtonStyle;
+    private GuiStyle? m_TitleStyle, m_HeadingStyle, m_BodyStyle, m_ButtonStyle, m_HintStyle;
 
     public string Url { get; private set; } = string.Empty;
     public CheckedAddress Address { get; private set; }
@@ -93,13 +96,16 @@ public sealed class WebViewCard : NativePage
         }
     }
 
+    /// <summary>How far the page can be dragged up before its end shows.</summary>
+    private float MaxScroll => MathF.Max(0f, ContentHeight() - TextArea.Height);
+
     protected override void OnPageFrame()
     {
         foreach (var touch in World.Input.Touches)
         {
             if (touch.FingerId != 0 || touch.Phase != TouchPhase.Moved) continue;
             // A finger moving up (y grows upward) pulls the page up with it.
-            m_Scroll = Math.Clamp(m_Scroll + touch.DeltaPosition.Y, 0f, MathF.Max(0f, ContentHeight() - TextArea.Height));
+            m_Scroll = Math.Clamp(m_Scroll + touch.DeltaPosition.Y, 0f, MaxScroll);
         }
     }
 
@@ -200,6 +206,14 @@ public sealed class WebViewCard : NativePage
                 else Gui.Label(new Rect(area.X, y, area.Width, h), text, kind == LineKind.Heading ? m_HeadingStyle : m_BodyStyle);
             }
             y += h;
+        }
+
+        if (m_Scroll < MaxScroll - 0.5f)
+        {
+            // A page longer than the card says so below the text, until its end is in view.
+            m_HintStyle ??= MakeStyle(TextAnchor.MiddleCenter);
+            m_HintStyle.FontSize = (int)(BodySize * 0.85f * scale);
+            Gui.Label(new Rect(card.X, area.YMax, card.Width, card.YMax - area.YMax - 12 * scale), Texts?.Get("web-more", MoreHint) ?? MoreHint, m_HintStyle);
         }
 
         if (Address.Kind != AddressKind.Web) return;

@@ -67,12 +67,14 @@ public class GrownUpsPagesTests
         Assert.Contains(card.Lines, l => l.Contains("no advertising", StringComparison.Ordinal));
         Assert.Contains(card.Lines, l => l == "Munch " + flow.World.Application.Version);
         Assert.False(DrawnLabel(flow, "Munch " + flow.World.Application.Version));
+        Assert.True(DrawnLabel(flow, WebViewCard.MoreHint));
 
         // A long page follows the finger up; the title under the card hears nothing of it.
         for (int i = 0; i < 4; i++) flow.Slide(new Vector2(640, 200), new Vector2(640, 500));
         Assert.True(card.Scroll > 0f);
         Assert.False(DrawnLabel(flow, "For parents"));
         Assert.True(DrawnLabel(flow, "Munch " + flow.World.Application.Version));
+        Assert.False(DrawnLabel(flow, WebViewCard.MoreHint));
         Assert.True(flow.Title.SceneObject.ActiveSelf);
         Assert.NotEqual(flow.Title.spinAnim, flow.Find(TitleSceneScript.PlayButtonName).GetComponent<Animation>()!.Clip);
 
