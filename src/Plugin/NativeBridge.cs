@@ -6,12 +6,13 @@ using Mimo.Nestkit;
 namespace Munch.Plugin;
 
 /// <summary>
-/// "com.mimozuvi.NativeBridge": tiles, web views, movies and the settings page. The desktop draws none of them
-/// natively; it keeps what was asked and answers with the messages a phone's plug-in would send.
+/// "com.mimozuvi.NativeBridge": tiles, web views, movies and the settings page. The desktop draws the tiles, the
+/// settings page and web views in the game's window, plays no movies, and answers with the messages a phone's
+/// plug-in would send.
 /// </summary>
 public sealed class NativeBridge
 {
-    /// <summary>How long the desktop "shows" a movie or web view it cannot play before saying it has gone.</summary>
+    /// <summary>How long the desktop "shows" a movie it cannot play before saying it has gone.</summary>
     public const double OverlaySeconds = 0.25;
 
     public static NativeBridge? INSTANCE;
