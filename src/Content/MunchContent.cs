@@ -52,6 +52,8 @@ public static class MunchContent
         world.Resources.Register(ShellTileArt.SettingsName, art.SettingsTile);
         world.Resources.Register(ShellTileArt.ParentsName, art.ParentsTile);
         world.Resources.Register(ShellTileArt.PromoName, art.PromoTile);
+        foreach (var page in art.NativePages) world.Resources.Register(page.Name, page);
+        world.Resources.RegisterTextFile(Munch.Plugin.PageTexts.ResourceName, Path.Combine(AssetsFolder, "native-pages.json"));
         foreach (string font in LockFonts) world.Resources.Register(font, new Font(font));
         world.Resources.Register(ParentalLock.ResourceName, new ObjectTemplate(ParentalLock.ResourceName, w =>
         {

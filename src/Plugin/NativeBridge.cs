@@ -1,23 +1,29 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Mimo.Nestkit;
 
 namespace Munch.Plugin;
 
 /// <summary>
-/// "com.mimozuvi.NativeBridge": tiles, web views, movies and the settings page. The desktop draws none of them
-/// natively; it keeps what was asked and answers with the messages a phone's plug-in would send.
+/// "com.mimozuvi.NativeBridge": tiles, web views, movies and the settings page. The desktop draws the tiles, the
+/// settings page and web views in the game's window, plays no movies, and answers with the messages a phone's
+/// plug-in would send.
 /// </summary>
 public sealed class NativeBridge
 {
-    /// <summary>How long the desktop "shows" a movie or web view it cannot play before saying it has gone.</summary>
+    /// <summary>How long the desktop "shows" a movie it cannot play before saying it has gone.</summary>
     public const double OverlaySeconds = 0.25;
 
     public static NativeBridge? INSTANCE;
 
     private readonly PluginContext _context;
 
-    internal NativeBridge(PluginContext context) => _context = context;
+    internal NativeBridge(PluginContext context)
+    {
+        _context = context;
+        LaunchBrowser = url => SystemBrowser.Open(url, _context.Log);
+    }
 
     public bool GuiEnabled { get; private set; } = true;
     public bool SettingsTileShown { get; private set; }
@@ -34,15 +40,58 @@ public sealed class NativeBridge
 
     public void ShowFlightCloseButton() => CloseButtonShown = true;
 
+    /// <summary>The plug-in's page now over the game (the settings page or a web view), if any.</summary>
+    public NativePage? OpenPage { get; private set; }
+
+    /// <summary>Opens an address in the system's browser; by default through xdg-open.</summary>
+    public Action<string> LaunchBrowser { get; set; }
+
     /// <summary>
-    /// The desktop opens no page: it says the page appeared and, a moment later, that it went. The three flags
-    /// only shape a phone's web view.
+    /// A web view: the page drawn as a card in the window. The shell hears the first named message when the
+    /// card is opened and the second when it is closed ("error" when the page could not be shown). The three
+    /// flags only shape a phone's web view.
     /// </summary>
     public void OpenWebView(string url, string willAppear, string didDisappear, bool showToolbar, bool requireLock, bool fullScreen)
     {
         _context.Log("web view for " + url);
+        if (!CanOpenPage("web view")) return;
+        var card = WebViewCard.Open(_context, this, PageTexts.For(_context.World, AndroidDeviceInfo.getLanguage()), url);
+        Show(card, () => Send(didDisappear, card.CouldShow ? string.Empty : "error"));
         Send(willAppear, url);
-        Send(didDisappear, string.Empty, OverlaySeconds);
+    }
+
+    /// <summary>
+    /// Leaves the game for the system's browser. Only a web address goes, checked once more here, and it goes to
+    /// the browser as one argument, never through a shell that could read more into it.
+    /// </summary>
+    public bool OpenInBrowser(string url)
+    {
+        var address = SafeAddress.Check(url, _context.AssetsFolder);
+        if (address.Kind != AddressKind.Web)
+        {
+            _context.Log("refused to open " + url + " in the browser: " + (address.Reason ?? "it is no web page"));
+            return false;
+        }
+        _context.Log("opening " + address.Target + " in the browser");
+        LaunchBrowser(address.Target);
+        return true;
+    }
+
+    private bool CanOpenPage(string what)
+    {
+        if (OpenPage == null) return true;
+        _context.Log(what + " ignored: a page is already open");
+        return false;
+    }
+
+    private void Show(NativePage page, Action onGone)
+    {
+        OpenPage = page;
+        page.Finished += () =>
+        {
+            if (ReferenceEquals(OpenPage, page)) OpenPage = null;
+            onGone();
+        };
     }
 
     /// <summary>The desktop ships no movie file, so the intro "plays" and ends at once.</summary>
@@ -64,11 +113,14 @@ public sealed class NativeBridge
         Send("InvokeOnVideoDidDisappear", string.Empty, OverlaySeconds);
     }
 
-    /// <summary>The desktop has no native settings page; what it would show goes to the log.</summary>
+    /// <summary>The settings page, drawn over the game; the shell's settings text says which toggles it has.</summary>
     public void ShowSettings(string settings, string shellVersion, string crossPromoMode, string parentsSuffix)
     {
         LastSettings = settings;
         _context.Log($"settings page (shell {shellVersion}, mode \"{crossPromoMode}\", for parents \"{parentsSuffix}\"): {settings}");
+        if (!CanOpenPage("settings page")) return;
+        var texts = PageTexts.For(_context.World, AndroidDeviceInfo.getLanguage());
+        Show(SettingsPage.Open(_context.World, this, texts, settings), () => _context.Log("settings page closed"));
     }
 
     public void SendDetailsToCrashLytics(string details) =>
@@ -124,7 +176,7 @@ public sealed class NativeBridge
 
     private bool Tap(bool shown, string message, string? argument)
     {
-        if (!shown || !GuiEnabled) return false;
+        if (!shown || !GuiEnabled || OpenPage != null) return false;
         Send(message, argument);
         return true;
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Mimo.Nestkit;
 using Munch.Engine;
 
 namespace Munch.Plugin;
@@ -10,6 +11,12 @@ public sealed class PluginContext
     public const string AnalyticsFileName = "analytics.jsonl";
     public const string CrashFileName = "crash-details.log";
     public const string InstallIdFileName = "install-id";
+
+    /// <summary>A file grows to this many bytes before it is set aside as the one old file.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>What a set-aside file is called: the file's name with this ending.</summary>
+    public const string OldFileSuffix = ".old";
 
     /// <summary>The shell controller's scene object, which hears the plug-in's messages.</summary>
     public const string ShellObjectName = "MimoNestkit";
@@ -34,6 +41,9 @@ public sealed class PluginContext
     public string DataFolder { get; }
     public PluginMessenger Messenger { get; }
     public string AnalyticsFile => Path.Combine(DataFolder, AnalyticsFileName);
+
+    /// <summary>The folder of the files shipped beside the program: the only files a web view may show.</summary>
+    public string AssetsFolder { get; set; } = Service.StreamingAssetsPath;
     public string CrashFile => Path.Combine(DataFolder, CrashFileName);
 
     internal void Log(string message) => World.Log.Info("Desktop plug-in: " + message);
@@ -51,12 +61,24 @@ public sealed class PluginContext
         try
         {
             Directory.CreateDirectory(DataFolder);
+            RotateIfFull(file);
             File.AppendAllText(file, line + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log($"could not write to {file}: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// A file the plug-in keeps appending to would grow for as long as the game is played: once full it becomes
+    /// the one old file (replacing the one before) and a fresh file starts.
+    /// </summary>
+    private static void RotateIfFull(string file)
+    {
+        var info = new FileInfo(file);
+        if (!info.Exists || info.Length < MaxFileBytes) return;
+        File.Move(file, file + OldFileSuffix, overwrite: true);
     }
 
     /// <summary>A random identifier made on first use and kept in the data folder: it names this install, not the machine.</summary>
@@ -68,7 +90,10 @@ public sealed class PluginContext
             if (File.Exists(file) && File.ReadAllText(file).Trim() is { Length: 32 } kept && kept.All(Uri.IsHexDigit)) return kept;
             var made = Guid.NewGuid().ToString("N");
             Directory.CreateDirectory(DataFolder);
-            File.WriteAllText(file, made);
+            // Written beside and moved into place, so a crash mid-write never leaves half an identifier behind.
+            var temp = file + ".tmp";
+            File.WriteAllText(temp, made);
+            File.Move(temp, file, overwrite: true);
             return made;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -92,6 +117,19 @@ public sealed class PluginMessenger : IWorldSystem
 
     public int PendingCount => _pending.Count;
 
+    /// <summary>A handler that throws is the receiver's fault: it is logged, and the other messages still go out.</summary>
+    private void Deliver(string target, string method, string? argument)
+    {
+        try
+        {
+            _world.SendMessage(target, method, argument);
+        }
+        catch (Exception e)
+        {
+            _world.Log.Exception(e is System.Reflection.TargetInvocationException { InnerException: { } cause } ? cause : e);
+        }
+    }
+
     public void Send(string target, string method, string? argument, double delaySeconds = 0) =>
         _pending.Add((_world.Time.RealTimeSinceStartupPrecise + delaySeconds, target, method, argument));
 
@@ -103,7 +141,7 @@ public sealed class PluginMessenger : IWorldSystem
             var (due, target, method, argument) = _pending[i];
             if (due > now) { i++; continue; }
             _pending.RemoveAt(i);
-            _world.SendMessage(target, method, argument);
+            Deliver(target, method, argument);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Munch.Engine;
 
 namespace Munch.Plugin;
@@ -61,26 +60,17 @@ public sealed class TileOverlay : Component
     protected override void OnFrame()
     {
         var bridge = Bridge;
-        var input = World.Input;
-        if (bridge == null || !input.PrimaryUp || !LiftedNotCancelled(input)) return;
-        // Touches count from the bottom; the tiles are laid out from the top.
-        var at = new Vector2(input.PrimaryPosition.X, World.Screen.Height - input.PrimaryPosition.Y);
+        if (bridge == null || bridge.OpenPage != null || !FingerTaps.TryLifted(World, out var at)) return;
         var (settings, parents, promo) = Layout();
         if (settings is { } s && s.Contains(at)) bridge.TapSettingsTile();
         else if (parents is { } p && p.Contains(at)) bridge.TapParentsTile();
         else if (promo is { } q && q.Contains(at)) bridge.TapPromoTile();
     }
 
-    /// <summary>A finger the system took away (a call, a gesture) is no tap.</summary>
-    private static bool LiftedNotCancelled(InputState input)
-    {
-        foreach (var touch in input.Touches)
-            if (touch.FingerId == 0) return touch.Phase == TouchPhase.Ended;
-        return false;
-    }
-
     protected override void OnGuiPass()
     {
+        // A page of the plug-in covers the home screen, tiles included, as a phone's would.
+        if (Bridge?.OpenPage != null) return;
         var (settings, parents, promo) = Layout();
         if (settings == null && parents == null && promo == null) return;
         Gui.Depth = GuiDepth;

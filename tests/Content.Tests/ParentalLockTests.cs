@@ -34,6 +34,29 @@ public class ParentalLockArtTests
         Assert.Equal(0, Alpha(299.9f, 179.9f));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("-hd")]
+    [InlineData("-hd2")]
+    public void The_swipe_hint_keeps_clear_of_the_title_and_the_instruction(string suffix)
+    {
+        var t = new GameArt().ParentalLock(suffix);
+        int scale = ParentalLockArt.ScaleOf(suffix);
+        var px = t.GetPixels();
+        uint Pixel(float x, float y)
+        {
+            int i = ((int)(y * scale) * t.Width + (int)(x * scale)) * 4;
+            return BitConverter.ToUInt32(px, i);
+        }
+        float centre = ParentalLockArt.HintCentreY;
+        Assert.True(centre - ParentalLockArt.HintReach > ParentalLockArt.TitleArea.YMax);
+        Assert.True(centre + ParentalLockArt.HintReach < ParentalLockArt.MessageArea.Y);
+        // Under the hint the bands are plain card, as they are off to the side where no arrow goes.
+        foreach (float y in new[] { ParentalLockArt.TitleArea.YMax - 0.5f, ParentalLockArt.MessageArea.Y + 0.5f })
+            for (float dx = -6; dx <= 6; dx += 1.5f)
+                Assert.Equal(Pixel(90, y), Pixel(ParentalLockArt.Width / 2f + dx, y));
+    }
+
     [Fact]
     public void The_bigger_sizes_are_the_same_drawing_not_a_blown_up_copy()
     {

@@ -14,8 +14,8 @@ public class ShellFlowTests
         flow.Host.Run(2.5f);
         var bridge = NativeBridge.INSTANCE!;
         Assert.True(bridge.ParentsTileShown);
-        // The desktop is no Android device and the platform data names no promotion service.
-        Assert.False(bridge.SettingsTileShown);
+        // The desktop's stand-in has a settings page; the platform data names no promotion service.
+        Assert.True(bridge.SettingsTileShown);
         Assert.False(bridge.PromoTileShown);
 
         Assert.True(bridge.TapParentsTile());

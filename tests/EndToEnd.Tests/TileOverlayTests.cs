@@ -24,7 +24,7 @@ public class TileOverlayTests
         var tiles = NativeBridge.INSTANCE!.Tiles!;
         Assert.True(tiles.SceneObject.ActiveInHierarchy);
         Assert.True(Drawn(flow, TileOverlay.ParentsTextureName));
-        Assert.False(Drawn(flow, TileOverlay.SettingsTextureName));
+        Assert.True(Drawn(flow, TileOverlay.SettingsTextureName));
         var rect = tiles.ParentsRect!.Value;
         float size = 84f * height / 720f;
         Assert.Equal(size, rect.Width, 2);

@@ -280,9 +280,16 @@ static void DrawLock(SKCanvas canvas, Texture panel, int scale, SKPoint centre, 
             var rest = row;
             while (rest.Length > 0)
             {
-                int at = rest.IndexOfAny(new[] { '{' });
+                int at = rest.IndexOfAny(new[] { '{', '#' });
                 if (at < 0 || at + 2 >= rest.Length) { runs.Add((rest, colour)); break; }
                 if (at > 0) runs.Add((rest[..at], colour));
+                // The texts' own colour codes (#RRGGBBAA), as the lock's markup reads them, beside its {0} and {1}.
+                if (rest[at] == '#' && at + 9 <= rest.Length && uint.TryParse(rest.AsSpan(at + 1, 8), System.Globalization.NumberStyles.HexNumber, null, out uint rgba))
+                {
+                    colour = new SKColor((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
+                    rest = rest[(at + 9)..];
+                    continue;
+                }
                 colour = rest[at + 1] == '1' ? green : black;
                 rest = rest[(at + 3)..];
             }

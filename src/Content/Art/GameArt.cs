@@ -26,6 +26,7 @@ public sealed class GameArt
         ParentsTile = ShellTileArt.CreateParents();
         PromoTile = ShellTileArt.CreatePromo();
         ParentalLocks = ParentalLockArt.Sizes.Select(size => ParentalLockArt.Create(size.Suffix)).ToArray();
+        NativePages = NativePageArt.CreateAll();
     }
 
     public Texture TitleBackdrop { get; }
@@ -52,6 +53,9 @@ public sealed class GameArt
 
     /// <summary>The grown-ups' lock panel in its three sizes, small to large, as <see cref="ParentalLockArt.Sizes"/>.</summary>
     public IReadOnlyList<Texture> ParentalLocks { get; }
+
+    /// <summary>The pictures of the desktop plug-in's pages; see <see cref="NativePageArt"/>.</summary>
+    public IReadOnlyList<Texture> NativePages { get; }
 
     /// <summary>The lock panel for a size suffix: "" small, "-hd" medium, "-hd2" large.</summary>
     public Texture ParentalLock(string suffix)
@@ -83,6 +87,7 @@ public sealed class GameArt
         yield return ParentsTile;
         yield return PromoTile;
         foreach (var t in ParentalLocks) yield return t;
+        foreach (var t in NativePages) yield return t;
         foreach (var t in CornerIcons) yield return t;
         foreach (var ch in Characters)
             foreach (var t in ch.AllLayers()) yield return t;

@@ -48,7 +48,17 @@ public static class ParentalLockArt
     /// <summary>Paints the small panel; the caller scales the canvas for the bigger ones.</summary>
     public static void Paint(SKCanvas c)
     {
-        var card = new SKRect(8, 5, Width - 8, Height - 11);
+        PaintCard(c, Width, Height);
+        SwipeHint(c, new SKPoint(Width / 2f, HintCentreY));
+    }
+
+    /// <summary>
+    /// The grown-ups' cream card with its shadow, stitched seam and corner dots, filling a canvas of that size;
+    /// the plug-in's pages use the same card.
+    /// </summary>
+    public static void PaintCard(SKCanvas c, float width, float height)
+    {
+        var card = new SKRect(8, 5, width - 8, height - 11);
         const float radius = 22;
 
         // A soft shadow under the card, so it floats above the dimmed game.
@@ -88,13 +98,15 @@ public static class ParentalLockArt
                 c.DrawCircle(x, y, 3.2f, dot);
                 c.DrawCircle(x, y, 3.2f, rim);
             }
-
-        SwipeHint(c, new SKPoint(Width / 2f, (TitleArea.YMax + MessageArea.YMin) / 2f));
     }
 
     /// <summary>Two fingertips side by side with a soft arrow on each side: "swipe with two fingers, some way".</summary>
     private static void SwipeHint(SKCanvas c, SKPoint centre)
     {
+        // A little smaller than the gap it sits in, so the up and down arrows keep clear of the title and the
+        // instruction in every language.
+        c.Save();
+        c.Scale(HintScale, HintScale, centre.X, centre.Y);
         // A pale round patch behind the fingertips, so the hint reads as one small badge.
         using (var patch = Fill(Mix(Cream, Peach, 0.28f))) c.DrawOval(centre, new SKSize(34, 17), patch);
 
@@ -143,5 +155,14 @@ public static class ParentalLockArt
             Chevron(centre.X, centre.Y - 19, 0, -1);
             Chevron(centre.X, centre.Y + 21, 0, 1);
         }
+        c.Restore();
     }
+
+    private const float HintScale = 0.8f;
+
+    /// <summary>The swipe hint sits midway between the title's band and the instruction's.</summary>
+    public static float HintCentreY => (TitleArea.YMax + MessageArea.YMin) / 2f;
+
+    /// <summary>How far the hint's arrows reach above and below its centre, in small-panel pixels.</summary>
+    public const float HintReach = (21f + 1.5f + 1.1f) * HintScale;
 }

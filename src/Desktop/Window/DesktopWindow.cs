@@ -72,6 +72,7 @@ public static class DesktopWindow
         using var signals = new StopSignals();
 
         int targetFps = int.MinValue;
+        bool wasMinimized = false;
         var clock = Stopwatch.StartNew();
         double lastStart = -1.0 / 60;
         try
@@ -91,7 +92,10 @@ public static class DesktopWindow
                 }
                 world.SetFocused(Raylib.IsWindowFocused());
                 // A minimised window is the desktop's app in the background; coming back re-reads the settings.
-                world.SetPaused(Raylib.IsWindowMinimized());
+                // Only a change counts: the plug-in's pages pause the game too, and a restored window must not
+                // resume it under them every frame.
+                bool minimized = Raylib.IsWindowMinimized();
+                if (minimized != wasMinimized) world.SetPaused(wasMinimized = minimized);
 
                 float step = (float)(start - lastStart);
                 lastStart = start;

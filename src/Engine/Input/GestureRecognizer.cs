@@ -28,8 +28,27 @@ public sealed class GestureRecognizer : Component
     private bool _tracking;
     private SwipeDirection _lastDirection;
 
+    /// <summary>The density Android calls medium; used when nobody can say how dense the screen is.</summary>
+    public const float FallbackDotsPerInch = 160f;
+
     /// <summary>How far, in inches on the screen, two fingers must move together to count as a swipe.</summary>
     public float MinimumSwipeInches { get; set; } = 0.4f;
+
+    /// <summary>
+    /// Where the screen's density comes from; by default the screen's own report. A density of 0 or less (a
+    /// screen that does not know) counts as <see cref="FallbackDotsPerInch"/>, so finger jitter is never a swipe.
+    /// </summary>
+    public Func<float>? DotsPerInch { get; set; }
+
+    /// <summary>How far, in pixels, two fingers must move together to count as a swipe on this screen.</summary>
+    public float MinimumSwipePixels
+    {
+        get
+        {
+            float dpi = DotsPerInch?.Invoke() ?? World.Screen.Dpi;
+            return MinimumSwipeInches * (dpi > 0f ? dpi : FallbackDotsPerInch);
+        }
+    }
 
     /// <summary>Start position (the two fingers' midpoint), direction code, velocity in pixels per second.</summary>
     public event Action<Vector2, int, Vector2>? TwoFingerSwipe;
@@ -101,8 +120,7 @@ public sealed class GestureRecognizer : Component
             return;
         }
         var delta = mid - _swipeStart;
-        float needed = MinimumSwipeInches * World.Screen.Dpi;
-        if (delta.Length() < needed) return;
+        if (delta.Length() < MinimumSwipePixels) return;
         var direction = DirectionOf(delta);
         float elapsed = MathF.Max(now - _swipeStartTime, 1e-3f);
         if (direction != _lastDirection) TwoFingerSwipe?.Invoke(_swipeStart, (int)direction, delta / elapsed);

@@ -7,19 +7,27 @@ public enum WebRequestResult
 {
     InProgress,
     Success,
-    /// <summary>No answer: refused, unreachable, timed out, cancelled.</summary>
+    /// <summary>No usable answer: refused, unreachable, unsupported, timed out, cancelled, too large.</summary>
     ConnectionError,
-    /// <summary>An answer with an HTTP error status.</summary>
+    /// <summary>An answer with an HTTP error status (a redirect that is not followed counts as one).</summary>
     ProtocolError,
 }
 
 /// <summary>
 /// A web request that a timed sequence can yield. The transfer runs off the main thread; the result lands on the
-/// main thread between frames, so game code reads it without locks. There is no time limit unless one is set.
+/// main thread between frames, so game code reads it without locks. Whatever goes wrong, the request ends with
+/// an error text: a sequence waiting on it is never left hanging. There is no time limit unless one is set.
 /// </summary>
 public sealed class WebRequest : AsyncOperation, IDisposable
 {
-    private static readonly HttpClient Client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    /// <summary>The largest answer kept unless the caller sets another cap.</summary>
+    public const long DefaultMaxResponseBytes = 1024 * 1024;
+
+    // A request with a body never follows a redirect: a 307 or 308 would send the body on to an address the
+    // caller never chose. Requests without a body follow them as usual.
+    private static readonly HttpClient Following = MakeClient(followRedirects: true);
+    private static readonly HttpClient NotFollowing = MakeClient(followRedirects: false);
+
     private readonly Dictionary<string, string> _responseHeaders = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, string> _requestHeaders = new(StringComparer.OrdinalIgnoreCase);
     private CancellationTokenSource? _cancel;
@@ -39,8 +47,11 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     public byte[]? Body { get; }
     public string? ContentType { get; }
 
-    /// <summary>None means wait as long as it takes.</summary>
+    /// <summary>None means wait as long as it takes. The limit covers the whole transfer, answer body included.</summary>
     public TimeSpan? Timeout { get; set; }
+
+    /// <summary>An answer body longer than this many bytes ends the request as a connection error.</summary>
+    public long MaxResponseBytes { get; set; } = DefaultMaxResponseBytes;
 
     public WebRequestResult Result { get; private set; } = WebRequestResult.InProgress;
     public long ResponseCode { get; private set; }
@@ -67,7 +78,8 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     {
         if (_sent) throw new InvalidOperationException("A web request is sent once.");
         _sent = true;
-        _cancel = Timeout is { } t ? new CancellationTokenSource(t) : new CancellationTokenSource();
+        _cancel = new CancellationTokenSource();
+        if (Timeout is { } limit) _cancel.CancelAfter(limit < TimeSpan.Zero ? TimeSpan.Zero : limit);
         _ = RunAsync(world, _cancel.Token);
         return this;
     }
@@ -76,8 +88,21 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     public void Abort()
     {
         _aborted = true;
-        _cancel?.Cancel();
+        try
+        {
+            _cancel?.Cancel();
+        }
+        catch (ObjectDisposedException)
+        {
+            // Already finished and released: nothing left to stop.
+        }
     }
+
+    private static HttpClient MakeClient(bool followRedirects) =>
+        new(new SocketsHttpHandler { AllowAutoRedirect = followRedirects })
+        {
+            Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+        };
 
     private async Task RunAsync(World world, CancellationToken token)
     {
@@ -95,11 +120,12 @@ public sealed class WebRequest : AsyncOperation, IDisposable
                 if (ContentType != null) message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(ContentType);
             }
             foreach (var (k, v) in _requestHeaders) message.Headers.TryAddWithoutValidation(k, v);
-            using var response = await Client.SendAsync(message, token).ConfigureAwait(false);
+            var client = Body == null ? Following : NotFollowing;
+            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             code = (long)response.StatusCode;
             foreach (var h in response.Headers) headers[h.Key] = string.Join(", ", h.Value);
             foreach (var h in response.Content.Headers) headers[h.Key] = string.Join(", ", h.Value);
-            text = await response.Content.ReadAsStringAsync(token).ConfigureAwait(false);
+            text = await ReadCapped(response.Content, MaxResponseBytes, token).ConfigureAwait(false);
             if (response.IsSuccessStatusCode) result = WebRequestResult.Success;
             else
             {
@@ -112,10 +138,12 @@ public sealed class WebRequest : AsyncOperation, IDisposable
             result = WebRequestResult.ConnectionError;
             error = _aborted ? "Request aborted" : "Request timeout";
         }
-        catch (Exception e) when (e is HttpRequestException or InvalidOperationException or UriFormatException or FormatException)
+        catch (Exception e)
         {
+            // Whatever failed (an address the client cannot take, DNS, TLS, a broken stream), the caller gets a
+            // connection error with the cause, never an exception on a thread nobody watches.
             result = WebRequestResult.ConnectionError;
-            error = e.InnerException?.Message ?? e.Message;
+            error = DescribeFailure(e);
         }
 
         world.Post(() =>
@@ -129,5 +157,43 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         });
     }
 
+    private static string DescribeFailure(Exception e)
+    {
+        string message = e.InnerException?.Message is { Length: > 0 } inner ? inner : e.Message;
+        return message.Length > 0 ? message : e.GetType().Name;
+    }
+
+    /// <summary>The body as text, read no further than the cap: a huge answer fails before it fills the memory.</summary>
+    private static async Task<string> ReadCapped(HttpContent content, long cap, CancellationToken token)
+    {
+        if (content.Headers.ContentLength is { } announced && announced > cap) throw new AnswerTooLargeException(cap);
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var kept = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        while (true)
+        {
+            int read = await stream.ReadAsync(buffer, token).ConfigureAwait(false);
+            if (read == 0) break;
+            if (kept.Length + read > cap) throw new AnswerTooLargeException(cap);
+            kept.Write(buffer, 0, read);
+        }
+        var charset = content.Headers.ContentType?.CharSet;
+        var encoding = Encoding.UTF8;
+        if (!string.IsNullOrEmpty(charset))
+        {
+            try
+            {
+                encoding = Encoding.GetEncoding(charset.Trim('"'));
+            }
+            catch (ArgumentException)
+            {
+                // An unknown character set is read as UTF-8, the web's default.
+            }
+        }
+        return encoding.GetString(kept.GetBuffer(), 0, (int)kept.Length);
+    }
+
     public void Dispose() => _cancel?.Dispose();
+
+    private sealed class AnswerTooLargeException(long cap) : Exception($"The answer is larger than {cap} bytes");
 }

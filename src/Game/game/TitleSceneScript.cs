@@ -40,6 +40,8 @@ public sealed class TitleSceneScript : Component
 
     protected override void OnFrame()
     {
+        // A native page over the paused game (the grown-ups' settings, a web view) has the fingers and the back key.
+        if (World.Application.IsPaused) return;
         if (Input.GetKeyUp(Key.Escape))
         {
             if (!ParentalLock.visible && !Facade.isVideoVisible) Application.Quit();

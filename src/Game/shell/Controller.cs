@@ -136,7 +136,14 @@ public class Controller : Component
         }
     }
 
-    public bool SettingsEnabled => World.Application.Platform == RuntimePlatform.Android && PlatformData.SettingsEnabled;
+    public bool SettingsEnabled => OffersSettingsPage(World.Application.Platform) && PlatformData.SettingsEnabled;
+
+    /// <summary>
+    /// Where the plug-in has a settings page: Android, and the desktops, whose stand-in for the plug-in draws one
+    /// in the game's window.
+    /// </summary>
+    public static bool OffersSettingsPage(RuntimePlatform platform) =>
+        platform is RuntimePlatform.Android or RuntimePlatform.LinuxPlayer or RuntimePlatform.WindowsPlayer or RuntimePlatform.OSXPlayer;
     public bool TrackingEnabled => PlatformData.IsTrackingEnabled;
     public bool ParentsEnabled => PlatformData.ParentsEnabled;
     public bool PromoEnabled => PlatformData.PromoEnabled;

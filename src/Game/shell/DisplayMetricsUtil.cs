@@ -26,9 +26,13 @@ public static class DisplayMetricsUtil
         ScreenSize = default;
     }
 
-    public static float GetDPI() => Screen.Dpi == 0f ? DEFAULT_DPI : Screen.Dpi;
+    // A screen that reports no density, or a nonsensical one, is taken as the medium density: sizes stay usable
+    // and a swipe still needs a real movement.
+    private static bool DensityKnown => Screen.Dpi > 0f;
 
-    public static float GetScale() => Screen.Dpi == 0f ? 1f : Screen.Dpi / DEFAULT_DPI;
+    public static float GetDPI() => DensityKnown ? Screen.Dpi : DEFAULT_DPI;
+
+    public static float GetScale() => DensityKnown ? Screen.Dpi / DEFAULT_DPI : 1f;
 
     public static ResolutionType GetResolutionType()
     {

@@ -35,7 +35,7 @@ public static class Facade
         {
             call(c);
         }
-        catch (NativeCallException e)
+        catch (Exception e)
         {
             DebugUtil.LogException(e);
         }
@@ -81,9 +81,9 @@ public static class Facade
                 return;
             }
         }
-        catch (NativeCallException)
+        catch (Exception)
         {
-            // Reporting a crash must never raise another; the text waits below instead.
+            // Reporting a crash must never raise another, whatever the plug-in threw; the text waits below instead.
         }
         if (s_CrashDetails.Count == CrashDetailLimit) s_CrashDetails.Dequeue();
         s_CrashDetails.Enqueue(str);

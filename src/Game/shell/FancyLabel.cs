@@ -11,7 +11,8 @@ namespace Mimo.Nestkit;
 public static class FancyLabel
 {
     public const int AlignLeft = 0, AlignCenter = 1, AlignRight = 2;
-    private const float SpaceAfterPiece = 5f;
+    /// <summary>The gap, in pixels, for each space that ends a piece of text.</summary>
+    public const float SpaceAfterPiece = 5f;
 
     public static void DrawText(Rect rect, string text, Font? normalFont, Font? boldFont, Font? italicFont, int alignment,
         float bottomPadding) =>
@@ -62,7 +63,10 @@ public static class FancyLabel
                 pendingFont = null;
             }
             string s = piece.ToString();
-            GuiLayout.Label(s, style);
+            // The spaces at a piece's end become the fixed gaps after it; drawn as well, they would double up
+            // ("Swipe  right").
+            string shown = s.TrimEnd(' ');
+            if (shown.Length > 0) GuiLayout.Label(shown, style);
             for (int k = s.Length - 1; k >= 0 && s[k] == ' '; k--) GuiLayout.Space(SpaceAfterPiece);
             piece.Clear();
         }

@@ -17,14 +17,10 @@ public static class GestureSetup
     /// <summary>A new set-up object from the resources; one made on the spot when the app carries none.</summary>
     public static SceneObject Create(World world)
     {
-        var made = world.Resources.Load<ObjectTemplate>(ResourceName)?.Instantiate(world);
-        if (made != null && made.GetComponentInChildren<GestureRecognizer>() != null) return made;
-        if (made != null) made.AddComponent<GestureRecognizer>();
-        else
-        {
-            made = new SceneObject(world, ResourceName);
-            made.AddComponent<GestureRecognizer>();
-        }
+        var made = world.Resources.Load<ObjectTemplate>(ResourceName)?.Instantiate(world) ?? new SceneObject(world, ResourceName);
+        var recognizer = made.GetComponentInChildren<GestureRecognizer>() ?? made.AddComponent<GestureRecognizer>();
+        // The shell's density classes decide what an inch is, as they decide the lock's size.
+        recognizer.DotsPerInch = DisplayMetricsUtil.GetDPI;
         return made;
     }
 }

@@ -300,7 +300,7 @@ public class Native : Component
             return JsonSerializer.Deserialize<Dictionary<string, object?>>(json ?? "null", Service.JsonToObjectSettings)
                    ?? new Dictionary<string, object?>();
         }
-        catch (Exception e) when (e is NativeCallException or JsonException or NotSupportedException)
+        catch (Exception e)
         {
             DebugUtil.Log("Exception while fetching remote configs from Native: " + e.Message);
             return new Dictionary<string, object?>();
@@ -313,7 +313,7 @@ public class Native : Component
         {
             return WithFreshActivity(activity => Bridge.Call<string>("GetFirebaseInstallationID", activity)) ?? string.Empty;
         }
-        catch (NativeCallException e)
+        catch (Exception e)
         {
             DebugUtil.Log("Exception while fetching FirebaseInstallationIdToken from Native: " + e.Message);
             return string.Empty;
@@ -326,7 +326,7 @@ public class Native : Component
         {
             return WithFreshActivity(activity => Bridge.Call<string>("GetFirebaseInstallationToken", activity)) ?? string.Empty;
         }
-        catch (NativeCallException e)
+        catch (Exception e)
         {
             DebugUtil.Log("Exception while fetching FirebaseInstallationToken from Native: " + e.Message);
             return string.Empty;

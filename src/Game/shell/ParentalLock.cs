@@ -253,7 +253,12 @@ public sealed class ParentalLock : Component
         m_Recognizer = null;
     }
 
-    private void OnSwipe(Vector2 start, int swipeDirection, Vector2 velocity) => result = swipeDirection == direction;
+    private void OnSwipe(Vector2 start, int swipeDirection, Vector2 velocity)
+    {
+        // Once the panel is closing the outcome is decided: a tap followed at once by a swipe must not unlock.
+        if (m_Hiding) return;
+        result = swipeDirection == direction;
+    }
 
     private void OnFingerDown(int finger, Vector2 position)
     {

@@ -58,6 +58,12 @@ public partial class Service : Component
     public const string CompanyNameMimoZuvi = "Mimo Zuvi";
     public const string StreamingAssetsMarker = "%streamingAssetsPath%";
 
+    /// <summary>How long either call may take by default, answer included.</summary>
+    public static readonly TimeSpan DefaultCallTimeLimit = TimeSpan.FromSeconds(15);
+
+    /// <summary>The most of an answer that goes into the device log; the rest is the service's business.</summary>
+    public const int LoggedAnswerLength = 200;
+
     public event Action<Service>? OnComplete;
     public event Action<Service>? OnError;
 
@@ -77,6 +83,9 @@ public partial class Service : Component
     private bool m_LoadRunning;
 
     public bool IsLoaded => State is ServiceState.Complete or ServiceState.Error;
+
+    /// <summary>How long either call may take; a silent service must not hold the promo tile forever.</summary>
+    public TimeSpan CallTimeLimit { get; set; } = DefaultCallTimeLimit;
 
     /// <summary>Which back end to ask; the shell controller sets it from the build's platform data.</summary>
     public ServiceMode Mode { get; set; } = ServiceMode.Unknown;
@@ -243,7 +252,7 @@ public partial class Service : Component
             ConfigData.Apps = native.CheckAppsAvailability(ConfigData.Apps);
             body = DescribeDevice(native, ConfigData.Apps);
         }
-        catch (Exception e) when (e is NativeCallException or JsonException or InvalidOperationException or PlatformDataException)
+        catch (Exception e)
         {
             // The device could not be described (the plug-in failed or answered nonsense); asking the service
             // without that description would only earn a wrong promotion, so the load ends here.
@@ -262,7 +271,7 @@ public partial class Service : Component
                 Fail(DownloadMessage("promo", request, "-> Actual Error"));
                 yield break;
             }
-            World.Log.Info("LoadPromoDataAsync API call returned OK: " + request.Text);
+            World.Log.Info("LoadPromoDataAsync API call returned OK: " + Shortened(request.Text));
             try
             {
                 var promo = JsonSerializer.Deserialize<ServicePromoData>(request.Text, JsonToObjectSettings)
@@ -271,6 +280,9 @@ public partial class Service : Component
                 if (promo.PageUrl == null) throw new JsonException("The promo data has no page_url.");
                 promo.ImageUrl = promo.ImageUrl.Replace(StreamingAssetsMarker, StreamingAssetsPath, StringComparison.Ordinal);
                 promo.PageUrl = promo.PageUrl.Replace(StreamingAssetsMarker, StreamingAssetsPath, StringComparison.Ordinal);
+                // A promo tap opens its page with no lock in front, so only pages a child may land on get through.
+                RefuseUnsafe("image_url", promo.ImageUrl);
+                RefuseUnsafe("page_url", promo.PageUrl);
                 PromoData = promo;
             }
             catch (JsonException e)
@@ -284,6 +296,16 @@ public partial class Service : Component
             Release(request);
         }
     }
+
+    private static void RefuseUnsafe(string key, string address)
+    {
+        var checkedAddress = SafeAddress.Check(address, StreamingAssetsPath);
+        if (!checkedAddress.IsAllowed) throw new JsonException("The promo data's " + key + " is refused: " + checkedAddress.Reason);
+    }
+
+    /// <summary>The start of a text from outside, for the log.</summary>
+    public static string Shortened(string text) =>
+        text.Length <= LoggedAnswerLength ? text : text[..LoggedAnswerLength] + "…";
 
     private static string DescribeDevice(Native native, List<App> apps)
     {
@@ -321,6 +343,8 @@ public partial class Service : Component
     private WebRequest Send(string url, string body)
     {
         var request = WebRequest.Post(url, Encoding.UTF8.GetBytes(body), "application/json");
+        request.Timeout = CallTimeLimit;
+        request.MaxResponseBytes = WebRequest.DefaultMaxResponseBytes;
         m_Request = request;
         return request.Send(World);
     }

@@ -22,7 +22,11 @@ public sealed class WebRequestTests : IDisposable
         _ = Serve();
     }
 
-    public void Dispose() => _listener.Close();
+    public void Dispose()
+    {
+        _closing.TrySetResult();
+        _listener.Close();
+    }
 
     private static int FreePort()
     {
@@ -33,6 +37,11 @@ public sealed class WebRequestTests : IDisposable
         return port;
     }
 
+    private readonly List<string> _paths = new();
+    private readonly TaskCompletionSource _closing = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    public const int BigAnswerBytes = 4096;
+
     private async Task Serve()
     {
         while (_listener.IsListening)
@@ -40,15 +49,42 @@ public sealed class WebRequestTests : IDisposable
             HttpListenerContext ctx;
             try { ctx = await _listener.GetContextAsync(); }
             catch (Exception) { return; }
+            _ = Answer(ctx);
+        }
+    }
+
+    private async Task Answer(HttpListenerContext ctx)
+    {
+        try
+        {
             using var reader = new StreamReader(ctx.Request.InputStream);
-            _receivedBody = await reader.ReadToEndAsync();
-            _receivedType = ctx.Request.ContentType;
+            var body = await reader.ReadToEndAsync();
             var path = ctx.Request.Url!.AbsolutePath;
-            ctx.Response.StatusCode = path == "/api/missing" ? 404 : 200;
+            lock (_paths) _paths.Add(path);
+            if (path == "/api/silent")
+            {
+                // A service that takes the call and never answers.
+                await _closing.Task;
+                return;
+            }
+            _receivedBody = body;
+            _receivedType = ctx.Request.ContentType;
+            ctx.Response.StatusCode = path switch { "/api/missing" => 404, "/api/moved" => 307, _ => 200 };
+            if (path == "/api/moved") ctx.Response.Headers["Location"] = _prefix + "api/elsewhere";
             ctx.Response.Headers["X-Request-Id"] = "abc-123";
-            var bytes = Encoding.UTF8.GetBytes(path == "/api/missing" ? "nope" : "{\"ok\":true}");
-            ctx.Response.OutputStream.Write(bytes);
+            var bytes = path switch
+            {
+                "/api/missing" => Encoding.UTF8.GetBytes("nope"),
+                "/api/big" => Encoding.UTF8.GetBytes(new string('x', BigAnswerBytes)),
+                _ => Encoding.UTF8.GetBytes("{\"ok\":true}"),
+            };
+            if (path == "/api/big") ctx.Response.SendChunked = true;
+            await ctx.Response.OutputStream.WriteAsync(bytes);
             ctx.Response.Close();
+        }
+        catch (Exception) when (!_listener.IsListening)
+        {
+            // The test is over.
         }
     }
 
@@ -57,18 +93,25 @@ public sealed class WebRequestTests : IDisposable
         public WebRequest? Request;
         public int FrameWhenDone = -1;
 
-        public IEnumerator Call(string url)
+        public IEnumerator Call(WebRequest request)
         {
-            Request = WebRequest.Post(url, "{\"app\":\"munch\"}", "application/json").Send();
+            Request = request.Send();
             yield return Request;
             FrameWhenDone = Time.FrameCount;
         }
     }
 
-    private static WebRequest Run(HeadlessHost host, string url)
+    private static WebRequest Post(string url) => WebRequest.Post(url, "{\"app\":\"munch\"}", "application/json");
+
+    private static WebRequest Run(HeadlessHost host, string url) => Run(host, Post(url));
+
+    /// <summary>Sends the request from a sequence and runs frames until it ends; <paramref name="meanwhile"/> runs after the first.</summary>
+    private static WebRequest Run(HeadlessHost host, WebRequest request, Action<WebRequest>? meanwhile = null)
     {
         var caller = new SceneObject(host.World, "client").AddComponent<Caller>();
-        caller.StartSequence(caller.Call(url));
+        caller.StartSequence(caller.Call(request));
+        host.Frame();
+        meanwhile?.Invoke(request);
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (caller.FrameWhenDone < 0 && DateTime.UtcNow < deadline)
         {
@@ -112,5 +155,77 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal(WebRequestResult.ConnectionError, r.Result);
         Assert.Equal(0, r.ResponseCode);
         Assert.False(string.IsNullOrEmpty(r.Error));
+    }
+
+    [Fact]
+    public void A_service_that_never_answers_ends_as_a_timeout_after_the_limit()
+    {
+        using var host = new HeadlessHost();
+        var request = Post(_prefix + "api/silent");
+        request.Timeout = TimeSpan.FromSeconds(0.5);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var r = Run(host, request);
+        Assert.Equal(WebRequestResult.ConnectionError, r.Result);
+        Assert.Equal("Request timeout", r.Error);
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0.4, 5);
+    }
+
+    [Theory]
+    [InlineData(BigAnswerBytes - 1, WebRequestResult.ConnectionError)]
+    [InlineData(BigAnswerBytes, WebRequestResult.Success)]
+    public void An_answer_over_the_size_cap_is_an_error_and_one_at_the_cap_is_kept(long cap, WebRequestResult expected)
+    {
+        using var host = new HeadlessHost();
+        var request = Post(_prefix + "api/big");
+        request.MaxResponseBytes = cap;
+        var r = Run(host, request);
+        Assert.Equal(expected, r.Result);
+        if (expected == WebRequestResult.Success) Assert.Equal(BigAnswerBytes, r.Text.Length);
+        else
+        {
+            Assert.Contains("larger than", r.Error);
+            Assert.Equal(string.Empty, r.Text);
+        }
+    }
+
+    [Fact]
+    public void The_default_size_cap_is_one_mebibyte()
+    {
+        Assert.Equal(1024 * 1024, Post(_prefix).MaxResponseBytes);
+    }
+
+    [Fact]
+    public void A_redirect_that_would_send_the_body_on_is_not_followed()
+    {
+        using var host = new HeadlessHost();
+        var r = Run(host, _prefix + "api/moved");
+        Assert.Equal(WebRequestResult.ProtocolError, r.Result);
+        Assert.Equal(307, r.ResponseCode);
+        lock (_paths) Assert.DoesNotContain("/api/elsewhere", _paths);
+    }
+
+    [Theory]
+    [InlineData("ftp://127.0.0.1/api/appList")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("not an address")]
+    [InlineData("http://127.0.0.1:0/api/appList")]
+    [InlineData("https://{listener}api/appList")]
+    public void Any_failure_ends_the_request_as_a_connection_error_with_a_text(string url)
+    {
+        using var host = new HeadlessHost();
+        // "{listener}" is this test's plain-HTTP server: asked for TLS, it answers with no handshake.
+        var r = Run(host, url.Replace("{listener}", _prefix["http://".Length..], StringComparison.Ordinal));
+        Assert.Equal(WebRequestResult.ConnectionError, r.Result);
+        Assert.False(string.IsNullOrWhiteSpace(r.Error));
+        Assert.True(r.IsDone);
+    }
+
+    [Fact]
+    public void An_aborted_request_still_completes_as_aborted()
+    {
+        using var host = new HeadlessHost();
+        var r = Run(host, Post(_prefix + "api/silent"), request => request.Abort());
+        Assert.Equal(WebRequestResult.ConnectionError, r.Result);
+        Assert.Equal("Request aborted", r.Error);
     }
 }

@@ -74,9 +74,10 @@ public class ControllerTests
     }
 
     [Fact]
-    public void The_settings_tile_stays_off_away_from_android()
+    public void The_settings_tile_stays_off_where_the_plug_in_has_no_settings_page()
     {
         using var rig = new ShellRig(android: false);
+        rig.World.Application.Platform = RuntimePlatform.IPhonePlayer;
         Facade.ShowGUI(true, false);
         Assert.False(rig.Bridge.SettingsTileShown);
         Assert.True(rig.Bridge.ParentsTileShown);
@@ -181,10 +182,7 @@ public class ControllerTests
         Facade.ShowGUI(true, false);
         rig.Bridge.TapParentsTile();
         rig.Host.Frame();
-        var panel = rig.World.Objects.Select(o => o.GetComponent<ParentalLock>()).Single(p => p != null)!;
-        var (dx, dy) = panel.direction switch { 1 => (200f, 0f), 2 => (-200f, 0f), 4 => (0f, 200f), _ => (0f, -200f) };
-        rig.TwoFingerSwipe(dx, dy);
-        rig.Host.Run(0.45f);
+        rig.Unlock();
 
         var names = rig.EventNames();
         Assert.True(names.IndexOf(MixpanelConstants.EventForParentsClicksHomeScreenIcon) < names.IndexOf("Lock Screen - Impression"));
@@ -212,6 +210,7 @@ public class ControllerTests
         Assert.True(rig.Controller.ShouldReloadParentsAfterWebViewClose);
         Assert.DoesNotContain(rig.Said, s => s.StartsWith("Parents -> Turn Content on"));
 
+        rig.Bridge.OpenPage!.Close();
         rig.Host.Run(0.3f);
         Assert.False(rig.Controller.Native.isParentsWebViewVisible);
         Assert.False(rig.Controller.ShouldReloadParentsAfterWebViewClose);

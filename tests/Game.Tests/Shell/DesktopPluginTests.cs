@@ -170,16 +170,31 @@ public sealed class DesktopPluginTests : IDisposable
         var (host, native, messages, _) = Start();
         using (host)
         {
+            var bridge = NativeBridge.INSTANCE!;
             native.OpenWebView("https://promo.example");
             native.OpenParentsWebView("https://parents.example", false);
             host.Run(0.5f);
+            bridge.OpenPage!.Close();
+            host.Run(0.1f);
+            native.OpenParentsWebView("https://parents.example", false);
+            host.Run(0.5f);
+            bridge.OpenPage!.Close();
+            host.Run(0.1f);
+            native.OpenWebView("javascript:alert(1)");
+            host.Run(0.1f);
+            bridge.OpenPage!.Close();
+            host.Run(0.1f);
+            // One page at a time: the second web view asked for while the first was open never opened.
             Assert.Equal(new[]
             {
                 ("InvokeOnPromoWebViewWillAppear", "https://promo.example"),
-                ("InvokeOnParentsWebViewWillAppear", "https://parents.example"),
                 ("InvokeOnPromoWebViewDidDisappear", ""),
+                ("InvokeOnParentsWebViewWillAppear", "https://parents.example"),
                 ("InvokeOnParentsWebViewDidDisappear", ""),
+                ("InvokeOnPromoWebViewWillAppear", "javascript:alert(1)"),
+                ("InvokeOnPromoWebViewDidDisappear", "error"),
             }, messages.Heard.Select(m => (m.Message, m.Data ?? "")));
+            Assert.Null(bridge.OpenPage);
         }
     }
 
@@ -210,6 +225,69 @@ public sealed class DesktopPluginTests : IDisposable
             Assert.Contains(host.World.Log.History, e => e.Message.Contains("settings page", StringComparison.Ordinal));
             host.Frame();
             Assert.Equal(new[] { ("OnSettingsTap", ""), ("OnPromoTap", "https://img/tile.png") }, messages.Heard.Select(m => (m.Message, m.Data ?? "")));
+        }
+    }
+
+    private sealed class Thrower : Component
+    {
+        public void Boom() => throw new InvalidOperationException("handler broke");
+    }
+
+    [Fact]
+    public void A_throwing_message_handler_is_logged_and_the_next_message_still_arrives()
+    {
+        var (host, _, messages, plugin) = Start();
+        using (host)
+        {
+            new SceneObject(host.World, "Thrower").AddComponent<Thrower>();
+            plugin.Messenger.Send("Thrower", "Boom", null);
+            plugin.Messenger.Send(PluginContext.ShellObjectName, "OnSettingsTap", null);
+            host.Frame();
+            Assert.Contains(host.World.Log.History, e => e.Level == LogLevel.Exception && e.Message.Contains("handler broke", StringComparison.Ordinal));
+            Assert.Equal(new[] { "OnSettingsTap" }, messages.Heard.Select(m => m.Message));
+            Assert.Equal(0, plugin.Messenger.PendingCount);
+        }
+    }
+
+    [Fact]
+    public void A_full_events_file_becomes_the_one_old_file_and_a_fresh_one_starts()
+    {
+        var (host, native, _, plugin) = Start();
+        using (host)
+        {
+            var old = plugin.AnalyticsFile + PluginContext.OldFileSuffix;
+            for (int round = 1; round <= 2; round++)
+            {
+                File.WriteAllText(plugin.AnalyticsFile, new string((char)('0' + round), (int)PluginContext.MaxFileBytes));
+                native.TrackEvent("App Started", null);
+                Assert.Single(File.ReadAllLines(plugin.AnalyticsFile));
+                Assert.Equal(PluginContext.MaxFileBytes, new FileInfo(old).Length);
+                Assert.Equal((char)('0' + round), File.ReadAllText(old)[0]);
+            }
+            Assert.Equal(2, Directory.GetFiles(_data.FullName).Length);
+
+            File.WriteAllText(plugin.CrashFile, new string('c', (int)PluginContext.MaxFileBytes - 1));
+            native.SendDetailsToCrashLytics("not yet full");
+            Assert.False(File.Exists(plugin.CrashFile + PluginContext.OldFileSuffix));
+        }
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("0123456789abcdef")]
+    [InlineData("not an identifier at all, no....")]
+    public void The_install_id_is_made_once_in_full_and_kept(string? before)
+    {
+        var (host, native, _, _) = Start();
+        using (host)
+        {
+            var file = Path.Combine(_data.FullName, PluginContext.InstallIdFileName);
+            if (before != null) File.WriteAllText(file, before);
+            string id = native.VendorId!;
+            Assert.Matches("^[0-9a-f]{32}$", id);
+            Assert.Equal(id, File.ReadAllText(file));
+            Assert.Equal(id, native.VendorId);
+            Assert.Equal(new[] { file }, Directory.GetFiles(_data.FullName));
         }
     }
 }

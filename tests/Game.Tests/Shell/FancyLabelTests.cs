@@ -39,9 +39,9 @@ public class FancyLabelTests
 
     [Theory]
     [InlineData("ends with a hash#", new[] { "ends with a hash" })]
-    [InlineData("short #05c805", new[] { "short " })]
-    [InlineData("colour needs one more #05c805ff", new[] { "colour needs one more " })]
-    [InlineData("bad #05g805ffx then more", new[] { "bad " })]
+    [InlineData("short #05c805", new[] { "short" })]
+    [InlineData("colour needs one more #05c805ff", new[] { "colour needs one more" })]
+    [InlineData("bad #05g805ffx then more", new[] { "bad" })]
     public void A_broken_sequence_ends_the_text_there(string text, string[] drawn) =>
         Assert.Equal(drawn, Labels(text).Select(l => l.Text));
 
@@ -57,6 +57,17 @@ public class FancyLabelTests
         var centre = Labels("hi", FancyLabel.AlignCenter)[0];
         Assert.Equal(0f, left.Rect.X);
         Assert.True(centre.Rect.X > left.Rect.X && right.Rect.X > centre.Rect.X);
+    }
+
+    [Theory]
+    [InlineData("Swipe #05c805ffright#000000ff with", 1)]
+    [InlineData("Swipe   #05c805ffright#000000ff with", 3)]
+    [InlineData("Swipe#05c805ffright#000000ff with", 0)]
+    public void The_spaces_ending_a_piece_are_its_gaps_and_are_not_drawn_again(string text, int spaces)
+    {
+        var pieces = Labels(text, FancyLabel.AlignLeft);
+        Assert.Equal(new[] { "Swipe", "right", " with" }, pieces.Select(l => l.Text));
+        Assert.Equal(spaces * FancyLabel.SpaceAfterPiece, pieces[1].Rect.X - pieces[0].Rect.XMax, 3);
     }
 
     [Theory]

@@ -168,4 +168,76 @@ public class ParentalLockTests
         rig.Host.Run(0.5f);
         Assert.Equal(new[] { false }, results);
     }
+
+    /// <summary>Some fingers side by side, moved together by the offset in four steps, then lifted together.</summary>
+    private static void Drag(ShellRig rig, int fingers, float dx, float dy)
+    {
+        for (int f = 0; f < fingers; f++) rig.Host.Finger(f).Down(400 + 80 * f, 300);
+        rig.Host.Frames(2);
+        for (int i = 1; i <= 4; i++)
+        {
+            for (int f = 0; f < fingers; f++) rig.Host.Finger(f).Move(400 + 80 * f + dx * i / 4, 300 + dy * i / 4);
+            rig.Host.Frame();
+        }
+        for (int f = 0; f < fingers; f++) rig.Host.Finger(f).Up(400 + 80 * f + dx, 300 + dy);
+        rig.Host.Frame();
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    [InlineData(4, false)]
+    public void Only_two_fingers_swiping_the_asked_way_unlock(int fingers, bool unlocks)
+    {
+        using var rig = new ShellRig();
+        var (_, results) = Open(rig, 4);
+        Drag(rig, fingers, 0, 200);
+        rig.Host.Run(0.5f);
+        Assert.Equal(new[] { unlocks }, results);
+    }
+
+    [Fact]
+    public void A_right_swipe_while_the_lock_is_closing_does_not_unlock()
+    {
+        using var rig = new ShellRig();
+        var (panel, results) = Open(rig, 4);
+        rig.Tap();
+        Assert.True(panel.guiActive || ParentalLock.visible);
+        // Still within the closing's four tenths of a second.
+        rig.TwoFingerSwipe(0, 200);
+        rig.Host.Run(0.5f);
+        Assert.Equal(new[] { false }, results);
+        Assert.False(panel.result);
+    }
+
+    [Theory]
+    [InlineData(0f, 64f)]
+    [InlineData(-120f, 64f)]
+    [InlineData(160f, 64f)]
+    [InlineData(480f, 192f)]
+    public void The_swipe_distance_follows_the_shells_density_and_an_unknown_density_counts_as_medium(float dpi, float pixels)
+    {
+        using var rig = new ShellRig();
+        rig.World.Screen.Dpi = dpi;
+        var recognizer = GestureSetup.Create(rig.World).GetComponentInChildren<GestureRecognizer>()!;
+        Assert.Equal(pixels, recognizer.MinimumSwipePixels, 3);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void Finger_jitter_on_a_screen_without_a_density_never_unlocks(float dpi)
+    {
+        using var rig = new ShellRig();
+        rig.World.Screen.Dpi = dpi;
+        var (_, results) = Open(rig, 1);
+        var recognizer = GestureSetup.Current(rig.World)!;
+        var swipes = new List<int>();
+        recognizer.TwoFingerSwipe += (_, d, _) => swipes.Add(d);
+        Drag(rig, 2, 6, 1);
+        rig.Host.Run(0.5f);
+        Assert.Empty(swipes);
+        Assert.Equal(new[] { false }, results);
+    }
 }

@@ -342,4 +342,81 @@ public sealed class ServiceTests : IDisposable
         host.World.Resources.Register(ServiceEndpoints.ResourceName, new TextAsset(ServiceEndpoints.ResourceName, "{broken"));
         Assert.Null(service.PromoUrl);
     }
+
+    private static string PromoWith(string key, string address) =>
+        Promo.Replace(key == "image_url" ? "%streamingAssetsPath%/tile.png" : "https://mimo.example/zoo", address.Replace("\"", "\\\""));
+
+    [Theory]
+    [InlineData("page_url", "javascript:alert(1)", false)]
+    [InlineData("page_url", "file:///etc/passwd", false)]
+    [InlineData("page_url", "intent://scan/#Intent;scheme=zxing;end", false)]
+    [InlineData("page_url", "%streamingAssetsPath%/../../etc/passwd", false)]
+    [InlineData("page_url", "data:text/html,<script>alert(1)</script>", false)]
+    [InlineData("page_url", "ftp://mimo.example/zoo", false)]
+    [InlineData("page_url", "https://user:secret@mimo.example/zoo", false)]
+    [InlineData("page_url", "../../../etc/passwd", false)]
+    [InlineData("page_url", "", false)]
+    [InlineData("image_url", "file:///etc/passwd", false)]
+    [InlineData("image_url", "%streamingAssetsPath%/../secret.png", false)]
+    [InlineData("image_url", "javascript:alert(1)", false)]
+    [InlineData("page_url", "http://mimo.example/zoo", true)]
+    [InlineData("page_url", "%streamingAssetsPath%/parents/index.json", true)]
+    [InlineData("image_url", "https://cdn.mimo.example/tile.png", true)]
+    public void A_promotion_is_kept_only_when_its_addresses_are_web_pages_or_shipped_files(string key, string address, bool kept)
+    {
+        _answers["/api/titleTile"] = (200, PromoWith(key, address));
+        using var shell = Start(null);
+        shell.Service.Load();
+        RunUntilLoaded(shell);
+
+        if (kept)
+        {
+            Assert.Equal(ServiceState.Complete, shell.Service.State);
+            return;
+        }
+        Assert.Equal(ServiceState.Error, shell.Service.State);
+        Assert.StartsWith("Could not parse promo data: ", shell.Service.Error);
+        Assert.Contains(key, shell.Service.Error);
+        Assert.Null(shell.Service.PromoData);
+        Assert.Equal((0, 1), (shell.Completed, shell.Failed));
+    }
+
+    [Fact]
+    public void A_service_that_never_answers_ends_as_an_error_after_the_limit()
+    {
+        Assert.Equal(TimeSpan.FromSeconds(15), Service.DefaultCallTimeLimit);
+        _release.Reset();
+        using var shell = Start(null);
+        shell.Service.CallTimeLimit = TimeSpan.FromSeconds(0.5);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        shell.Service.Load();
+        RunUntilLoaded(shell);
+        Assert.Equal(ServiceState.Error, shell.Service.State);
+        Assert.Equal("Could not download config data.\n-> No response headers. \n->Actual Error: Request timeout", shell.Service.Error);
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0.4, 5);
+    }
+
+    [Fact]
+    public void An_oversized_answer_is_an_error_and_the_log_gets_only_the_start_of_an_answer()
+    {
+        _answers["/api/titleTile"] = (200, new string(' ', (int)Munch.Engine.WebRequest.DefaultMaxResponseBytes) + Promo);
+        using (var shell = Start(null))
+        {
+            shell.Service.Load();
+            RunUntilLoaded(shell);
+            Assert.Equal(ServiceState.Error, shell.Service.State);
+            Assert.StartsWith("Could not download promo data.", shell.Service.Error);
+            Assert.Contains("larger than", shell.Service.Error);
+        }
+
+        _answers["/api/titleTile"] = (200, Promo.Replace("Spring", new string('S', 1000)));
+        using (var shell = Start(null))
+        {
+            shell.Service.Load();
+            RunUntilLoaded(shell);
+            var line = Assert.Single(shell.Host.World.Log.History, e => e.Message.StartsWith("LoadPromoDataAsync API call returned OK: ", StringComparison.Ordinal));
+            Assert.Equal("LoadPromoDataAsync API call returned OK: ".Length + Service.LoggedAnswerLength + 1, line.Message.Length);
+            Assert.Equal(1000, shell.Service.PromoData!.CampaignName!.Length);
+        }
+    }
 }

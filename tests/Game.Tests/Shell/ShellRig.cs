@@ -59,6 +59,18 @@ public sealed class ShellRig : IDisposable
         Host.Frame();
     }
 
+    /// <summary>Answers the lock on screen the way it asks, then waits for it to close.</summary>
+    public void Unlock()
+    {
+        var panel = World.Objects.Select(o => o.GetComponent<ParentalLock>()).Single(p => p is { IsDestroyed: false })!;
+        var (dx, dy) = panel.direction switch { 1 => (200f, 0f), 2 => (-200f, 0f), 4 => (0f, 200f), _ => (0f, -200f) };
+        TwoFingerSwipe(dx, dy);
+        Host.Run(0.5f);
+    }
+
+    /// <summary>A tap on the middle of a GUI rectangle (top-left origin), where the plug-in's drawings live.</summary>
+    public void TapGui(Rect gui) => Tap(gui.Center.X, World.Screen.Height - gui.Center.Y);
+
     public void Tap(float x = 400, float y = 300)
     {
         Host.Finger(0).Down(x, y);
