@@ -89,6 +89,8 @@ public sealed record DevelopmentStart(string SubScene, eCharacters Character, IR
                 _ => controller.GOBoyCharModel,
             };
             if (model != null) controller.SetNewCharacter(start.Character, model);
+            // Food on the table stands for a visit under way: no greeting glide to the fridge.
+            if (start.Foods.Count > 0) controller.bNewCharacter = false;
             controller.GOMainScene!.SetActive(true);
             title.SetActive(false);
 

@@ -402,7 +402,22 @@ public partial class FoodManagerClass
             food.Transform.Position += V3FoodMove;
             if (food.steamPS != null) ShiftSteam(food.steamPS, V3FoodMove);
         }
-        // The shakers slide too once the fridge brings them.
+        salt?.ParallaxMe(V3FoodMove);
+        peppar?.ParallaxMe(V3FoodMove);
+    }
+
+    /// <summary>A shake over the table: every food in play under the shaker, by x alone, gets a pinch.</summary>
+    public void SeasonFood(float fXPos, bool bIsPepper)
+    {
+        FillActiveFoods(_activeScratch);
+        foreach (var food in _activeScratch)
+        {
+            float x = food.Transform.Position.X;
+            if (x - food.fBigBoundRadius > fXPos || x + food.fBigBoundRadius < fXPos) continue;
+            if (bIsPepper) food.iPepprig++;
+            else food.iSalty++;
+            GCC_GameController?.RateFood(food, false, true);
+        }
     }
 
     private void ShiftSteam(ParticleSystem steam, Vector3 move)

@@ -46,11 +46,19 @@ public partial class FoodManagerClass
     public bool TryAttachFood(int iTouchIndex, Vector3 V3InputPosition, Vector3 V3InputWorldPos, bool bAttachRadius, bool bGrowGraphic)
     {
         int slot = FingerSlots.Of(iTouchIndex);
+        // A slot still holding something (its touch ended unseen) lets go before it takes anything new.
+        if (IC_CurGrabbedFood[slot] != null || grabbedSeasoning[slot] != null) ReleaseFood(slot, false);
         var camera = GrabCamera();
         if (camera != null
             && Physics.RaycastFromScreen(camera, new Vector2(V3InputPosition.X, V3InputPosition.Y), out var hit, float.PositiveInfinity, LMFoodLayer))
         {
-            // The shakers, tagged "seasoning", are taken here too once the fridge brings them.
+            if (hit.Collider.SceneObject.CompareTag(SeasoningClass.Tag) && hit.SceneObject.GetComponent<SeasoningClass>() is { } shaker)
+            {
+                MoveGrabber(slot, new Vector3(V3InputWorldPos.X, V3InputWorldPos.Y, hit.Transform.Position.Z - fFoodColliderDepth));
+                grabbedSeasoning[slot] = shaker;
+                shaker.GrabSeasoning();
+                return true;
+            }
             var food = hit.SceneObject.GetComponent<IngredientClass>();
             var body = hit.Rigidbody;
             // Something on the food layers that is not a food piece with a body is no food to hold: a miss.
@@ -130,8 +138,17 @@ public partial class FoodManagerClass
         bool jump = bJumpToPosition;
         var food = IC_CurGrabbedFood[slot];
 
+        var shaker = grabbedSeasoning[slot];
         if (CDragBounds != null && bShouldClamp && food != null)
             KeepInBounds(slot, food, ref x, ref y, ref jump);
+        else if (CDragBounds != null && shaker != null)
+        {
+            // The same margin on both axes: the shaker's half-height keeps it whole on the table.
+            var b = CDragBounds.Bounds;
+            float e = shaker.HalfHeight();
+            x = Maths.Clamp(x, b.Min.X + e, b.Max.X - e);
+            y = Maths.Clamp(y, b.Min.Y + e, b.Max.Y - e);
+        }
 
         var p = grabber.Position;
         Vector3 next;
@@ -144,6 +161,7 @@ public partial class FoodManagerClass
         {
             next = new Vector3(x, y, p.Z);
         }
+        if (shaker != null) shaker.Transform.Position = new Vector3(next.X, next.Y, shaker.Transform.Position.Z);
         grabber.Position = next;
 
         var joint = HJGrabberJoint[slot];
@@ -240,6 +258,11 @@ public partial class FoodManagerClass
             IC_CurGrabbedFood[slot] = null;
             // Two fingers may hold one food: it stays grabbed while another slot still has it.
             food.bIsGrabbed = IsHeldByAnySlot(food);
+        }
+        else if (grabbedSeasoning[slot] is { } shaker)
+        {
+            shaker.ReleaseSeasoning(true);
+            grabbedSeasoning[slot] = null;
         }
 
         if (bSetNewGrabbed)

@@ -68,6 +68,9 @@ public partial class FoodManagerClass : Component
 
     public readonly bool[] bAutoTransferring = new bool[FingerSlots.Count];
     public readonly IngredientClass?[] IC_CurGrabbedFood = new IngredientClass?[FingerSlots.Count];
+    public readonly SeasoningClass?[] grabbedSeasoning = new SeasoningClass?[FingerSlots.Count];
+    public SeasoningClass? salt;
+    public SeasoningClass? peppar;
     public readonly SpringJoint?[] HJGrabberJoint = new SpringJoint?[FingerSlots.Count];
     public readonly Transform?[] TGrabberObj = new Transform?[FingerSlots.Count];
     public readonly GrabberCollisionClass?[] GCCGrabber = new GrabberCollisionClass?[FingerSlots.Count];

@@ -336,7 +336,8 @@ public sealed class CharacterAnimScript : Component
         if (manager == null) return Vector3.Zero;
         foreach (var held in manager.IC_CurGrabbedFood)
             if (held?.RBmyRigidbody != null) return held.RBmyRigidbody.WorldCenterOfMass;
-        // The shakers in hand come next once the fridge brings them.
+        foreach (var shaker in manager.grabbedSeasoning)
+            if (shaker != null) return shaker.Transform.Position;
         var last = manager.IC_LastGrabbedFood;
         return last?.RBmyRigidbody?.WorldCenterOfMass ?? Vector3.Zero;
     }
@@ -430,6 +431,8 @@ public sealed class CharacterAnimScript : Component
     private float DirectionForTheView()
     {
         if (mainSceneScript == null) return 0f;
+        if (mainSceneScript.ECurEnv == Enum_Environment.Fridge) return 10f;
+        if (mainSceneScript.ECurEnv == Enum_Environment.Kitchen) return -10f;
         var manager = FMC_FoodManagerClass;
         if (manager == null) return 10f;
         manager.FillActiveFoods(_foods);

@@ -1,20 +1,44 @@
-using System.Collections;
 using System.Numerics;
 using Munch.Engine;
 
 namespace Munch.Game;
 
 /// <summary>
-/// The kitchen, on "Main scene camera": turns the child's fingers into food held on the table, several at a time,
-/// and fed to the character, who watches it, opens its mouth and closes its eyes when it comes near. Each finger
-/// keeps its state in one of 11 slots. The room's sliding views, the fridge and the stations join this pipeline as
-/// passes of their own, between the ones here.
+/// The kitchen, on "Main scene camera": a wide room seen by one camera that slides between the fridge (left), the
+/// character at the table (middle) and the stations counter (right). Each frame it turns the child's fingers into
+/// sliding the view, taking food out of the fridge, and holding food on the table and feeding it. Every finger keeps
+/// its state in one of 11 slots. This file holds the fields, the layout at creation and the opening; the frame's
+/// passes, the view and the short sequences have files of their own.
 /// </summary>
 public sealed partial class MainSceneClass : Component
 {
+    /// <summary>One world-space layer that shares in the camera's movement.</summary>
+    public sealed class ParallaxerClass
+    {
+        public string sParallaxerName = "";
+        public Transform? TParallaxer;
+        public float fParallaxAmount;
+        public Vector3 V3SavePosition;
+    }
+
     // ----- scene values -----
+    public ParallaxerClass[] aPC_Parallaxers = Array.Empty<ParallaxerClass>();
+    public KitchenParallaxClass[] aKPC_Parallaxers = Array.Empty<KitchenParallaxClass>();
+    public float fPhysicalFoodParallaxAmount = 0.1f;
+    public Transform? THolderKitchen;
+    public Transform? THolderFridge;
+    public float fTweenSmoothTime = 0.3f;
+    public float fDragSmoothTime = 0.05f;
+    public int iKFStartEdgePixels = 150;
+    public float fScrollWorldPointXRight = 9f;
+    public float fScrollWorldPointXLeft;
+    public float notchCompensationFactor = 1f;
+    public Transform? TFridgeWall;
+    public Transform? TKitchenWall;
     public Transform? TPlate;
     public BoxCollider? BCDragBounds;
+    public FridgeClass? FC_Fridge;
+    public SceneObject? foodIcon;
     public float fRefHeight = 720f;
 
     /// <summary>Height of the point beside the plate that a tapped food is carried to.</summary>
@@ -27,8 +51,24 @@ public sealed partial class MainSceneClass : Component
     public readonly Vector3[] V3FingerWorldCurPos = new Vector3[FingerSlots.Count];
     public readonly float[] fFingerTestSavePosX = new float[FingerSlots.Count];
     public readonly bool[] bDragging = new bool[FingerSlots.Count];
+    public readonly IngredientClass?[] IC_NewFood = new IngredientClass?[FingerSlots.Count];
     public int iDraggingAmount;
+
+    // ----- view and room drag -----
     public Vector3 V3CamSavePos;
+    public Vector3 V3CamMoveDifference;
+    public int iEnvTouchIndex = -1;
+    public int iSelectingMinigameIndex = -1;
+    public float offsetForSafeAreaInPixels = -1f;
+    public float fTweenTarget;
+    public float fSmoothVel;
+    public float fNewFoodTime;
+    public Enum_Environment EGrabbedEnv;
+    public Enum_Environment ECurEnv;
+    public Enum_ScrollDirection EScrollDir;
+    public bool iconPushed;
+    public bool bHasPointed;
+    public int releasFoodIndex;
 
     // ----- found at creation -----
     public SceneObject? GOGameController;
@@ -36,15 +76,22 @@ public sealed partial class MainSceneClass : Component
     public GameControllerClass? GCC_GameController;
     public Transform? TCamTransform;
     public Camera? kitchenCamera;
+    public IngredientClass[] aIC_TempActiveFoods = Array.Empty<IngredientClass>();
 
     /// <summary>Free-standing steam that keeps an eaten dish's steam in the air; looked up each time the kitchen opens.</summary>
     public ParticleSystem? PSSteamPersistent;
 
-    /// <summary>After the last holding finger lets go, the eyes keep on the food this long before looking away.</summary>
-    private const float fStopLookingDelay = 0.8f;
+    /// <summary>How long a fridge food may be held before letting go counts as putting it back rather than a tap.</summary>
+    private const float fTapTime = 0.35f;
+
+    // Volumes of the kitchen's music and room tone.
+    private const float fMusicVolume = 0.03f, fAmbienceVolume = 0.7f;
 
     private readonly List<Touch> _touches = new(FingerSlots.Count);
     private readonly List<IngredientClass> _foods = new(32);
+    private bool _laidOut;
+
+    private CharacterAnimScript? Character => GCC_GameController?.CASCurrCharAnimScript;
 
     protected override void OnCreated()
     {
@@ -53,154 +100,143 @@ public sealed partial class MainSceneClass : Component
         GCC_GameController = GOGameController?.GetComponent<GameControllerClass>();
         TCamTransform = Transform;
         kitchenCamera = GetComponent<Camera>();
+        EGrabbedEnv = ECurEnv = Enum_Environment.None;
+        EScrollDir = Enum_ScrollDirection.None;
         if (FMC_FoodManager != null) FMC_FoodManager.MSC_MainScene = this;
-    }
-
-    protected override void OnActivated()
-    {
-        var manager = FMC_FoodManager;
-        if (manager == null) return;
-        manager.MSC_MainScene = this;
-        manager.SetDragBounds(BCDragBounds, false);
-        manager.FillActiveFoods(_foods);
-        foreach (var food in _foods)
-            if (food.RBmyRigidbody != null) food.RBmyRigidbody.UseGravity = true;
-        manager.MakeAllGrabbersNonSolid(true);
-        manager.TryDisableCuttingBoard(manager.IC_LastGrabbedFood);
-        PSSteamPersistent = SceneObject.Find("SteamPersistent")?.GetComponent<ParticleSystem>();
-    }
-
-    private CharacterAnimScript? Character => GCC_GameController?.CASCurrCharAnimScript;
-
-    protected override void OnFrame()
-    {
-        var manager = FMC_FoodManager;
-        if (manager == null || kitchenCamera == null) return;
-        InputHelper.GetTouches(_touches);
-        TouchesThatBegan(manager);
-        FingersThatHold(manager);
-        FoodOnItsWayToTheTable(manager);
-        TouchesThatEnded(manager);
-    }
-
-    private Vector3 ToWorld(Vector2 screen) => kitchenCamera!.ScreenToWorldPoint(new Vector3(screen, 0f));
-
-    /// <summary>A finger that lands on food (or just beside it) takes it, and the food grows a little in the hand.</summary>
-    private void TouchesThatBegan(FoodManagerClass manager)
-    {
-        foreach (var touch in _touches)
-        {
-            if (touch.Phase != TouchPhase.Began) continue;
-            int slot = FingerSlots.Of(touch.FingerId);
-            var screen = new Vector3(touch.Position, 0f);
-            V3FingerScreenSavePos[slot] = screen;
-            fFingerTestSavePosX[slot] = touch.Position.X;
-            V3FingerWorldSavePos[slot] = ToWorld(touch.Position);
-            V3CamSavePos = Transform.Position;
-            // The slot's food is flying to the table by itself; this finger must not take another on top.
-            if (manager.bAutoTransferring[slot]) continue;
-
-            bDragging[slot] = manager.TryAttachFood(touch.FingerId, screen, V3FingerWorldSavePos[slot], true, true);
-            if (!bDragging[slot]) continue;
-            iDraggingAmount++;
-            StopSequence(nameof(StopLookingAtFood));
-            Character?.LookAtFood(true);
-            if (manager.IC_CurGrabbedFood[slot] != null) GCC_GameController?.OpenMouth(true, true, null);
-        }
-    }
-
-    /// <summary>Held food follows its finger inside the table's drag bounds.</summary>
-    private void FingersThatHold(FoodManagerClass manager)
-    {
-        foreach (var touch in _touches)
-        {
-            int slot = FingerSlots.Of(touch.FingerId);
-            if (!bDragging[slot]) continue;
-            V3FingerScreenCurPos[slot] = new Vector3(touch.Position, 0f);
-            V3FingerWorldCurPos[slot] = ToWorld(touch.Position);
-            manager.UpdateGrabberPos(touch.FingerId, V3FingerWorldCurPos[slot], true, 0f, false, false);
-
-            var controller = GCC_GameController;
-            var food = manager.IC_CurGrabbedFood[slot];
-            if (controller == null) continue;
-            // Only a finger that holds food can bring it to the mouth; a second finger elsewhere must not open
-            // the eyes that the first one's food closed.
-            if (food != null && manager.CheckSquint(food)) controller.SquintAndEat(true, touch.FingerId, food);
-            else if (controller.iAutoEatIndex == touch.FingerId) controller.SquintAndEat(false, -1, null);
-            if (food != null) controller.OpenMouth(true, false, null);
-        }
+        LayOutBorders();
+        foreach (var layer in aPC_Parallaxers)
+            if (layer.TParallaxer != null) layer.V3SavePosition = layer.TParallaxer.Position;
     }
 
     /// <summary>
-    /// A tapped fridge food is steered to a point beside the plate while its carry lasts; with nothing in any
-    /// hand the mouth closes.
+    /// The region borders stand a fixed number of reference pixels in from the screen's sides, and the walls and
+    /// the drag box follow them, so a wider screen gets a wider table rather than a stretched one.
     /// </summary>
-    private void FoodOnItsWayToTheTable(FoodManagerClass manager)
+    private void LayOutBorders()
     {
-        var target = new Vector3((TPlate?.Position.X ?? 0f) - 0.1f, fAutoTransferY, 0f);
-        for (int slot = 0; slot < FingerSlots.Count; slot++)
-            if (manager.bAutoTransferring[slot]) manager.UpdateGrabberPos(slot, target, false, 0.3f, false, false);
-        foreach (var held in manager.IC_CurGrabbedFood)
-            if (held != null) return;
-        GCC_GameController?.OpenMouth(false, false, null);
-    }
+        if (kitchenCamera == null || _laidOut) return;
+        _laidOut = true;
+        float s = Screen.Height / fRefHeight;
+        float w = Screen.Width;
+        float edge = s * iKFStartEdgePixels;
 
-    /// <summary>A lifted finger lets its food go; a flick carries on as a throw.</summary>
-    private void TouchesThatEnded(FoodManagerClass manager)
-    {
-        foreach (var touch in _touches)
+        float kx = kitchenCamera.ScreenToWorldPoint(new Vector3(w - edge, 0f, 0f)).X;
+        if (THolderKitchen != null)
         {
-            int slot = FingerSlots.Of(touch.FingerId);
-            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            float previous = THolderKitchen.Position.X;
+            THolderKitchen.Position = new Vector3(kx, 0f, 0f);
+            if (TKitchenWall != null) TKitchenWall.Position += new Vector3(kx - previous, 0f, 0f);
+            // The box grows with the border; a border authored at 0 gives nothing to scale by.
+            if (BCDragBounds != null && previous != 0f)
             {
-                V3FingerScreenCurPos[slot] = new Vector3(touch.Position, 0f);
-                V3FingerWorldCurPos[slot] = ToWorld(touch.Position);
-                if (bDragging[slot]) LetGo(manager, touch.FingerId, slot);
-                GCC_GameController?.SquintAndEat(false, -1, null);
+                var size = BCDragBounds.Size;
+                BCDragBounds.Size = new Vector3(size.X * kx / previous, size.Y, size.Z);
             }
-            fFingerTestSavePosX[slot] = touch.Position.X;
         }
-    }
 
-    /// <summary>Food let go at the mouth is fed; anywhere else it drops where it is, or flies on when flicked.</summary>
-    private void LetGo(FoodManagerClass manager, int finger, int slot)
-    {
-        bDragging[slot] = false;
-        iDraggingAmount--;
-        if (iDraggingAmount <= 0)
+        float fx = kitchenCamera.ScreenToWorldPoint(new Vector3(edge, 0f, 0f)).X;
+        if (THolderFridge != null)
         {
-            iDraggingAmount = 0;
-            StartSequence(StopLookingAtFood(), nameof(StopLookingAtFood));
+            float previous = THolderFridge.Position.X;
+            THolderFridge.Position = new Vector3(fx, THolderFridge.Position.Y, 0f);
+            if (TFridgeWall != null) TFridgeWall.Position += new Vector3(fx - previous, 0f, 0f);
         }
-        manager.UpdateGrabberPos(finger, V3FingerWorldCurPos[slot], true, 0f, false, false);
-        var food = manager.IC_CurGrabbedFood[slot];
-        if (food != null && manager.TryFeed(food)) GCC_GameController?.OpenMouth(false, true, null);
-        manager.ReleaseFood(finger, true);
     }
 
-    /// <summary>The eyes stay on the food a moment after the last finger lets go, then look away.</summary>
-    public IEnumerator StopLookingAtFood()
+    protected override void OnStarted()
     {
-        yield return Wait.Seconds(fStopLookingDelay);
-        Character?.LookAtFood(false);
+        var notch = GOGameController?.GetComponent<GuiNotchPositioner>();
+        fScrollWorldPointXLeft = (notch?.GetOffsetLeft() ?? 0f) * notchCompensationFactor + 2.4f;
     }
 
-    /// <summary>Every finger lets go at once: the kitchen is handing over to a station, or the app lost focus.</summary>
-    public void ReleaseAllFingers()
+    /// <summary>Every time the kitchen opens: bounds, gravity, icon, greeting, the last dish's rating, volumes, shakers.</summary>
+    protected override void OnActivated()
     {
         var manager = FMC_FoodManager;
-        for (int slot = 0; slot < FingerSlots.Count; slot++)
+        var controller = GCC_GameController;
+        ResetFingers();
+        if (manager != null)
         {
-            if (bDragging[slot]) manager?.ReleaseFood(slot, true);
-            bDragging[slot] = false;
+            manager.MSC_MainScene = this;
+            manager.SetDragBounds(BCDragBounds, false);
+            manager.FillActiveFoods(_foods);
+            foreach (var food in _foods)
+                if (food.RBmyRigidbody != null) food.RBmyRigidbody.UseGravity = true;
+            manager.MakeAllGrabbersNonSolid(true);
         }
-        iDraggingAmount = 0;
+        foodIcon?.SetActive(false);
+        if (controller != null)
+        {
+            StartSequence(controller.SetCornerIcon(2), nameof(controller.SetCornerIcon));
+            if (controller.bNewCharacter)
+            {
+                controller.bNewCharacter = false;
+                SetEnvironmentTarget(Enum_Environment.None, 0f, true);
+                StartSequence(StartOpenFridge(), nameof(StartOpenFridge));
+            }
+            StartSequence(DelayedRateFood(), nameof(DelayedRateFood));
+            controller.SetVolumes(fMusicVolume, fAmbienceVolume);
+        }
+        manager?.salt?.ResetSeasoning();
+        manager?.peppar?.ResetSeasoning();
+        manager?.TryDisableCuttingBoard(manager.IC_LastGrabbedFood);
+        bHasPointed = false;
+        iconPushed = false;
+        PSSteamPersistent = SceneObject.Find("SteamPersistent")?.GetComponent<ParticleSystem>();
     }
 
     protected override void OnDeactivated()
     {
-        ReleaseAllFingers();
+        ResetFingers();
         // A squint must not outlive the kitchen: its meal would be eaten in a room nobody sees.
         GCC_GameController?.SquintAndEat(false, -1, null);
     }
+
+    protected override void OnFocus(bool focused)
+    {
+        // The system may take the fingers away with the focus; none must stay stuck to its food.
+        if (!focused) ResetFingers();
+    }
+
+    /// <summary>
+    /// Every finger starts afresh: nothing held, nothing carried to the table, no room drag, no station choice.
+    /// Used whenever the kitchen opens, closes or loses the focus in the middle of a touch.
+    /// </summary>
+    public void ResetFingers()
+    {
+        var manager = FMC_FoodManager;
+        for (int slot = 0; slot < FingerSlots.Count; slot++)
+        {
+            if (manager != null)
+            {
+                if (manager.bAutoTransferring[slot])
+                {
+                    manager.LockGrabberRotation(false, slot);
+                    manager.bAutoTransferring[slot] = false;
+                }
+                manager.ReleaseFood(slot, false);
+            }
+            bDragging[slot] = false;
+            if (IC_NewFood[slot] is { } taken && manager != null && taken.bIsNewFood)
+            {
+                // A food still in the fridge goes back on its shelf.
+                manager.DisableFoodPiece(taken, true);
+                FC_Fridge?.ResetFoods();
+            }
+            IC_NewFood[slot] = null;
+        }
+        StopSequence(nameof(FoodManagerClass.MoveGrabberToScene));
+        iDraggingAmount = 0;
+        iEnvTouchIndex = -1;
+        iSelectingMinigameIndex = -1;
+        EGrabbedEnv = Enum_Environment.None;
+    }
+
+    private Vector3 ToWorld(Vector2 screen) => kitchenCamera!.ScreenToWorldPoint(new Vector3(screen, 0f));
+
+    private float FridgeBorder => THolderFridge?.Position.X ?? float.NegativeInfinity;
+    private float KitchenBorder => THolderKitchen?.Position.X ?? float.PositiveInfinity;
+    private bool InFridgeRegion(float x) => x < FridgeBorder;
+    private bool InKitchenRegion(float x) => x > KitchenBorder;
+    private bool InMiddleRegion(float x) => x > FridgeBorder && x < KitchenBorder;
 }
