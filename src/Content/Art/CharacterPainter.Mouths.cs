@@ -84,14 +84,16 @@ public abstract partial class CharacterPainter
     /// </summary>
     private void ChewingMouth(SKCanvas c, float cx, float cy, bool open)
     {
-        var cheek = Lighter(FaceColour, 0.22f);
+        // Rosy, round and lit from above: cheeks full of something nice, not a sick puff.
+        var cheek = Mix(FaceColour, new SKColor(0xFF, 0x9A, 0xA6), 0.3f);
         foreach (float side in BothSides)
         {
-            using var puff = Circle(cx + side * 66, cy + 2, 30);
+            float x = cx + side * 70;
+            using var puff = Circle(x, cy + 4, 32);
             Soft(c, puff, cheek, 0f, shine: true);
-            // The bulge's outer edge, so the cheeks read as stuffed rather than as spots.
-            using var edge = Stroke(Darker(FaceColour, 0.3f).WithAlpha(170), 6);
-            c.DrawArc(new SKRect(cx + side * 66 - 30, cy - 28, cx + side * 66 + 30, cy + 32), side < 0 ? 110 : -70, 140, false, edge);
+            // The bulge's outer lower edge, so the cheeks read as stuffed rather than as spots.
+            using var edge = Stroke(Darker(FaceColour, 0.25f).WithAlpha(120), 5);
+            c.DrawArc(new SKRect(x - 32, cy - 28, x + 32, cy + 36), side < 0 ? 100 : -10, 90, false, edge);
         }
         using var ink = Stroke(Ink, 10);
         if (open)
