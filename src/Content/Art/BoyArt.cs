@@ -24,8 +24,7 @@ public sealed class BoyArt : CharacterPainter
     public override void PaintArm(SKCanvas c, float side)
     {
         // Bare arm and hand first, then the short sleeve over the top of the arm, round about the shoulder.
-        using (var arm = Limb(AlongArm(side, 24), Hand(side), 42)) Soft(c, arm, Skin, 7f, shine: false);
-        using (var hand = Circle(Hand(side).X, Hand(side).Y, 26)) Soft(c, hand, Skin, 7f);
+        BareArm(c, side, Skin, 24, 42, 26);
         using var sleeve = Limb(AlongArm(side, 0), AlongArm(side, 34), 62);
         Soft(c, sleeve, Shirt, 8f);
     }

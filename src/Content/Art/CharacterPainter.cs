@@ -60,6 +60,15 @@ public abstract partial class CharacterPainter
     /// <summary>Where the hand, paw or hoof is centred.</summary>
     protected SKPoint Hand(float side) => AlongArm(side, ArmLength);
 
+    /// <summary>A bare arm from under the sleeve down to a round hand, for the two children.</summary>
+    protected void BareArm(SKCanvas c, float side, SKColor skin, float fromShoulder, float width, float handRadius)
+    {
+        var hand = Hand(side);
+        using (var arm = Limb(AlongArm(side, fromShoulder), hand, width)) Soft(c, arm, skin, 7f, shine: false);
+        using var palm = Circle(hand.X, hand.Y, handRadius);
+        Soft(c, palm, skin, 7f);
+    }
+
     protected static readonly SKColor MouthInside = new(0x8A, 0x2A, 0x36);
     protected static readonly SKColor Tongue = new(0xFF, 0x86, 0x96);
     protected static readonly SKColor Blush = new(0xFF, 0x7A, 0x8A, 0x70);

@@ -25,8 +25,7 @@ public sealed class GirlArt : CharacterPainter
     public override void PaintArm(SKCanvas c, float side)
     {
         // A slim arm hanging out of a puffed sleeve; the puff is round about the shoulder, so it turns with the arm.
-        using (var arm = Limb(AlongArm(side, 20), Hand(side), 36)) Soft(c, arm, Skin, 7f, shine: false);
-        using (var hand = Circle(Hand(side).X, Hand(side).Y, 24)) Soft(c, hand, Skin, 7f);
+        BareArm(c, side, Skin, 20, 36, 24);
         var shoulder = AlongArm(side, 6);
         using var puff = Circle(shoulder.X, shoulder.Y, 36);
         Soft(c, puff, Dress, 8f);
