@@ -146,11 +146,46 @@ public class ArtTests
         // Closed eyes are lines, not white discs: the eye centre is clear.
         Assert.Equal(0, Alpha(ch.EyesClosed, cx + CharacterRig.LeftEyeOffset.X, cy + 30));
 
-        // Every mouth is drawn near the middle of its layer and mouths differ from one another.
-        var mouths = Enum.GetValues<MouthShape>().Select(m => ch.Mouth(m).GetPixels()).ToArray();
-        for (int a = 0; a < mouths.Length; a++)
-            for (int b = a + 1; b < mouths.Length; b++)
-                Assert.False(mouths[a].AsSpan().SequenceEqual(mouths[b]), $"{(MouthShape)a} and {(MouthShape)b} look the same");
+        // Every mouth is drawn near the middle of its layer and mouths differ from one another; so do the eyes and brows.
+        AllDiffer<MouthShape>(ch.Mouth);
+        AllDiffer<EyesShape>(ch.Eyes);
+        AllDiffer<BrowsShape>(ch.Brows);
+    }
+
+    private static void AllDiffer<TShape>(Func<TShape, Texture> layer) where TShape : struct, Enum
+    {
+        var shapes = Enum.GetValues<TShape>();
+        var pixels = shapes.Select(m => layer(m).GetPixels()).ToArray();
+        for (int a = 0; a < pixels.Length; a++)
+        {
+            Assert.True(pixels[a].Where((_, i) => i % 4 == 3).Any(alpha => alpha > 0), $"{shapes[a]} is empty");
+            for (int b = a + 1; b < pixels.Length; b++)
+                Assert.False(pixels[a].AsSpan().SequenceEqual(pixels[b]), $"{shapes[a]} and {shapes[b]} look the same");
+        }
+    }
+
+    [Theory]
+    [InlineData(eCharacters.Boy)]
+    [InlineData(eCharacters.Girl)]
+    [InlineData(eCharacters.Cat)]
+    [InlineData(eCharacters.Cow)]
+    public void Arms_are_painted_from_their_shoulder_joint_as_mirror_images(eCharacters kind)
+    {
+        var ch = new GameArt().Character(kind);
+        // The arms hang from the shoulder joint: their layers are opaque there and reach down from it.
+        foreach (var arm in new[] { ch.LeftArm, ch.RightArm })
+        {
+            Assert.Equal(255, Alpha(arm, CharacterRig.ArmShoulder.X, CharacterRig.ArmShoulder.Y));
+            Assert.Equal(255, Alpha(arm, CharacterRig.ArmShoulder.X, CharacterRig.ArmShoulder.Y + 40));
+        }
+        // The arm on the screen's left is the other one's mirror image in outline.
+        var left = ch.LeftArm.GetPixels();
+        var right = ch.RightArm.GetPixels();
+        int w = CharacterRig.ArmWidth, unlike = 0;
+        for (int y = 0; y < CharacterRig.ArmHeight; y++)
+            for (int x = 0; x < w; x++)
+                if (Math.Abs(left[(y * w + x) * 4 + 3] - right[(y * w + (w - 1 - x)) * 4 + 3]) > 64) unlike++;
+        Assert.True(unlike < w * CharacterRig.ArmHeight / 100, $"the two arms differ in {unlike} pixels");
     }
 
     [Fact]

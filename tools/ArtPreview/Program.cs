@@ -6,8 +6,9 @@ using Munch.Game;
 using SkiaSharp;
 
 // Paints every picture of the game into PNG files (and the synthesized sounds into WAV files) so a person can
-// look at them, plus a contact sheet that stacks each character from its layers exactly as a scene would, and two
-// scene previews: the kitchen with the Boy behind the table, and the four characters on their buttons.
+// look at them, plus a contact sheet that stacks each character from its layers exactly as a scene would, a sheet
+// of every character's moods, and two scene previews: the kitchen with the Boy behind the table, and the four
+// characters on their buttons.
 if (args.Length != 1)
 {
     Console.Error.WriteLine("usage: ArtPreview OUTPUT_FOLDER");
@@ -27,6 +28,7 @@ foreach (var texture in art.All())
 }
 using (var sheet = ContactSheet(art)) Save(sheet, Path.Combine(folder, "contact-sheet.png"));
 using (var sheet = PictureSheet(art)) Save(sheet, Path.Combine(folder, "picture-sheet.png"));
+using (var sheet = MoodSheet(art)) Save(sheet, Path.Combine(folder, "mood-sheet.png"));
 using (var scene = KitchenPreview(art)) Save(scene, Path.Combine(folder, "kitchen-preview.png"));
 using (var scene = CharacterSelectionPreview(art)) Save(scene, Path.Combine(folder, "charsel-preview.png"));
 using (var scene = LockPreview(art)) Save(scene, Path.Combine(folder, "lock-preview.png"));
@@ -91,88 +93,135 @@ static SKBitmap PictureSheet(GameArt art)
 static SKBitmap ContactSheet(GameArt art)
 {
     // Row one: each character standing on its button, assembled from the layer textures with the rig anchors.
-    // Below: each character's face with every mouth, the last one with closed eyes.
+    // Below: each character's face with every mouth, then with every eyes shape and every brows shape.
     const int cell = 560, faceCell = 200;
     var mouths = Enum.GetValues<MouthShape>();
-    int width = Math.Max(cell * art.Characters.Count, faceCell * (mouths.Length + 1));
-    int height = 1000 + faceCell * art.Characters.Count;
+    var eyes = Enum.GetValues<EyesShape>();
+    var brows = Enum.GetValues<BrowsShape>();
+    int width = Math.Max(cell * art.Characters.Count, faceCell * Math.Max(mouths.Length, eyes.Length + brows.Length));
+    int height = 1000 + 2 * faceCell * art.Characters.Count;
     var sheet = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
     using var canvas = new SKCanvas(sheet);
     canvas.Clear(new SKColor(0xF6, 0xEE, 0xE2));
-    var layers = new Dictionary<Texture, SKBitmap>();
-    SKBitmap Layer(Texture t) => layers.TryGetValue(t, out var b) ? b : layers[t] = ToBitmap(t);
-
-    void Put(Texture t, float x, float y, float scale = 1f)
-    {
-        using var paint = new SKPaint { IsAntialias = true };
-        canvas.DrawBitmap(Layer(t), new SKRect(x, y, x + t.Width * scale, y + t.Height * scale), paint);
-    }
-
+    const float s = faceCell / (float)CharacterRig.HeadWidth;
     for (int i = 0; i < art.Characters.Count; i++)
     {
         var ch = art.Characters[i];
-        // Button top-left so the whole stack fits the cell.
-        float bx = i * cell + (cell - CharacterRig.ButtonWidth) / 2f, by = 740;
-        var stand = new System.Numerics.Vector2(bx, by) + CharacterRig.ButtonStand;
-        var bodyAt = stand - CharacterRig.BodyFeet;
-        var neck = bodyAt + CharacterRig.BodyNeck;
-        var headAt = neck - CharacterRig.HeadNeck;
-        var eyes = headAt + CharacterRig.EyesOnHead;
-        var mouth = headAt + CharacterRig.MouthOnHead;
-        Put(ch.Button, bx, by);
-        Put(ch.Body, bodyAt.X, bodyAt.Y);
-        Put(ch.Head, headAt.X, headAt.Y);
-        Put(ch.EyesOpen, eyes.X - CharacterRig.EyesWidth / 2f, eyes.Y - CharacterRig.EyesHeight / 2f);
-        foreach (var offset in new[] { CharacterRig.LeftEyeOffset, CharacterRig.RightEyeOffset })
-            Put(ch.Pupil, eyes.X + offset.X - CharacterRig.PupilSize / 2f, eyes.Y + offset.Y - CharacterRig.PupilSize / 2f);
-        Put(ch.Mouth(MouthShape.Neutral), mouth.X - CharacterRig.MouthWidth / 2f, mouth.Y - CharacterRig.MouthHeight / 2f);
-
-        // Faces with every mouth, small.
-        const float s = faceCell / (float)CharacterRig.HeadWidth;
-        for (int m = 0; m <= mouths.Length; m++)
-        {
-            float fx = m * faceCell, fy = 1000 + i * faceCell;
-            bool closed = m == mouths.Length;
-            var shape = closed ? MouthShape.Chewing : mouths[m];
-            Put(ch.Head, fx, fy, s);
-            var e = new System.Numerics.Vector2(fx, fy) + CharacterRig.EyesOnHead * s;
-            if (closed) Put(ch.EyesClosed, e.X - CharacterRig.EyesWidth * s / 2, e.Y - CharacterRig.EyesHeight * s / 2, s);
-            else
-            {
-                Put(ch.EyesOpen, e.X - CharacterRig.EyesWidth * s / 2, e.Y - CharacterRig.EyesHeight * s / 2, s);
-                foreach (var offset in new[] { CharacterRig.LeftEyeOffset, CharacterRig.RightEyeOffset })
-                    Put(ch.Pupil, e.X + (offset.X - CharacterRig.PupilSize / 2f) * s, e.Y + (offset.Y - CharacterRig.PupilSize / 2f) * s, s);
-            }
-            var mo = new System.Numerics.Vector2(fx, fy) + CharacterRig.MouthOnHead * s;
-            Put(ch.Mouth(shape), mo.X - CharacterRig.MouthWidth * s / 2, mo.Y - CharacterRig.MouthHeight * s / 2, s);
-        }
+        var stand = new System.Numerics.Vector2(i * cell + cell / 2f, 740) + CharacterRig.ButtonStand - new System.Numerics.Vector2(CharacterRig.ButtonWidth / 2f, 0);
+        DrawCharacter(canvas, ch, stand, 1f, onButton: true);
+        float top = 1000 + 2 * i * faceCell;
+        for (int m = 0; m < mouths.Length; m++)
+            DrawFace(canvas, ch, new(m * faceCell, top), s, new Face(EyesShape.Open, BrowsShape.Neutral, mouths[m]));
+        for (int e = 0; e < eyes.Length; e++)
+            DrawFace(canvas, ch, new(e * faceCell, top + faceCell), s, new Face(eyes[e], BrowsShape.Neutral, MouthShape.Neutral));
+        for (int b = 0; b < brows.Length; b++)
+            DrawFace(canvas, ch, new((eyes.Length + b) * faceCell, top + faceCell), s, new Face(EyesShape.Open, brows[b], MouthShape.Neutral));
     }
-    foreach (var b in layers.Values) b.Dispose();
     return sheet;
 }
 
-static void DrawCharacter(SKCanvas canvas, CharacterArt ch, System.Numerics.Vector2 stand, float scale, bool onButton)
+static SKBitmap MoodSheet(GameArt art)
 {
-    // The same stacking as the contact sheet, around the point the feet stand on, at any scale.
-    void Put(Texture t, System.Numerics.Vector2 topLeft)
-    {
-        using var bitmap = ToBitmap(t);
-        using var image = SKImage.FromBitmap(bitmap);
-        using var paint = new SKPaint { IsAntialias = true };
-        canvas.DrawImage(image, new SKRect(topLeft.X, topLeft.Y, topLeft.X + t.Width * scale, topLeft.Y + t.Height * scale),
-            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
-    }
-    System.Numerics.Vector2 Centred(System.Numerics.Vector2 centre, int w, int h) => centre - new System.Numerics.Vector2(w, h) * (scale / 2f);
+    // Each character in a row: love, like, dislike, hate, two beats of chewing, and pointing at the fridge, with a
+    // band where the kitchen table's front would hide the figure.
+    (string Label, Face Face, float ArmAngle)[] moods =
+    [
+        ("love", new(EyesShape.Happy, BrowsShape.Raised, MouthShape.Grin), 0f),
+        ("like", new(EyesShape.Open, BrowsShape.Raised, MouthShape.Smile), 0f),
+        ("dislike", new(EyesShape.Side, BrowsShape.Frown, MouthShape.Frown), 0f),
+        ("hate", new(EyesShape.Squeezed, BrowsShape.Frown, MouthShape.Yuck), 0f),
+        ("chew", new(EyesShape.Closed, BrowsShape.Neutral, MouthShape.Chew), 0f),
+        ("chew open", new(EyesShape.Closed, BrowsShape.Neutral, MouthShape.ChewOpen), 0f),
+        ("waiting", new(EyesShape.Open, BrowsShape.Raised, MouthShape.Open), 0f),
+        ("point", new(EyesShape.Open, BrowsShape.Raised, MouthShape.Smile), CharacterRig.PointAngle),
+    ];
+    const int cellW = 300, cellH = 400;
+    const float scale = 0.5f;
+    var sheet = new SKBitmap(cellW * moods.Length, cellH * art.Characters.Count, SKColorType.Rgba8888, SKAlphaType.Premul);
+    using var canvas = new SKCanvas(sheet);
+    canvas.Clear(new SKColor(0xF6, 0xEE, 0xE2));
+    using var table = new SKPaint { Color = new SKColor(0xB0, 0x74, 0x44, 200) };
+    using var font = new SKFont(SKTypeface.Default, 18);
+    using var ink = new SKPaint { IsAntialias = true, Color = new SKColor(0x4A, 0x2E, 0x24) };
+    // The kitchen hides the figure from this far above the feet (in body pixels), as its table front does.
+    const float feetRow = (Munch.Content.Scenes.SceneKit.CameraHalfHeight - Munch.Content.Scenes.KitchenBuilder.FeetY) * Munch.Content.Scenes.SceneKit.PixelsPerUnit;
+    const float tableAboveFeet = (feetRow - KitchenRoomArt.TableTop) / (Munch.Content.Scenes.KitchenBuilder.FigureScale * Munch.Content.Scenes.SceneKit.PixelsPerUnit);
+    for (int i = 0; i < art.Characters.Count; i++)
+        for (int m = 0; m < moods.Length; m++)
+        {
+            var stand = new System.Numerics.Vector2(m * cellW + cellW / 2f, (i + 1) * cellH + 10);
+            canvas.Save();
+            canvas.ClipRect(new SKRect(m * cellW, i * cellH, (m + 1) * cellW, (i + 1) * cellH));
+            DrawCharacter(canvas, art.Characters[i], stand, scale, onButton: false, moods[m].Face, moods[m].ArmAngle);
+            canvas.DrawRect(new SKRect(m * cellW, stand.Y - tableAboveFeet * scale, (m + 1) * cellW, (i + 1) * cellH), table);
+            canvas.Restore();
+            canvas.DrawText(moods[m].Label, m * cellW + 10, (i + 1) * cellH - 10, font, ink);
+        }
+    return sheet;
+}
 
-    var head = stand + (CharacterRig.BodyNeck - CharacterRig.BodyFeet - CharacterRig.HeadNeck) * scale;
-    var eyes = head + CharacterRig.EyesOnHead * scale;
-    if (onButton) Put(ch.Button, stand - CharacterRig.ButtonStand * scale);
-    Put(ch.Body, stand - CharacterRig.BodyFeet * scale);
-    Put(ch.Head, head);
-    Put(ch.EyesOpen, Centred(eyes, CharacterRig.EyesWidth, CharacterRig.EyesHeight));
-    foreach (var offset in new[] { CharacterRig.LeftEyeOffset, CharacterRig.RightEyeOffset })
-        Put(ch.Pupil, Centred(eyes + offset * scale, CharacterRig.PupilSize, CharacterRig.PupilSize));
-    Put(ch.Mouth(MouthShape.Neutral), Centred(head + CharacterRig.MouthOnHead * scale, CharacterRig.MouthWidth, CharacterRig.MouthHeight));
+static void DrawFace(SKCanvas canvas, CharacterArt ch, System.Numerics.Vector2 topLeft, float scale, Face face)
+{
+    // The head layer and its face layers only, the head's top-left corner at the given point.
+    var at = new SKPoint(topLeft.X, topLeft.Y);
+    canvas.Save();
+    canvas.Translate(at);
+    canvas.Scale(scale);
+    PutLayer(canvas, ch.Head, System.Numerics.Vector2.Zero);
+    FaceLayers(canvas, ch, face);
+    canvas.Restore();
+}
+
+static void FaceLayers(SKCanvas canvas, CharacterArt ch, Face face)
+{
+    // In head-layer pixels: eyes (with pupils when open), brows and mouth centred on their anchors.
+    static System.Numerics.Vector2 Centred(System.Numerics.Vector2 centre, int w, int h) => centre - new System.Numerics.Vector2(w, h) / 2f;
+    PutLayer(canvas, ch.Eyes(face.Eyes), Centred(CharacterRig.EyesOnHead, CharacterRig.EyesWidth, CharacterRig.EyesHeight));
+    if (face.Eyes == EyesShape.Open)
+        foreach (var offset in new[] { CharacterRig.LeftEyeOffset, CharacterRig.RightEyeOffset })
+            PutLayer(canvas, ch.Pupil, Centred(CharacterRig.EyesOnHead + offset, CharacterRig.PupilSize, CharacterRig.PupilSize));
+    PutLayer(canvas, ch.Brows(face.Brows), Centred(CharacterRig.BrowsOnHead, CharacterRig.BrowsWidth, CharacterRig.BrowsHeight));
+    PutLayer(canvas, ch.Mouth(face.Mouth), Centred(CharacterRig.MouthOnHead, CharacterRig.MouthWidth, CharacterRig.MouthHeight));
+}
+
+static void PutLayer(SKCanvas canvas, Texture t, System.Numerics.Vector2 topLeft)
+{
+    using var bitmap = ToBitmap(t);
+    using var image = SKImage.FromBitmap(bitmap);
+    using var paint = new SKPaint { IsAntialias = true };
+    canvas.DrawImage(image, new SKRect(topLeft.X, topLeft.Y, topLeft.X + t.Width, topLeft.Y + t.Height),
+        new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+}
+
+static void DrawCharacter(SKCanvas canvas, CharacterArt ch, System.Numerics.Vector2 stand, float scale, bool onButton,
+    Face? face = null, float rightArmDegrees = 0f)
+{
+    // The same stacking as the scenes, around the point the feet stand on, at any scale: button, body, arms turned
+    // about their shoulders (the game's angles are counter-clockwise, the canvas's clockwise), head, face.
+    canvas.Save();
+    canvas.Translate(stand.X, stand.Y);
+    canvas.Scale(scale);
+    if (onButton) PutLayer(canvas, ch.Button, -CharacterRig.ButtonStand);
+    PutLayer(canvas, ch.Body, -CharacterRig.BodyFeet);
+    var shoulder = ch.Painter.ShoulderOnBody;
+    foreach (var (arm, at, degrees) in new[]
+             {
+                 (ch.RightArm, shoulder, rightArmDegrees),
+                 (ch.LeftArm, new System.Numerics.Vector2(CharacterRig.BodyWidth - shoulder.X, shoulder.Y), 0f),
+             })
+    {
+        canvas.Save();
+        var pivot = at - CharacterRig.BodyFeet;
+        canvas.Translate(pivot.X, pivot.Y);
+        canvas.RotateDegrees(-degrees);
+        PutLayer(canvas, arm, -CharacterRig.ArmShoulder);
+        canvas.Restore();
+    }
+    var head = CharacterRig.BodyNeck - CharacterRig.BodyFeet - CharacterRig.HeadNeck;
+    canvas.Translate(head.X, head.Y);
+    PutLayer(canvas, ch.Head, System.Numerics.Vector2.Zero);
+    FaceLayers(canvas, ch, face ?? new Face(EyesShape.Open, BrowsShape.Neutral, MouthShape.Neutral));
+    canvas.Restore();
 }
 
 static (int Top, int Bottom) OpaqueRows(Texture t)
@@ -397,3 +446,6 @@ static SKBitmap FoodTipSheet(FoodArt food)
         }
     return sheet;
 }
+
+/// <summary>One shape of each of the face's layer groups.</summary>
+readonly record struct Face(EyesShape Eyes, BrowsShape Brows, MouthShape Mouth);

@@ -17,6 +17,17 @@ public sealed class BoyArt : CharacterPainter
     protected override SKColor IrisColour => new(0x7A, 0x4A, 0x2A);
     public override SKColor ButtonColour => Sky;
     protected override SKColor FaceColour => Skin;
+    protected override SKColor LidColour => Skin;
+    protected override SKColor BrowColour => Darker(Hair, 0.2f);
+    public override System.Numerics.Vector2 ShoulderOnBody => new(172, 212);
+
+    public override void PaintArm(SKCanvas c, float side)
+    {
+        // Bare arm and hand first, then the short sleeve over the top of the arm, round about the shoulder.
+        BareArm(c, side, Skin, 24, 42, 26);
+        using var sleeve = Limb(AlongArm(side, 0), AlongArm(side, 34), 62);
+        Soft(c, sleeve, Shirt, 8f);
+    }
 
     public override void PaintBody(SKCanvas c)
     {
@@ -31,18 +42,8 @@ public sealed class BoyArt : CharacterPainter
         using (var shorts = RoundRect(168, 318, 344, 410, 34)) Soft(c, shorts, Shorts, 8f);
         using (var gap = Stroke(Darker(Shorts, 0.45f), 6)) c.DrawLine(256, 372, 256, 408, gap);
 
-        // Arms hang a little outwards; sleeves are part of the shirt colour.
-        foreach (float side in new[] { -1f, 1f })
-        {
-            using (var arm = Limb(new(256 + side * 92, 214), new(256 + side * 132, 318), 46)) Soft(c, arm, Skin, 7f, shine: false);
-            using (var hand = Circle(256 + side * 134, 326, 28)) Soft(c, hand, Skin, 7f);
-        }
-        // Shirt and sleeves as one shape, so no seams show where they meet.
-        using var shirtBody = RoundRect(160, 168, 352, 352, 62);
-        using var sleeves = Limb(new(256 - 84, 204), new(256 - 110, 250), 64);
-        using var sleeveR = Limb(new(256 + 84, 204), new(256 + 110, 250), 64);
-        using var withLeft = shirtBody.Op(sleeves, SKPathOp.Union);
-        using var shirt = withLeft.Op(sleeveR, SKPathOp.Union);
+        // The shirt ends in round shoulders; the sleeves go with the arms, which are their own layers.
+        using var shirt = RoundRect(160, 168, 352, 352, 62);
         Soft(c, shirt, Shirt, 8f);
         c.Save();
         c.ClipPath(shirt, SKClipOperation.Intersect, true);
@@ -89,20 +90,7 @@ public sealed class BoyArt : CharacterPainter
         using var cap = Circle(cx, cy - 6, r + 12);
         using var hair = cap.Op(fringe, SKPathOp.Intersect);
         Soft(c, hair, Hair, 9f);
-        Brows(c, cx, cy - 88, Darker(Hair, 0.2f));
         Cheeks(c);
         using (var nose = Oval(cx, cy + 44, 14, 10)) Flat(c, nose, Darker(Skin, 0.12f), 0f);
-    }
-
-    internal static void Brows(SKCanvas c, float cx, float y, SKColor colour)
-    {
-        using var ink = Stroke(colour, 10);
-        foreach (float side in new[] { -1f, 1f })
-        {
-            using var arc = new SKPath();
-            arc.MoveTo(cx + side * 40, y + 6);
-            arc.QuadTo(cx + side * 68, y - 8, cx + side * 96, y + 4);
-            c.DrawPath(arc, ink);
-        }
     }
 }

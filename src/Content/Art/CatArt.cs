@@ -16,28 +16,14 @@ public sealed class CatArt : CharacterPainter
     protected override SKColor IrisColour => new(0x5C, 0xB8, 0x4E);
     public override SKColor ButtonColour => Mint;
     protected override SKColor FaceColour => Fur;
+    protected override SKColor LidColour => Fur;
+    protected override SKColor BrowColour => Darker(Stripe, 0.35f);
+    public override System.Numerics.Vector2 ShoulderOnBody => new(184, 228);
 
     public override void PaintBody(SKCanvas c)
     {
-        // The tail curls up behind, so it goes first.
-        using (var tailLine = new SKPath())
-        {
-            tailLine.MoveTo(320, 420);
-            tailLine.CubicTo(430, 420, 450, 320, 420, 260);
-            tailLine.CubicTo(400, 220, 440, 190, 462, 214);
-            using var stroke = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 40, StrokeCap = SKStrokeCap.Round };
-            using var tail = new SKPath();
-            stroke.GetFillPath(tailLine, tail);
-            Soft(c, tail, Fur, 8f, shine: false);
-            c.Save();
-            c.ClipPath(tail, SKClipOperation.Intersect, true);
-            using (var band = Stroke(Stripe, 12))
-                foreach (var (x, y) in new[] { (392f, 400f), (428f, 330f), (420f, 262f) })
-                    c.DrawLine(x - 26, y - 10, x + 26, y + 10, band);
-            c.Restore();
-            using var edge = Stroke(Darker(Fur, 0.45f), 8);
-            c.DrawPath(tail, edge);
-        }
+        // The tail goes first: it sweeps out from behind the hip and curls up at the side.
+        PaintTail(c);
         // Back feet peep out at the bottom.
         foreach (float side in new[] { -1f, 1f })
         {
@@ -56,18 +42,103 @@ public sealed class CatArt : CharacterPainter
             c.DrawLine(x - 8, 454, x - 8, 470, toe);
             c.DrawLine(x + 8, 454, x + 8, 470, toe);
         }
-        // Arms: short and round, held against the chest.
-        foreach (float side in new[] { -1f, 1f })
+    }
+
+    /// <summary>
+    /// A cat's tail: thick at the root and tapering to a rounded tip, striped across, rising beside the body and
+    /// curling over at the top, high enough to show above the kitchen table.
+    /// </summary>
+    private static void PaintTail(SKCanvas c)
+    {
+        SKPoint[] spine = [new(318, 440), new(430, 446), new(462, 340), new(436, 270), new(414, 214), new(438, 168), new(470, 184)];
+        const int steps = 48;
+        var centre = new SKPoint[steps + 1];
+        for (int i = 0; i <= steps; i++) centre[i] = OnSpine(spine, i / (float)steps);
+        using var tail = new SKPath();
+        var far = new SKPoint[steps + 1];
+        for (int i = 0; i <= steps; i++)
         {
-            using (var arm = Limb(new(256 + side * 80, 236), new(256 + side * 104, 320), 40)) Soft(c, arm, Fur, 7f, shine: false);
-            using (var paw = Circle(256 + side * 104, 326, 24)) Soft(c, paw, Muzzle, 6f);
+            var ahead = centre[Math.Min(steps, i + 1)] - centre[Math.Max(0, i - 1)];
+            float length = MathF.Max(0.001f, ahead.Length);
+            var normal = new SKPoint(-ahead.Y / length, ahead.X / length);
+            float r = 24f - 11f * i / steps;
+            var near = centre[i] + new SKPoint(normal.X * r, normal.Y * r);
+            far[i] = centre[i] - new SKPoint(normal.X * r, normal.Y * r);
+            if (i == 0) tail.MoveTo(near); else tail.LineTo(near);
         }
-        using (var band = Stroke(Stripe, 10))
-            foreach (float y in new[] { 236f, 262f })
+        for (int i = steps; i >= 0; i--) tail.LineTo(far[i]);
+        tail.Close();
+        using var tip = Circle(centre[steps].X, centre[steps].Y, 13f);
+        using var whole = tail.Op(tip, SKPathOp.Union);
+        Soft(c, whole, Fur, 0f, shine: false);
+        c.Save();
+        c.ClipPath(whole, SKClipOperation.Intersect, true);
+        using (var band = Stroke(Stripe, 11))
+            foreach (float t in new[] { 0.3f, 0.45f, 0.6f, 0.74f, 0.87f })
             {
-                c.DrawLine(256 - 100, y, 256 - 82, y + 8, band);
-                c.DrawLine(256 + 100, y, 256 + 82, y + 8, band);
+                var at = OnSpine(spine, t);
+                var ahead = OnSpine(spine, t + 0.01f) - at;
+                float length = MathF.Max(0.001f, ahead.Length);
+                var across = new SKPoint(-ahead.Y / length * 30f, ahead.X / length * 30f);
+                c.DrawLine(at - across, at + across, band);
             }
+        c.Restore();
+        using var edge = Stroke(Darker(Fur, 0.45f), 8);
+        c.DrawPath(whole, edge);
+    }
+
+    /// <summary>A point on a chain of cubic curves (start, two handles, end, two handles, end …), t from 0 to 1 over all of it.</summary>
+    private static SKPoint OnSpine(SKPoint[] spine, float t)
+    {
+        int segments = (spine.Length - 1) / 3;
+        float u = Math.Clamp(t, 0f, 1f) * segments;
+        int k = Math.Min(segments - 1, (int)u);
+        u -= k;
+        var (a, b, d, e) = (spine[3 * k], spine[3 * k + 1], spine[3 * k + 2], spine[3 * k + 3]);
+        float v = 1 - u;
+        return new SKPoint(
+            v * v * v * a.X + 3 * v * v * u * b.X + 3 * v * u * u * d.X + u * u * u * e.X,
+            v * v * v * a.Y + 3 * v * v * u * b.Y + 3 * v * u * u * d.Y + u * u * u * e.Y);
+    }
+
+    protected override float ArmLength => 80f;
+
+    public override void PaintArm(SKCanvas c, float side)
+    {
+        // A short furry arm with a tabby band and a tuft at the elbow, ending in a round white paw with toes.
+        var paw = Hand(side);
+        using (var arm = Limb(AlongArm(side, 0), paw, 42))
+        {
+            using var tuft = new SKPath();
+            var elbow = AlongArm(side, 44);
+            tuft.MoveTo(elbow.X + side * 14, elbow.Y - 14);
+            tuft.LineTo(elbow.X + side * 30, elbow.Y - 2);
+            tuft.LineTo(elbow.X + side * 16, elbow.Y + 2);
+            tuft.LineTo(elbow.X + side * 28, elbow.Y + 14);
+            tuft.LineTo(elbow.X + side * 12, elbow.Y + 16);
+            tuft.Close();
+            using var furry = arm.Op(tuft, SKPathOp.Union);
+            Soft(c, furry, Fur, 7f, shine: false);
+            c.Save();
+            c.ClipPath(furry, SKClipOperation.Intersect, true);
+            using var band = Stroke(Stripe, 10);
+            foreach (float d in new[] { 22f, 46f })
+            {
+                var at = AlongArm(side, d);
+                c.DrawLine(at.X - 24, at.Y - side * 6, at.X + 24, at.Y + side * 6, band);
+            }
+            c.Restore();
+        }
+        using var toes = new SKPath();
+        toes.AddOval(new SKRect(paw.X - 27, paw.Y - 22, paw.X + 27, paw.Y + 16));
+        foreach (float dx in new[] { -16f, 0f, 16f }) toes.AddCircle(paw.X + dx, paw.Y + 14, 11);
+        using var pawShape = toes.Simplify();
+        Soft(c, pawShape, Muzzle, 6f);
+        using var toe = Stroke(Darker(Muzzle, 0.3f), 4);
+        c.DrawLine(paw.X - 8, paw.Y + 10, paw.X - 8, paw.Y + 22, toe);
+        c.DrawLine(paw.X + 8, paw.Y + 10, paw.X + 8, paw.Y + 22, toe);
+        using var bean = Fill(Pink);
+        c.DrawOval(new SKRect(paw.X - 8, paw.Y - 8, paw.X + 8, paw.Y + 4), bean);
     }
 
     public override void PaintHead(SKCanvas c)

@@ -6,10 +6,10 @@ namespace Munch.Content.Art;
 
 /// <summary>
 /// Paints one character's layers, each in its own layer pixels (see <see cref="CharacterRig"/>). The faces share
-/// one set of eyes and mouths so all four feel like a family; each character supplies its colours and the few
-/// parts that make it itself (hair, ears, horns, whiskers, clothes).
+/// one set of eyes, brows and mouths so all four feel like a family; each character supplies its colours and the
+/// few parts that make it itself (hair, ears, horns, whiskers, clothes, hands, paws or hooves).
 /// </summary>
-public abstract class CharacterPainter
+public abstract partial class CharacterPainter
 {
     public abstract eCharacters Kind { get; }
 
@@ -22,11 +22,52 @@ public abstract class CharacterPainter
     /// <summary>Skin, fur or hide behind the mouth, used for the lips of the closed mouths.</summary>
     protected abstract SKColor FaceColour { get; }
 
+    /// <summary>Skin or fur round the eyes, for the lids of the half-closed eyes.</summary>
+    protected abstract SKColor LidColour { get; }
+
+    protected abstract SKColor BrowColour { get; }
+
     protected virtual bool HasLashes => false;
 
+    /// <summary>The body without its arms: those are their own layers so they can swing and point.</summary>
     public abstract void PaintBody(SKCanvas c);
 
+    /// <summary>The head without eyes, brows and mouth, which are layers in front of it.</summary>
     public abstract void PaintHead(SKCanvas c);
+
+    /// <summary>
+    /// The shoulder joint on the body layer of the arm on the screen's left; the other arm's is its mirror image.
+    /// </summary>
+    public abstract System.Numerics.Vector2 ShoulderOnBody { get; }
+
+    /// <summary>
+    /// One arm in an arm layer, hanging from <see cref="CharacterRig.ArmShoulder"/> along <see cref="AlongArm"/>;
+    /// <paramref name="side"/> is -1 for the arm on the screen's left and 1 for the one on the right.
+    /// </summary>
+    public abstract void PaintArm(SKCanvas c, float side);
+
+    /// <summary>From the shoulder to the middle of the hand, in pixels: short enough that a resting hand sits on
+    /// the kitchen table instead of vanishing behind it.</summary>
+    protected virtual float ArmLength => 92f;
+
+    /// <summary>The point that far from the shoulder along an arm hanging in its rest pose.</summary>
+    protected static SKPoint AlongArm(float side, float distance)
+    {
+        float a = CharacterRig.ArmRestOutwardDegrees * MathF.PI / 180f;
+        return new SKPoint(CharacterRig.ArmShoulder.X + side * MathF.Sin(a) * distance, CharacterRig.ArmShoulder.Y + MathF.Cos(a) * distance);
+    }
+
+    /// <summary>Where the hand, paw or hoof is centred.</summary>
+    protected SKPoint Hand(float side) => AlongArm(side, ArmLength);
+
+    /// <summary>A bare arm from under the sleeve down to a round hand, for the two children.</summary>
+    protected void BareArm(SKCanvas c, float side, SKColor skin, float fromShoulder, float width, float handRadius)
+    {
+        var hand = Hand(side);
+        using (var arm = Limb(AlongArm(side, fromShoulder), hand, width)) Soft(c, arm, skin, 7f, shine: false);
+        using var palm = Circle(hand.X, hand.Y, handRadius);
+        Soft(c, palm, skin, 7f);
+    }
 
     protected static readonly SKColor MouthInside = new(0x8A, 0x2A, 0x36);
     protected static readonly SKColor Tongue = new(0xFF, 0x86, 0x96);
@@ -39,179 +80,6 @@ public abstract class CharacterPainter
         paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 9);
         c.DrawOval(new SKRect(256 - dx - r, y - r * 0.7f, 256 - dx + r, y + r * 0.7f), paint);
         c.DrawOval(new SKRect(256 + dx - r, y - r * 0.7f, 256 + dx + r, y + r * 0.7f), paint);
-    }
-
-    private static float EyeX(bool left) => CharacterRig.EyesWidth / 2f + (left ? CharacterRig.LeftEyeOffset.X : CharacterRig.RightEyeOffset.X);
-
-    private const float EyeY = CharacterRig.EyesHeight / 2f;
-
-    /// <summary>Two big eye whites; the pupils are their own layer so they can follow the food.</summary>
-    public void PaintEyesOpen(SKCanvas c)
-    {
-        foreach (bool left in new[] { true, false })
-        {
-            float x = EyeX(left);
-            using var white = Oval(x, EyeY, CharacterRig.EyeRadiusX, CharacterRig.EyeRadiusY);
-            Soft(c, white, new SKColor(0xFF, 0xFD, 0xF8), 7f, shine: false);
-            if (HasLashes) Lashes(c, x, left, EyeY - CharacterRig.EyeRadiusY + 6);
-        }
-    }
-
-    /// <summary>Closed eyes: happy upturned arcs, which read as blinking, squinting with pleasure or expecting food.</summary>
-    public void PaintEyesClosed(SKCanvas c)
-    {
-        foreach (bool left in new[] { true, false })
-        {
-            float x = EyeX(left);
-            using var path = new SKPath();
-            path.MoveTo(x - 38, EyeY + 10);
-            path.QuadTo(x, EyeY - 30, x + 38, EyeY + 10);
-            using var ink = Stroke(Ink, 11);
-            c.DrawPath(path, ink);
-            if (HasLashes) Lashes(c, x, left, EyeY - 6);
-        }
-    }
-
-    private static void Lashes(SKCanvas c, float x, bool left, float top)
-    {
-        // Three little lashes on the outer side of each eye.
-        float side = left ? -1 : 1;
-        using var ink = Stroke(Ink, 7);
-        for (int i = 0; i < 3; i++)
-        {
-            float a = (i * 22f + 20f) * MathF.PI / 180f;
-            float sx = x + side * (18 + i * 12), sy = top + 6 + i * 7;
-            c.DrawLine(sx, sy, sx + side * MathF.Sin(a) * 20, sy - MathF.Cos(a) * 20, ink);
-        }
-    }
-
-    /// <summary>One pupil: a coloured iris, a dark centre and two bright sparkles that make the eye look alive.</summary>
-    public void PaintPupil(SKCanvas c)
-    {
-        float m = CharacterRig.PupilSize / 2f, r = CharacterRig.PupilRadius;
-        using (var iris = Circle(m, m, r)) Soft(c, iris, IrisColour, 0f, shine: false);
-        using (var dark = Fill(new SKColor(0x2A, 0x1A, 0x16))) c.DrawCircle(m, m + 2, r * 0.58f, dark);
-        using var spark = Fill(SKColors.White);
-        c.DrawCircle(m - r * 0.34f, m - r * 0.36f, r * 0.3f, spark);
-        c.DrawCircle(m + r * 0.36f, m + r * 0.34f, r * 0.13f, spark);
-    }
-
-    public void PaintMouth(SKCanvas c, MouthShape shape)
-    {
-        const float cx = CharacterRig.MouthWidth / 2f, cy = CharacterRig.MouthHeight / 2f;
-        switch (shape)
-        {
-            case MouthShape.Neutral:
-                NeutralMouth(c, cx, cy);
-                break;
-            case MouthShape.OpenWide:
-                using (var p = Oval(cx, cy + 4, 48, 58)) OpenMouth(c, p, teeth: false);
-                break;
-            case MouthShape.Chewing:
-                ChewingMouth(c, cx, cy);
-                break;
-            case MouthShape.Love:
-                using (var p = Grin(cx, cy - 24, 78, 78)) OpenMouth(c, p, teeth: true);
-                break;
-            case MouthShape.Like:
-                using (var p = Grin(cx, cy - 16, 56, 52)) OpenMouth(c, p, teeth: true);
-                break;
-            case MouthShape.Dislike:
-                DislikeMouth(c, cx, cy);
-                break;
-            case MouthShape.Disgust:
-                DisgustMouth(c, cx, cy);
-                break;
-        }
-    }
-
-    /// <summary>The resting smile; the cat overrides it with its little "w".</summary>
-    protected virtual void NeutralMouth(SKCanvas c, float cx, float cy)
-    {
-        using var path = new SKPath();
-        path.MoveTo(cx - 46, cy - 8);
-        path.QuadTo(cx, cy + 36, cx + 46, cy - 8);
-        using var ink = Stroke(Ink, 11);
-        c.DrawPath(path, ink);
-    }
-
-    /// <summary>A D-shaped grin: flat-ish top, round bottom.</summary>
-    private static SKPath Grin(float cx, float top, float halfWidth, float depth)
-    {
-        var p = new SKPath();
-        p.MoveTo(cx - halfWidth, top);
-        p.QuadTo(cx, top + depth * 0.16f, cx + halfWidth, top);
-        p.CubicTo(cx + halfWidth, top + depth * 0.9f, cx + halfWidth * 0.45f, top + depth * 1.3f, cx, top + depth * 1.3f);
-        p.CubicTo(cx - halfWidth * 0.45f, top + depth * 1.3f, cx - halfWidth, top + depth * 0.9f, cx - halfWidth, top);
-        p.Close();
-        return p;
-    }
-
-    /// <summary>An open mouth: dark inside, a tongue at the bottom, optional top teeth, and a soft lip line.</summary>
-    private static void OpenMouth(SKCanvas c, SKPath shape, bool teeth)
-    {
-        var b = shape.Bounds;
-        using (var inside = Fill(MouthInside)) c.DrawPath(shape, inside);
-        c.Save();
-        c.ClipPath(shape, SKClipOperation.Intersect, true);
-        using (var tongue = Fill(Tongue))
-            c.DrawOval(new SKRect(b.MidX - b.Width * 0.36f, b.Bottom - b.Height * 0.42f, b.MidX + b.Width * 0.36f, b.Bottom + b.Height * 0.2f), tongue);
-        if (teeth)
-        {
-            using var tooth = Fill(SKColors.White);
-            c.DrawRoundRect(new SKRect(b.Left, b.Top - 10, b.Right, b.Top + b.Height * 0.2f), 8, 8, tooth);
-        }
-        c.Restore();
-        using var lip = Stroke(Ink, 8);
-        c.DrawPath(shape, lip);
-    }
-
-    private void ChewingMouth(SKCanvas c, float cx, float cy)
-    {
-        // Lips pressed together with a happy wobble, and the cheeks puffed round either side.
-        using (var puff = Fill(Style.Lighter(FaceColour, 0.25f).WithAlpha(200)))
-        {
-            c.DrawCircle(cx - 64, cy + 4, 26, puff);
-            c.DrawCircle(cx + 64, cy + 4, 26, puff);
-        }
-        using var path = new SKPath();
-        path.MoveTo(cx - 44, cy);
-        path.CubicTo(cx - 26, cy + 20, cx - 12, cy - 14, cx, cy + 4);
-        path.CubicTo(cx + 12, cy + 20, cx + 26, cy - 14, cx + 44, cy);
-        using var ink = Stroke(Ink, 10);
-        c.DrawPath(path, ink);
-    }
-
-    private static void DislikeMouth(SKCanvas c, float cx, float cy)
-    {
-        // A wobbly little frown: not nice, but not a drama either.
-        using var path = new SKPath();
-        path.MoveTo(cx - 46, cy + 22);
-        path.CubicTo(cx - 30, cy - 6, cx - 10, cy + 6, cx + 4, cy - 2);
-        path.CubicTo(cx + 20, cy - 10, cx + 36, cy, cx + 46, cy + 18);
-        using var ink = Stroke(Ink, 11);
-        c.DrawPath(path, ink);
-    }
-
-    private static void DisgustMouth(SKCanvas c, float cx, float cy)
-    {
-        // "Bleh": an upside-down open mouth with the tongue poking out over the lower lip.
-        using var shape = new SKPath();
-        shape.MoveTo(cx - 58, cy + 28);
-        shape.CubicTo(cx - 50, cy - 30, cx + 50, cy - 30, cx + 58, cy + 28);
-        shape.QuadTo(cx, cy + 18, cx - 58, cy + 28);
-        shape.Close();
-        using (var inside = Fill(MouthInside)) c.DrawPath(shape, inside);
-        using (var lip = Stroke(Ink, 8)) c.DrawPath(shape, lip);
-        using var tongue = new SKPath();
-        tongue.MoveTo(cx - 26, cy + 20);
-        tongue.LineTo(cx - 24, cy + 50);
-        tongue.CubicTo(cx - 22, cy + 78, cx + 22, cy + 78, cx + 24, cy + 50);
-        tongue.LineTo(cx + 26, cy + 20);
-        tongue.Close();
-        Flat(c, tongue, Tongue, 6f);
-        using var groove = Stroke(Style.Darker(Tongue, 0.3f), 5);
-        c.DrawLine(cx, cy + 30, cx, cy + 52, groove);
     }
 
     /// <summary>
@@ -251,7 +119,7 @@ public abstract class CharacterPainter
     /// The character's face as one small picture (head, open eyes looking ahead, a happy mouth), scaled into the
     /// given circle: used for the corner-icon portraits.
     /// </summary>
-    public void PaintFace(SKCanvas c, float cx, float cy, float radius, MouthShape mouth = MouthShape.Like)
+    public void PaintFace(SKCanvas c, float cx, float cy, float radius, MouthShape mouth = MouthShape.Smile)
     {
         float s = radius / (CharacterRig.HeadRadius * 1.28f);
         c.Save();
@@ -259,9 +127,10 @@ public abstract class CharacterPainter
         c.Scale(s);
         c.Translate(-CharacterRig.HeadCentre.X, -CharacterRig.HeadCentre.Y + 20);
         PaintHead(c);
-        Place(c, CharacterRig.EyesOnHead, CharacterRig.EyesWidth, CharacterRig.EyesHeight, PaintEyesOpen);
+        Place(c, CharacterRig.EyesOnHead, CharacterRig.EyesWidth, CharacterRig.EyesHeight, k => PaintEyes(k, EyesShape.Open));
         Place(c, CharacterRig.EyesOnHead + CharacterRig.LeftEyeOffset, CharacterRig.PupilSize, CharacterRig.PupilSize, PaintPupil);
         Place(c, CharacterRig.EyesOnHead + CharacterRig.RightEyeOffset, CharacterRig.PupilSize, CharacterRig.PupilSize, PaintPupil);
+        Place(c, CharacterRig.BrowsOnHead, CharacterRig.BrowsWidth, CharacterRig.BrowsHeight, k => PaintBrows(k, BrowsShape.Neutral));
         Place(c, CharacterRig.MouthOnHead, CharacterRig.MouthWidth, CharacterRig.MouthHeight, k => PaintMouth(k, mouth));
         c.Restore();
     }

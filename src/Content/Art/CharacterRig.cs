@@ -2,19 +2,48 @@ using System.Numerics;
 
 namespace Munch.Content.Art;
 
-/// <summary>The mouths a character can pull; the animator swaps the mouth layer between them.</summary>
+/// <summary>The mouths a character can pull; each is its own layer, and the animator shows one at a time.</summary>
 public enum MouthShape
 {
     /// <summary>A small resting smile.</summary>
     Neutral,
-    /// <summary>Wide open, waiting for food.</summary>
-    OpenWide,
-    /// <summary>Closed and busy; alternate it with <see cref="Neutral"/> for a chewing beat.</summary>
-    Chewing,
-    Love,
-    Like,
-    Dislike,
-    Disgust,
+    /// <summary>Round and wide open, waiting for food.</summary>
+    Open,
+    /// <summary>Cheeks full, lips closed: one beat of chewing.</summary>
+    Chew,
+    /// <summary>The same full cheeks with the lips a little apart: alternated with <see cref="Chew"/> it chews.</summary>
+    ChewOpen,
+    /// <summary>A pleased open smile.</summary>
+    Smile,
+    /// <summary>A big happy open grin.</summary>
+    Grin,
+    /// <summary>A wobbly doubtful frown.</summary>
+    Frown,
+    /// <summary>"Bleh": open downwards with the tongue out.</summary>
+    Yuck,
+}
+
+/// <summary>The eyes a character can make; like the mouths, each is its own layer.</summary>
+public enum EyesShape
+{
+    /// <summary>Whites with movable pupils: the only eyes that follow the food.</summary>
+    Open,
+    /// <summary>Gently closed lids, for a blink or for waiting with the food at the mouth.</summary>
+    Closed,
+    /// <summary>Happy upturned arcs, squinting with delight.</summary>
+    Happy,
+    /// <summary>Squeezed shut, "&gt; &lt;".</summary>
+    Squeezed,
+    /// <summary>Half-lidded, glancing aside: not sure about this.</summary>
+    Side,
+}
+
+/// <summary>The brows: a face reads its mood from them as much as from the mouth.</summary>
+public enum BrowsShape
+{
+    Neutral,
+    Raised,
+    Frown,
 }
 
 /// <summary>
@@ -23,13 +52,17 @@ public enum MouthShape
 /// exactly as the preview sheet shows it. Points are in the layer's own pixels, x right and y down from the
 /// layer's top-left corner (the way the textures are painted); flip y when placing them in the y-up world.
 ///
-/// Assembly, back to front: button, body, head, eyes (open or closed), two pupils (only with open eyes), mouth.
+/// Assembly, back to front: button, body, two arms, head, eyes (one shape), two pupils (only with open eyes),
+/// brows (one shape), mouth (one shape).
 ///   button: its <see cref="ButtonStand"/> is the point the character stands on.
 ///   body:   its <see cref="BodyFeet"/> sits on <see cref="ButtonStand"/>.
+///   arms:   an arm layer's <see cref="ArmShoulder"/> sits on the painter's shoulder point of the body (mirrored
+///           for the arm on the other side); the arm swings about it.
 ///   head:   its <see cref="HeadNeck"/> sits on <see cref="BodyNeck"/>; the head turns about this point.
 ///   eyes:   the eyes layer's centre sits on <see cref="EyesOnHead"/>.
 ///   pupils: a pupil layer's centre sits on <see cref="EyesOnHead"/> + <see cref="LeftEyeOffset"/> (or right),
 ///           and may move up to <see cref="PupilTravel"/> from there to follow food.
+///   brows:  the brows layer's centre sits on <see cref="BrowsOnHead"/>.
 ///   mouth:  the mouth layer's centre sits on <see cref="MouthOnHead"/>.
 /// </summary>
 public static class CharacterRig
@@ -39,6 +72,8 @@ public static class CharacterRig
     public const int EyesWidth = 320, EyesHeight = 160;
     public const int PupilSize = 96;
     public const int MouthWidth = 256, MouthHeight = 192;
+    public const int BrowsWidth = 320, BrowsHeight = 112;
+    public const int ArmWidth = 192, ArmHeight = 224;
     public const int ButtonWidth = 512, ButtonHeight = 256;
 
     /// <summary>Bottom centre of the feet in the body layer.</summary>
@@ -64,6 +99,24 @@ public static class CharacterRig
 
     /// <summary>How far a pupil may wander from its eye centre, in pixels, and still stay inside the white.</summary>
     public const float PupilTravel = 14f;
+
+    /// <summary>Centre of the brows layer on the head layer: just above the eyes.</summary>
+    public static readonly Vector2 BrowsOnHead = new(256, 196);
+
+    /// <summary>The shoulder joint in an arm layer; the arm hangs from here.</summary>
+    public static readonly Vector2 ArmShoulder = new(96, 56);
+
+    /// <summary>
+    /// Every arm is painted hanging this many degrees out from straight down, so one pointing angle suits all four
+    /// characters.
+    /// </summary>
+    public const float ArmRestOutwardDegrees = 16f;
+
+    /// <summary>
+    /// The turn about the shoulder, in degrees (negative is clockwise on screen), that makes the arm on the
+    /// screen's left point at the fridge: from hanging down-left to a little above horizontal, leftwards.
+    /// </summary>
+    public const float PointAngle = -90f;
 
     /// <summary>Centre of the mouth layer on the head layer.</summary>
     public static readonly Vector2 MouthOnHead = new(256, 380);

@@ -18,6 +18,27 @@ public sealed class CowArt : CharacterPainter
     protected override SKColor IrisColour => new(0x8A, 0x5A, 0x3A);
     public override SKColor ButtonColour => Butter;
     protected override SKColor FaceColour => Muzzle;
+    protected override SKColor LidColour => Hide;
+    protected override SKColor BrowColour => Patch;
+    public override System.Numerics.Vector2 ShoulderOnBody => new(174, 214);
+
+    public override void PaintArm(SKCanvas c, float side)
+    {
+        // A sturdy spotted foreleg ending in a hoof split in two.
+        var hoof = Hand(side);
+        using (var arm = Limb(AlongArm(side, 0), AlongArm(side, ArmLength - 10), 48))
+        {
+            Soft(c, arm, Hide, 7f, shine: false);
+            c.Save();
+            c.ClipPath(arm, SKClipOperation.Intersect, true);
+            var spot = AlongArm(side, 30);
+            using (var patch = Blob(spot.X + side * 12, spot.Y, 20, 6)) Flat(c, patch, Patch, 0f);
+            c.Restore();
+        }
+        using (var shape = RoundRect(hoof.X - 27, hoof.Y - 18, hoof.X + 27, hoof.Y + 22, 14)) Soft(c, shape, Hoof, 6f);
+        using var cleft = Stroke(Darker(Hoof, 0.5f), 5);
+        c.DrawLine(hoof.X, hoof.Y + 4, hoof.X, hoof.Y + 22, cleft);
+    }
 
     public override void PaintBody(SKCanvas c)
     {
@@ -47,11 +68,6 @@ public sealed class CowArt : CharacterPainter
         using (var edge = Stroke(Darker(Hide, 0.45f), 8)) c.DrawPath(torso, edge);
         using (var belly = Oval(256, 330, 54, 60)) Flat(c, belly, Style.Lighter(Muzzle, 0.45f), 0f);
 
-        foreach (float side in new[] { -1f, 1f })
-        {
-            using (var arm = Limb(new(256 + side * 88, 212), new(256 + side * 130, 314), 46)) Soft(c, arm, Hide, 7f, shine: false);
-            using (var hoof = Oval(256 + side * 132, 324, 26, 22)) Soft(c, hoof, Hoof, 6f);
-        }
         // Collar and bell.
         using (var collar = Stroke(Cherry, 16)) c.DrawArc(new SKRect(176, 130, 336, 206), 30, 120, false, collar);
         using (var bell = new SKPath())
@@ -91,7 +107,7 @@ public sealed class CowArt : CharacterPainter
         Soft(c, face, Hide, 9f);
         c.Save();
         c.ClipPath(face, SKClipOperation.Intersect, true);
-        using (var patch = Blob(cx - 122, cy - 118, 58, 4)) Flat(c, patch, Patch, 0f);
+        using (var patch = Blob(cx - 136, cy - 150, 50, 4)) Flat(c, patch, Patch, 0f);
         using (var patch = Blob(cx + 156, cy - 66, 46, 5)) Flat(c, patch, Patch, 0f);
         c.Restore();
         using (var muzzle = Oval(cx, cy + 104, 132, 70)) Soft(c, muzzle, Muzzle, 8f);

@@ -18,6 +18,22 @@ public sealed class GirlArt : CharacterPainter
     public override SKColor ButtonColour => new(0xFF, 0xA8, 0xC8);
     protected override SKColor FaceColour => Skin;
     protected override bool HasLashes => true;
+    protected override SKColor LidColour => Skin;
+    protected override SKColor BrowColour => Darker(Hair, 0.35f);
+    public override System.Numerics.Vector2 ShoulderOnBody => new(186, 210);
+
+    public override void PaintArm(SKCanvas c, float side)
+    {
+        // A slim arm hanging out of a puffed sleeve; the puff is round about the shoulder, so it turns with the arm.
+        BareArm(c, side, Skin, 20, 36, 24);
+        var shoulder = AlongArm(side, 6);
+        using var puff = Circle(shoulder.X, shoulder.Y, 36);
+        Soft(c, puff, Dress, 8f);
+        c.Save();
+        c.ClipPath(puff, SKClipOperation.Intersect, true);
+        using (var dot = Fill(SKColors.White.WithAlpha(200))) c.DrawCircle(shoulder.X - side * 8, shoulder.Y + 10, 8, dot);
+        c.Restore();
+    }
 
     public override void PaintBody(SKCanvas c)
     {
@@ -29,13 +45,7 @@ public sealed class GirlArt : CharacterPainter
             using var strap = Stroke(Darker(Shoe, 0.35f), 6);
             c.DrawLine(x - 20, 456, x + 20, 456, strap);
         }
-        foreach (float side in new[] { -1f, 1f })
-        {
-            using (var arm = Limb(new(256 + side * 72, 212), new(256 + side * 118, 312), 40)) Soft(c, arm, Skin, 7f, shine: false);
-            using (var hand = Circle(256 + side * 120, 320, 26)) Soft(c, hand, Skin, 7f);
-        }
-
-        // A bell-shaped dress: narrow at the chest, flaring to a wavy hem, with puffed sleeves.
+        // A bell-shaped dress: narrow at the chest, flaring to a wavy hem; the puffed sleeves go with the arms.
         using var dress = new SKPath();
         dress.MoveTo(204, 176);
         dress.CubicTo(180, 176, 176, 220, 178, 250);
@@ -47,19 +57,15 @@ public sealed class GirlArt : CharacterPainter
         dress.CubicTo(372, 340, 346, 300, 334, 250);
         dress.CubicTo(336, 220, 332, 176, 308, 176);
         dress.Close();
-        using var puffL = Circle(256 - 78, 210, 38);
-        using var puffR = Circle(256 + 78, 210, 38);
-        using var a = dress.Op(puffL, SKPathOp.Union);
-        using var whole = a.Op(puffR, SKPathOp.Union);
-        Soft(c, whole, Dress, 8f);
+        Soft(c, dress, Dress, 8f);
         // White polka dots and a collar make it a party dress.
         c.Save();
-        c.ClipPath(whole, SKClipOperation.Intersect, true);
+        c.ClipPath(dress, SKClipOperation.Intersect, true);
         using (var dot = Fill(SKColors.White.WithAlpha(200)))
             foreach (var (x, y) in new[] { (206f, 290f), (256f, 320f), (306f, 290f), (180f, 360f), (232f, 370f), (282f, 368f), (334f, 356f), (256f, 262f) })
                 c.DrawCircle(x, y, 9, dot);
         c.Restore();
-        using (var edge = Stroke(Darker(Dress, 0.45f), 8)) c.DrawPath(whole, edge);
+        using (var edge = Stroke(Darker(Dress, 0.45f), 8)) c.DrawPath(dress, edge);
         using (var collar = Oval(256, 182, 52, 20)) Flat(c, collar, SKColors.White, 6f);
     }
 
@@ -93,7 +99,6 @@ public sealed class GirlArt : CharacterPainter
         Soft(c, hair, Hair, 9f);
         foreach (float side in new[] { -1f, 1f }) PaintBow(c, cx + side * (r - 6), cy - 110, side);
 
-        BoyArt.Brows(c, cx, cy - 94, Darker(Hair, 0.35f));
         Cheeks(c);
         using (var nose = Oval(cx, cy + 44, 12, 9)) Flat(c, nose, Darker(Skin, 0.12f), 0f);
     }

@@ -10,6 +10,7 @@ public sealed class ContentAudio
 {
     private readonly GameSounds _sounds = new();
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<(eCharacters, CharacterSound), AudioClip[]> _voices = new();
 
     /// <summary>
     /// Synthesizes every sound on worker threads, so the scene build that asks for them a moment later finds
@@ -35,6 +36,18 @@ public sealed class ContentAudio
     }
 
     public AudioClip Greeting(eCharacters kind) => this["greeting." + kind];
+
+    /// <summary>Every take of one of a character's voice sounds, the same array each time it is asked for.</summary>
+    public AudioClip[] Voice(eCharacters who, CharacterSound sound)
+    {
+        if (!_voices.TryGetValue((who, sound), out var takes))
+        {
+            takes = new AudioClip[CharacterVoice.CharacterSoundCount(sound)];
+            for (int i = 0; i < takes.Length; i++) takes[i] = this[CharacterVoice.ClipName(who, sound, i)];
+            _voices[(who, sound)] = takes;
+        }
+        return takes;
+    }
 
     public AudioClip Bounce(Food.FoodBounce bounce) => this[FoodBounces.NameOf(bounce)];
 }

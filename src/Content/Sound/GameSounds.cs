@@ -5,7 +5,8 @@ using Munch.Game;
 namespace Munch.Content.Sound;
 
 /// <summary>
-/// Every sound of the title, character selection and menus, synthesized the first time it is asked for and kept.
+/// Every sound of the title, character selection, menus and the characters' voices, synthesized the first time it
+/// is asked for and kept.
 /// The tune and the room tone take the longest, so a scene that never plays them never pays for them.
 /// </summary>
 public sealed class GameSounds
@@ -36,11 +37,12 @@ public sealed class GameSounds
     public GameSounds()
     {
         foreach (var bounce in Enum.GetValues<FoodBounce>()) _sounds[FoodBounces.NameOf(bounce)] = new(() => FoodBounces.Make(bounce));
+        foreach (var (name, who, sound, take) in CharacterVoice.All()) _sounds[name] = new(() => Voices.Reaction(who, sound, take));
     }
 
     public static IReadOnlyList<string> Names { get; } =
         [Music, KitchenAmbience, MenuBack, ToolSelect, Press, GreetingBoy, GreetingGirl, GreetingCat, GreetingCow,
-            ..Enum.GetValues<FoodBounce>().Select(FoodBounces.NameOf)];
+            ..Enum.GetValues<FoodBounce>().Select(FoodBounces.NameOf), ..CharacterVoice.All().Select(v => v.Name)];
 
     public SoundData this[string name] =>
         _sounds.TryGetValue(name, out var s) ? s.Value : throw new KeyNotFoundException($"There is no sound called '{name}'.");

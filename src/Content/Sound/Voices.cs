@@ -7,7 +7,7 @@ namespace Munch.Content.Sound;
 /// resonances that glide from one vowel to the next, with a wandering pitch and a little vibrato. The boy and
 /// the girl say a bright "hi!", the cat a "mi-aa-ow" and the cow a long friendly "moo".
 /// </summary>
-internal static class Voices
+internal static partial class Voices
 {
     /// <summary>The three formants of a vowel: centre frequencies and bandwidths, in hertz.</summary>
     private readonly record struct Vowel(float F1, float F2, float F3, float B1 = 90, float B2 = 130, float B3 = 190)
@@ -53,6 +53,9 @@ internal static class Voices
         float Breath,
         uint Seed);
 
+    /// <summary>The roll-off of harmonic k, 1 / k^0.6, worked out once: it is asked for per harmonic per sample.</summary>
+    private static readonly float[] HarmonicLevel = Enumerable.Range(0, 256).Select(k => k == 0 ? 0f : 1f / MathF.Pow(k, 0.6f)).ToArray();
+
     private static float[] Sing(Line line)
     {
         var s = new float[Samples(line.Seconds)];
@@ -68,11 +71,11 @@ internal static class Voices
             float sum = 0;
             // Harmonics up to 5 kHz; each weighted by how close it sits to a formant, with a gentle roll-off so
             // the voice is soft and round rather than buzzy.
-            for (int k = 1; k * f0 < 5000; k++)
+            for (int k = 1; k * f0 < 5000 && k < HarmonicLevel.Length; k++)
             {
                 float f = k * f0;
                 float g = 1.0f / (1 + Sq((f - v.F1) / v.B1)) + 0.6f / (1 + Sq((f - v.F2) / v.B2)) + 0.25f / (1 + Sq((f - v.F3) / v.B3));
-                sum += g / MathF.Pow(k, 0.6f) * MathF.Sin((float)(k * phase % (2 * Math.PI)));
+                sum += g * HarmonicLevel[k] * MathF.Sin((float)(k * phase % (2 * Math.PI)));
             }
             // Breath: band-limited noise, strongest on the "h" at the start.
             float n = noise.Next();
