@@ -28,8 +28,7 @@ public static class CharacterAnimation
     // Timing: a bite is half a second; reactions last long enough to be seen and heard.
     private const float Bite = 0.5f, Face = 0.15f;
 
-    /// <summary>How far the arm toward the fridge turns up from its rest pose to point, in degrees.</summary>
-    public const float PointAngle = -100f;
+    private const float PointAngle = Art.CharacterRig.PointAngle;
 
     private const float HeadTurn = 7f;
 

@@ -111,11 +111,16 @@ public static class KitchenBuilder
             TeyeL = pupils.Length > 0 ? pupils[0] : null,
             TeyeR = pupils.Length > 1 ? pupils[1] : null,
             ASCharAudio = voice,
+            ACCharChew = audio.Voice(kind, CharacterSound.Chew),
+            ACCharDislike = audio.Voice(kind, CharacterSound.Dislike),
+            ACCharHate = audio.Voice(kind, CharacterSound.Hate),
+            ACCharLike = audio.Voice(kind, CharacterSound.Like),
+            ACCharLove = audio.Voice(kind, CharacterSound.Love),
+            ACCharPoint = audio.Voice(kind, CharacterSound.Point),
             PSChew = (ParticleSystem)crumbs,
             PSLeftEyeGlow = glows[0],
             PSRightEyeGlow = glows[1],
         });
-        _ = kind;
     }
 
     /// <summary>

@@ -21,23 +21,27 @@ public sealed class GameSounds
     public const string GreetingCat = "greeting.Cat";
     public const string GreetingCow = "greeting.Cow";
 
-    private readonly Dictionary<string, Lazy<SoundData>> _sounds = new()
-    {
-        [Music] = new(BackgroundTune.Make),
-        [KitchenAmbience] = new(Sound.KitchenAmbience.Make),
-        [MenuBack] = new(Clicks.MenuBack),
-        [ToolSelect] = new(Clicks.ToolSelect),
-        [Press] = new(Clicks.Press),
-        [GreetingBoy] = new(Voices.Boy),
-        [GreetingGirl] = new(Voices.Girl),
-        [GreetingCat] = new(Voices.Cat),
-        [GreetingCow] = new(Voices.Cow),
-    };
+    // Every sound is the same on every run, so one copy serves every world the process starts (the tests start
+    // hundreds), and each is made at most once.
+    private static readonly Dictionary<string, Lazy<SoundData>> Sounds = Build();
 
-    public GameSounds()
+    private static Dictionary<string, Lazy<SoundData>> Build()
     {
-        foreach (var bounce in Enum.GetValues<FoodBounce>()) _sounds[FoodBounces.NameOf(bounce)] = new(() => FoodBounces.Make(bounce));
-        foreach (var (name, who, sound, take) in CharacterVoice.All()) _sounds[name] = new(() => Voices.Reaction(who, sound, take));
+        var sounds = new Dictionary<string, Lazy<SoundData>>
+        {
+            [Music] = new(BackgroundTune.Make),
+            [KitchenAmbience] = new(Sound.KitchenAmbience.Make),
+            [MenuBack] = new(Clicks.MenuBack),
+            [ToolSelect] = new(Clicks.ToolSelect),
+            [Press] = new(Clicks.Press),
+            [GreetingBoy] = new(Voices.Boy),
+            [GreetingGirl] = new(Voices.Girl),
+            [GreetingCat] = new(Voices.Cat),
+            [GreetingCow] = new(Voices.Cow),
+        };
+        foreach (var bounce in Enum.GetValues<FoodBounce>()) sounds[FoodBounces.NameOf(bounce)] = new(() => FoodBounces.Make(bounce));
+        foreach (var (name, who, sound, take) in CharacterVoice.All()) sounds[name] = new(() => Voices.Reaction(who, sound, take));
+        return sounds;
     }
 
     public static IReadOnlyList<string> Names { get; } =
@@ -45,7 +49,7 @@ public sealed class GameSounds
             ..Enum.GetValues<FoodBounce>().Select(FoodBounces.NameOf), ..CharacterVoice.All().Select(v => v.Name)];
 
     public SoundData this[string name] =>
-        _sounds.TryGetValue(name, out var s) ? s.Value : throw new KeyNotFoundException($"There is no sound called '{name}'.");
+        Sounds.TryGetValue(name, out var s) ? s.Value : throw new KeyNotFoundException($"There is no sound called '{name}'.");
 
     public SoundData Greeting(eCharacters kind) => this["greeting." + kind];
 }

@@ -72,6 +72,9 @@ public sealed class CharacterAnimScript : Component
 
     private readonly List<IngredientClass> _foods = new(32);
 
+    /// <summary>Where the pupils rest in their eyes; every movement is an offset from there.</summary>
+    private Vector3 _restL, _restR;
+
     protected override void OnCreated()
     {
         FMC_FoodManagerClass = SceneObject.Find("GameController")?.GetComponent<FoodManagerClass>();
@@ -81,6 +84,8 @@ public sealed class CharacterAnimScript : Component
     protected override void OnStarted()
     {
         anim = GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
+        if (TeyeL != null) _restL = TeyeL.LocalPosition;
+        if (TeyeR != null) _restR = TeyeR.LocalPosition;
         StartIdleLife(10f, 0f);
     }
 
@@ -303,8 +308,8 @@ public sealed class CharacterAnimScript : Component
         }
 
         float k = 5f * Time.DeltaTime;
-        var l = TeyeL.LocalPosition;
-        var r = TeyeR.LocalPosition;
+        var l = TeyeL.LocalPosition - _restL;
+        var r = TeyeR.LocalPosition - _restR;
         if (fTargetHeadDir is 10f or -10f)
         {
             // Toward the fridge the eyes glance to the screen's left, toward the stations to its right.
@@ -315,13 +320,13 @@ public sealed class CharacterAnimScript : Component
         else if (fTargetHeadDir == 0f)
         {
             if (l.X != 0f) PlacePupilsRaw(Maths.Lerp(l.X, 0f, k), l.Y, Maths.Lerp(r.X, 0f, k), r.Y);
-            l = TeyeL.LocalPosition;
-            r = TeyeR.LocalPosition;
+            l = TeyeL.LocalPosition - _restL;
+            r = TeyeR.LocalPosition - _restR;
             if (bLookDown && l.Y > -fGlance)
             {
                 PlacePupilsRaw(l.X, Maths.Lerp(l.Y, -fGlance, k), r.X, Maths.Lerp(r.Y, -fGlance, k));
                 // Down far enough: the pupils come back up and the next glance is planned.
-                if (TeyeL.LocalPosition.Y <= -fGlanceDone) bLookDown = false;
+                if (TeyeL.LocalPosition.Y - _restL.Y <= -fGlanceDone) bLookDown = false;
             }
             else if (!bLookDown && l.Y != 0f)
             {
@@ -344,11 +349,11 @@ public sealed class CharacterAnimScript : Component
 
     private void PlacePupils(float x, float y) => PlacePupilsRaw(x, y, x, y);
 
+    /// <summary>Each pupil moved by its own offset from where it rests in its eye.</summary>
     private void PlacePupilsRaw(float lx, float ly, float rx, float ry)
     {
-        float z = TeyeL!.LocalPosition.Z;
-        TeyeL.LocalPosition = new Vector3(lx, ly, z);
-        TeyeR!.LocalPosition = new Vector3(rx, ry, TeyeR.LocalPosition.Z);
+        TeyeL!.LocalPosition = _restL + new Vector3(lx, ly, 0f);
+        TeyeR!.LocalPosition = _restR + new Vector3(rx, ry, 0f);
     }
 
     private void TurnHead(Animator a)
