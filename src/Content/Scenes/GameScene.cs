@@ -18,11 +18,11 @@ public static class GameScene
         float aspect = world.Screen.WidthToHeight;
         var controller = GameControllerBuilder.Build(world, art, audio);
         yield return null;
-        var title = TitleSceneBuilder.Build(world, art, audio, aspect);
+        var title = TitleSceneBuilder.Build(world, art, audio);
         yield return null;
         var kitchen = KitchenBuilder.Build(world, art, audio, aspect, controller);
         yield return null;
-        var selection = CharacterSelectionBuilder.Build(world, art, audio, aspect, controller, kitchen);
+        var selection = CharacterSelectionBuilder.Build(world, art, audio, controller, kitchen);
         title.CharSelectionScene = selection.SceneObject;
         yield return null;
         StationsBuilder.Build(world);
