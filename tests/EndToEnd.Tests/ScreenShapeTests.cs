@@ -76,18 +76,11 @@ public class ScreenShapeTests
         var safe = flow.World.Screen.SafeArea;
         var boxes = CharactersFitApart(flow);
 
-        var controller = flow.Controller;
-        var selection = flow.Selection;
-        Assert.Equal(GameControllerClass.CharacterSelectionBackIcon, controller.ShownIconIndex);
-        var icon = OnScreen(controller.GetComponent<Camera>()!, controller.TIcon!, Vector3.Zero, Vector3.One);
-        Assert.True(Inside(icon, safe), $"icon at {icon}, safe area {safe}");
-        float size = controller.fSmallCornerIconSize;
-        var iconArea = Rect.MinMax(0f, height - 1.25f * size, 1.25f * (size + notch), height);
-        foreach (var box in boxes) Assert.False(Overlap(iconArea, box), $"the icon's touch area {iconArea} reaches a character at {box}");
+        IconKeepsClear(flow, boxes, notch);
 
         // Every character can be chosen where it stands: a tap on the cow picks the cow.
         flow.Tap(boxes[3].Center);
-        Assert.Equal(eCharacters.Cow, controller.eCurentChar);
+        Assert.Equal(eCharacters.Cow, flow.Controller.eCurentChar);
     }
 
     [Theory]
@@ -97,9 +90,24 @@ public class ScreenShapeTests
     {
         using var flow = Start(1280, 720, 0);
         flow.ToCharacterSelection();
+        flow.Host.Run(1.6f);
         flow.World.Screen.SetSize(width, height);
         flow.Host.Frame();
-        CharactersFitApart(flow);
+        IconKeepsClear(flow, CharactersFitApart(flow), notch: 0);
+    }
+
+    /// <summary>The back icon shows inside the safe area and its touch area reaches none of the characters.</summary>
+    private static void IconKeepsClear(GameFlow flow, Rect[] characters, int notch)
+    {
+        var controller = flow.Controller;
+        var safe = flow.World.Screen.SafeArea;
+        Assert.Equal(GameControllerClass.CharacterSelectionBackIcon, controller.ShownIconIndex);
+        var icon = OnScreen(controller.GetComponent<Camera>()!, controller.TIcon!, Vector3.Zero, Vector3.One);
+        Assert.True(Inside(icon, safe), $"icon at {icon}, safe area {safe}");
+        float size = controller.fSmallCornerIconSize, height = flow.World.Screen.Height;
+        var iconArea = Rect.MinMax(0f, height - 1.25f * size, 1.25f * (size + notch), height);
+        Assert.True(iconArea.Contains(icon.Center), $"the icon at {icon} is not where its touch area {iconArea} is");
+        foreach (var box in characters) Assert.False(Overlap(iconArea, box), $"the icon's touch area {iconArea} reaches a character at {box}");
     }
 
     /// <summary>The four characters' touch boxes on the screen, each inside the safe area and none on another.</summary>

@@ -5,7 +5,8 @@ namespace Munch.Content.Scenes;
 
 /// <summary>
 /// Fits its sub-scene again when the window has changed shape since it was last fitted: at once while the
-/// sub-scene is shown, or when it is next shown. The fitting components themselves fit only once.
+/// sub-scene is shown, or when it is next shown. The fitting components themselves fit only once. On the game
+/// controller's object it moves the corner icon to the new window's corner.
 /// </summary>
 public sealed class RefitOnResize : Component
 {
@@ -24,9 +25,11 @@ public sealed class RefitOnResize : Component
     protected override void OnFrame()
     {
         if (Screen.Width == _width && Screen.Height == _height) return;
+        float previousHeight = _height;
         Remember();
         foreach (var fit in _cameras) fit.Setup();
         foreach (var mover in _movers) mover.Setup();
+        GetComponent<GameControllerClass>()?.RefitCornerIcon(previousHeight);
     }
 
     private void Remember()
