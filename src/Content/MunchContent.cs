@@ -10,9 +10,6 @@ public static class MunchContent
 {
     public const string PlatformDataResource = "PlatformData";
 
-    /// <summary>The fonts the lock's texts name, by the names the localization file uses.</summary>
-    public static readonly IReadOnlyList<string> LockFonts = new[] { "Comfortaa", "DejaVu Sans" };
-
     /// <summary>The folder the data files are copied to beside the program.</summary>
     public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -43,7 +40,7 @@ public static class MunchContent
         world.Resources.Register(ShellTileArt.SettingsName, art.SettingsTile);
         world.Resources.Register(ShellTileArt.ParentsName, art.ParentsTile);
         world.Resources.Register(ShellTileArt.PromoName, art.PromoTile);
-        foreach (string font in LockFonts) world.Resources.Register(font, new Font(font));
+        ShippedFonts.Register(world);
         world.Resources.Register(ParentalLock.ResourceName, new ObjectTemplate(ParentalLock.ResourceName, w =>
         {
             var panel = new SceneObject(w, ParentalLock.ResourceName);
