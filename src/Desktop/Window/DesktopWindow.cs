@@ -53,7 +53,7 @@ public static class DesktopWindow
         GameSetup.Apply(world, options);
 
         using var fonts = new Fonts();
-        if (fonts.DefaultPath == null) world.Log.Warning("No rounded font found (fonts-comfortaa or fonts-dejavu-core); text uses raylib's own.");
+        if (fonts.HousePath == null) world.Log.Warning("The game's Comfortaa is missing from its assets folder; text uses whatever faces this machine has.");
         using var renderer = new WindowRenderer(fonts);
         using var audio = new WindowAudio(world.Log);
         world.Renderer = renderer;
