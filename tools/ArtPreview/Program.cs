@@ -25,6 +25,7 @@ foreach (var texture in art.All())
     using var bitmap = ToBitmap(texture);
     Save(bitmap, Path.Combine(folder, texture.Name + ".png"));
 }
+using (var icon = ToBitmap(WindowIconArt.Create())) Save(icon, Path.Combine(folder, "windowIcon.png"));
 using (var sheet = ContactSheet(art)) Save(sheet, Path.Combine(folder, "contact-sheet.png"));
 using (var sheet = PictureSheet(art)) Save(sheet, Path.Combine(folder, "picture-sheet.png"));
 using (var scene = KitchenPreview(art)) Save(scene, Path.Combine(folder, "kitchen-preview.png"));
@@ -201,7 +202,7 @@ static SKBitmap CharacterSelectionPreview(GameArt art)
     // All four on their buttons, scaled so each stack is about 520 pixels tall with the button's bottom on its spot.
     var sheet = new SKBitmap(CharacterSelectionArt.Width, CharacterSelectionArt.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
     using var canvas = new SKCanvas(sheet);
-    using (var room = ToBitmap(art.CharacterSelectionBackdrop)) canvas.DrawBitmap(room, 0, 0);
+    using (var room = ToBitmap(art.CharacterSelectionBackdrop)) canvas.DrawBitmap(room, -Stage.MarginX, -Stage.MarginY);
     for (int i = 0; i < art.Characters.Count; i++)
     {
         var ch = art.Characters[i];

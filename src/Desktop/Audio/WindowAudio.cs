@@ -36,6 +36,8 @@ public sealed unsafe class WindowAudio : IDisposable
     {
         if (!_ready) return;
         var audio = world.GetSystem<AudioSystem>();
+        // A game in the background is silent; its sounds wait where they were.
+        bool away = world.Application.IsPaused;
         _sync++;
         if (audio != null)
         {
@@ -54,13 +56,14 @@ public sealed unsafe class WindowAudio : IDisposable
                 }
                 p.Seen = _sync;
                 Raylib.SetSoundVolume(p.Sound, v.Volume(audio.Volume));
-                if (v.Paused != p.Paused)
+                bool paused = v.Paused || away;
+                if (paused != p.Paused)
                 {
-                    if (v.Paused) Raylib.PauseSound(p.Sound);
+                    if (paused) Raylib.PauseSound(p.Sound);
                     else Raylib.ResumeSound(p.Sound);
-                    p.Paused = v.Paused;
+                    p.Paused = paused;
                 }
-                else if (!v.Paused && v.Loop && !Raylib.IsSoundPlaying(p.Sound)) Raylib.PlaySound(p.Sound);
+                else if (!paused && v.Loop && !Raylib.IsSoundPlaying(p.Sound)) Raylib.PlaySound(p.Sound);
             }
         }
         _ended.Clear();

@@ -24,10 +24,8 @@ public static class DesktopWindow
         InputReplay? replay = options.ReplayFile != null ? InputReplay.Load(options.ReplayFile) : null;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         int width = replay?.Recording.Width ?? options.Width, height = replay?.Recording.Height ?? options.Height;
-        Raylib.InitWindow(width, height, "Munch");
-        if (!Raylib.IsWindowReady())
+        if (!Open(width, height))
         {
             Console.Error.Write(DisplayCheck.Advice);
             return ExitNoDisplay;
@@ -40,6 +38,25 @@ public static class DesktopWindow
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// Opens the window with 4× multisampling for smooth edges; a GL without it gets a plain window, and the
+    /// pictures' own soft alpha edges carry the smoothing alone.
+    /// </summary>
+    private static bool Open(int width, int height)
+    {
+        foreach (var flags in new[] { ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint, ConfigFlags.ResizableWindow })
+        {
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(width, height, "Munch");
+            if (Raylib.IsWindowReady())
+            {
+                WindowIcon.Apply();
+                return true;
+            }
+        }
+        return false;
     }
 
     private static int Loop(Options options, InputReplay? replay)
@@ -64,6 +81,7 @@ public static class DesktopWindow
         var input = new WindowInput(feed);
         var shots = new Screenshots(options.Screenshots);
         var times = new FrameTimes();
+        var background = new BackgroundPause();
 
         GameSetup.BuildScene(world, options);
 
@@ -85,9 +103,17 @@ public static class DesktopWindow
                     world.Screen.SetSize(w, h);
                     GameSetup.ApplySafeArea(world, options);
                 }
-                world.SetFocused(Raylib.IsWindowFocused());
-                // A minimised window is the desktop's app in the background; coming back re-reads the settings.
-                world.SetPaused(Raylib.IsWindowMinimized());
+                if (!background.Update(world, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
+                {
+                    // Nothing moves while the player is away; the window keeps showing the last picture.
+                    Raylib.BeginDrawing();
+                    renderer.DrawCameras(world);
+                    renderer.DrawGui(world);
+                    audio.Sync(world);
+                    Raylib.EndDrawing();
+                    lastStart = clock.Elapsed.TotalSeconds;
+                    continue;
+                }
 
                 float step = (float)(start - lastStart);
                 lastStart = start;
