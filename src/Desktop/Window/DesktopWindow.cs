@@ -14,6 +14,9 @@ public static class DesktopWindow
 {
     private const int ExitNoDisplay = 3;
 
+    // While the game is in the background the window only listens for the player's return.
+    private const int AwayFrameRate = 10;
+
     public static int Run(Options options)
     {
         if (!DisplayCheck.LooksAvailable())
@@ -42,11 +45,12 @@ public static class DesktopWindow
 
     /// <summary>
     /// Opens the window with 4× multisampling for smooth edges; a GL without it gets a plain window, and the
-    /// pictures' own soft alpha edges carry the smoothing alone.
+    /// pictures' own soft alpha edges carry the smoothing alone. raylib is told to keep running while minimised,
+    /// because left to itself it would stop inside its frame end before the game could pause its sound.
     /// </summary>
     private static bool Open(int width, int height)
     {
-        foreach (var flags in new[] { ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint, ConfigFlags.ResizableWindow })
+        foreach (var flags in new[] { ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint, ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow })
         {
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(width, height, "Munch");
@@ -82,6 +86,7 @@ public static class DesktopWindow
         var shots = new Screenshots(options.Screenshots);
         var times = new FrameTimes();
         var background = new BackgroundPause();
+        bool away = false;
 
         GameSetup.BuildScene(world, options);
 
@@ -93,7 +98,7 @@ public static class DesktopWindow
             while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested)
             {
                 double start = clock.Elapsed.TotalSeconds;
-                int fps = options.NoVsync ? 0 : world.Application.TargetFrameRate > 0 ? world.Application.TargetFrameRate : 60;
+                int fps = away ? AwayFrameRate : options.NoVsync ? 0 : world.Application.TargetFrameRate > 0 ? world.Application.TargetFrameRate : 60;
                 if (fps != targetFps) Raylib.SetTargetFPS(targetFps = fps);
 
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
@@ -103,12 +108,21 @@ public static class DesktopWindow
                     world.Screen.SetSize(w, h);
                     GameSetup.ApplySafeArea(world, options);
                 }
-                if (!background.Update(world, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
+                bool runs = background.Update(world, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+                if (runs == away)
                 {
-                    // Nothing moves while the player is away; the window keeps showing the last picture.
+                    away = !runs;
+                    Console.WriteLine(away ? "Paused: the window is in the background." : "Resumed.");
+                }
+                if (away)
+                {
+                    // Nothing moves while the player is away; a window still in sight keeps showing the last picture.
                     Raylib.BeginDrawing();
-                    renderer.DrawCameras(world);
-                    renderer.DrawGui(world);
+                    if (!Raylib.IsWindowMinimized())
+                    {
+                        renderer.DrawCameras(world);
+                        renderer.DrawGui(world);
+                    }
                     audio.Sync(world);
                     Raylib.EndDrawing();
                     lastStart = clock.Elapsed.TotalSeconds;
