@@ -1,4 +1,4 @@
-#!/usr/bin/python3
+#!/usr/bin/env python3
 """Remakes the game's small Japanese and Chinese faces from Debian's Noto Sans CJK.
 
 The grown-ups lock is the only place the game writes Japanese or Chinese, so each face keeps just the characters
