@@ -2,6 +2,7 @@ using System.Numerics;
 using Mimo.Nestkit;
 using Munch.Engine;
 using Munch.Game;
+using Munch.Content.Scenes;
 using Munch.Plugin;
 
 namespace Munch.EndToEnd.Tests;
@@ -64,6 +65,33 @@ public class ScreenShapeTests
         var tile = FromGui(NativeBridge.INSTANCE!.Tiles!.ParentsRect!.Value, height);
         Assert.True(Inside(tile, safe), $"tile at {tile}, safe area {safe}");
         Assert.False(Overlap(tile, buttonRect));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_characters_peek_up_over_the_bottom_edge_beside_the_play_button_and_fidget(int width, int height, int notch)
+    {
+        using var flow = Start(width, height, notch);
+        flow.Host.Run(2.5f);
+        var camera = flow.Title.myCamera!;
+        var button = GameFlow.OnScreen(camera, flow.Find(TitleSceneScript.PlayButtonName).Transform.Position);
+        float unit = GameFlow.OnScreen(camera, Vector3.UnitY).Y - GameFlow.OnScreen(camera, Vector3.Zero).Y;
+        float apart = (TitleSceneBuilder.ButtonSize / 2f + 1f) * unit;
+        foreach (var kind in Enum.GetValues<eCharacters>())
+        {
+            var anchor = flow.Find(kind + " peeking");
+            var figure = flow.Find(kind + " peeking figure");
+            var face = GameFlow.OnScreen(camera, figure.Transform.Find("Head")!.Find("Face")!.Position);
+            var feet = GameFlow.OnScreen(camera, anchor.Transform.Position);
+            Assert.True(feet.Y < 0f, $"{kind} stands in sight at {feet}");
+            Assert.True(face.Y > 0f && face.Y < height * 0.3f, $"{kind}'s face at {face} is not just above the bottom edge");
+            Assert.InRange(face.X, 0f, width);
+            Assert.True(MathF.Abs(face.X - button.X) > apart, $"{kind} at {face} is in the play button's way at {button}");
+
+            float before = figure.Transform.LocalPosition.Y;
+            flow.Host.Run(0.7f);
+            Assert.NotEqual(before, figure.Transform.LocalPosition.Y);
+        }
     }
 
     [Theory]
