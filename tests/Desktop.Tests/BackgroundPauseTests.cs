@@ -77,6 +77,19 @@ public class BackgroundPauseTests
     }
 
     [Fact]
+    public void A_pause_the_window_did_not_make_is_left_alone_while_the_window_stays_in_front()
+    {
+        using var window = new Window();
+        window.Frame(focused: true, minimised: false);
+        // A grown-ups' page pauses the game while it is open, as the plug-in does on a phone.
+        window.Host.World.SetPaused(true);
+        for (int i = 0; i < 10; i++) Assert.True(window.Frame(focused: true, minimised: false));
+        Assert.True(window.Host.World.Application.IsPaused);
+        Assert.Equal(new[] { "pause" }, window.Listener.Heard);
+        Assert.False(window.Background.Away);
+    }
+
+    [Fact]
     public void Music_turned_off_while_away_is_off_when_the_player_comes_back()
     {
         using var window = new Window();

@@ -32,12 +32,14 @@ public sealed unsafe class WindowAudio : IDisposable
 
     public bool Ready => _ready;
 
-    public void Sync(World world)
+    /// <summary>
+    /// Brings the device in line with the engine's voices; <paramref name="silent"/> holds every sound where it
+    /// is, for a game the player has left.
+    /// </summary>
+    public void Sync(World world, bool silent)
     {
         if (!_ready) return;
         var audio = world.GetSystem<AudioSystem>();
-        // A game in the background is silent; its sounds wait where they were.
-        bool away = world.Application.IsPaused;
         _sync++;
         if (audio != null)
         {
@@ -56,7 +58,7 @@ public sealed unsafe class WindowAudio : IDisposable
                 }
                 p.Seen = _sync;
                 Raylib.SetSoundVolume(p.Sound, v.Volume(audio.Volume));
-                bool paused = v.Paused || away;
+                bool paused = v.Paused || silent;
                 if (paused != p.Paused)
                 {
                     if (paused) Raylib.PauseSound(p.Sound);

@@ -86,7 +86,6 @@ public static class DesktopWindow
         var shots = new Screenshots(options.Screenshots);
         var times = new FrameTimes();
         var background = new BackgroundPause();
-        bool away = false;
 
         GameSetup.BuildScene(world, options);
 
@@ -98,7 +97,7 @@ public static class DesktopWindow
             while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested)
             {
                 double start = clock.Elapsed.TotalSeconds;
-                int fps = away ? AwayFrameRate : options.NoVsync ? 0 : world.Application.TargetFrameRate > 0 ? world.Application.TargetFrameRate : 60;
+                int fps = background.Away ? AwayFrameRate : options.NoVsync ? 0 : world.Application.TargetFrameRate > 0 ? world.Application.TargetFrameRate : 60;
                 if (fps != targetFps) Raylib.SetTargetFPS(targetFps = fps);
 
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
@@ -108,12 +107,9 @@ public static class DesktopWindow
                     world.Screen.SetSize(w, h);
                     GameSetup.ApplySafeArea(world, options);
                 }
-                bool runs = background.Update(world, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
-                if (runs == away)
-                {
-                    away = !runs;
-                    Console.WriteLine(away ? "Paused: the window is in the background." : "Resumed.");
-                }
+                bool wasAway = background.Away;
+                bool away = !background.Update(world, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+                if (away != wasAway) Console.WriteLine(away ? "Paused: the window is in the background." : "Resumed.");
                 if (away)
                 {
                     // Nothing moves while the player is away; a window still in sight keeps showing the last picture.
@@ -123,7 +119,7 @@ public static class DesktopWindow
                         renderer.DrawCameras(world);
                         renderer.DrawGui(world);
                     }
-                    audio.Sync(world);
+                    audio.Sync(world, silent: true);
                     Raylib.EndDrawing();
                     lastStart = clock.Elapsed.TotalSeconds;
                     continue;
@@ -142,7 +138,7 @@ public static class DesktopWindow
                 Raylib.BeginDrawing();
                 world.Frame(step);
                 DrawPinnedFingers(input.Fingers, world.Screen.Height);
-                audio.Sync(world);
+                audio.Sync(world, silent: false);
                 shots.TakeDue(world);
                 Raylib.EndDrawing();
 
