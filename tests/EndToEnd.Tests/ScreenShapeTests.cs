@@ -2,6 +2,7 @@ using System.Numerics;
 using Mimo.Nestkit;
 using Munch.Engine;
 using Munch.Game;
+using Munch.Content.Art;
 using Munch.Content.Scenes;
 using Munch.Plugin;
 
@@ -124,7 +125,17 @@ public class ScreenShapeTests
         IconKeepsClear(flow, CharactersFitApart(flow), notch: 0);
     }
 
-    /// <summary>The back icon shows inside the safe area and its touch area reaches none of the characters.</summary>
+    /// <summary>A rectangle of stage pixels (from the stage's top-left, y down) where the selection's camera shows it.</summary>
+    private static Rect StageOnScreen(GameFlow flow, Rect stage)
+    {
+        var camera = flow.Selection.myCamera!;
+        Vector3 World(float x, float y) => new((x - Stage.Width / 2f) / SceneKit.PixelsPerUnit, (Stage.Height / 2f - y) / SceneKit.PixelsPerUnit, 0f);
+        var a = GameFlow.OnScreen(camera, World(stage.XMin, stage.YMax));
+        var b = GameFlow.OnScreen(camera, World(stage.XMax, stage.YMin));
+        return Rect.MinMax(a.X, a.Y, b.X, b.Y);
+    }
+
+    /// <summary>The back icon shows inside the safe area and its touch area reaches neither the characters nor the bunting.</summary>
     private static void IconKeepsClear(GameFlow flow, Rect[] characters, int notch)
     {
         var controller = flow.Controller;
@@ -136,6 +147,8 @@ public class ScreenShapeTests
         var iconArea = Rect.MinMax(0f, height - 1.25f * size, 1.25f * (size + notch), height);
         Assert.True(iconArea.Contains(icon.Center), $"the icon at {icon} is not where its touch area {iconArea} is");
         foreach (var box in characters) Assert.False(Overlap(iconArea, box), $"the icon's touch area {iconArea} reaches a character at {box}");
+        var bunting = StageOnScreen(flow, CharacterSelectionArt.BuntingArea);
+        Assert.False(Overlap(iconArea, bunting), $"the icon's touch area {iconArea} runs into the bunting at {bunting}");
     }
 
     /// <summary>The four characters' touch boxes on the screen, each inside the safe area and none on another.</summary>

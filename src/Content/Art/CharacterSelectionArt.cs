@@ -23,6 +23,29 @@ public static class CharacterSelectionArt
     public static readonly IReadOnlyList<Vector2> ButtonBottoms =
         new[] { new Vector2(190, 640), new Vector2(490, 640), new Vector2(790, 640), new Vector2(1090, 640) };
 
+    /// <summary>Where the bunting is pinned, in stage pixels from the top-left, left to right.</summary>
+    public static readonly IReadOnlyList<Vector2> BuntingPins = new[] { new Vector2(200, 16), new Vector2(730, 12), new Vector2(1262, 16) };
+
+    private const float BuntingSag = 34f, FlagLength = 36f, FlagHalfWidth = 19f;
+
+    /// <summary>
+    /// Everything the bunting covers, in stage pixels: the end pins (the flags hang between them) down to the tips
+    /// of the lowest flags, with the pins' and the flags' rounding all round.
+    /// </summary>
+    public static Rect BuntingArea
+    {
+        get
+        {
+            const float rounding = 10f;
+            float left = BuntingPins.Min(p => p.X), right = BuntingPins.Max(p => p.X), top = BuntingPins.Min(p => p.Y);
+            // A swag's middle hangs by its sag below the line between its pins.
+            float lowest = BuntingPins.Max(p => p.Y) + BuntingSag + FlagLength;
+            return Rect.MinMax(left - rounding, top - rounding, right + rounding, lowest + rounding);
+        }
+    }
+
+    private static SKPoint ToSk(Vector2 p) => new(p.X, p.Y);
+
     /// <summary>Where the wall meets the floor.</summary>
     public const float FloorLine = 500f;
 
@@ -34,10 +57,10 @@ public static class CharacterSelectionArt
         Floor(c);
         foreach (var spot in ButtonBottoms) LightPool(c, spot);
         // Two swags of bunting, pinned up high so they never reach the characters' heads or the back button.
-        Bunting(c, new SKPoint(180, 16), new SKPoint(730, 12), 34f, new[] { Tomato, Butter, Leaf, Sky, Berry });
-        Bunting(c, new SKPoint(730, 12), new SKPoint(1262, 16), 34f, new[] { Sky, Cherry, Butter, Mint, Tomato });
-        foreach (float x in new[] { 180f, 730f, 1262f })
-            using (var pin = Circle(x, x == 730f ? 12 : 16, 9)) Soft(c, pin, Butter, 3f);
+        Bunting(c, ToSk(BuntingPins[0]), ToSk(BuntingPins[1]), BuntingSag, new[] { Tomato, Butter, Leaf, Sky, Berry });
+        Bunting(c, ToSk(BuntingPins[1]), ToSk(BuntingPins[2]), BuntingSag, new[] { Sky, Cherry, Butter, Mint, Tomato });
+        foreach (var pin in BuntingPins)
+            using (var dot = Circle(pin.X, pin.Y, 9)) Soft(c, dot, Butter, 3f);
     }
 
     private static void Wall(SKCanvas c)
@@ -144,9 +167,9 @@ public static class CharacterSelectionArt
             c.RotateDegrees(angle);
             using (var flag = new SKPath())
             {
-                flag.MoveTo(-19, 0);
-                flag.LineTo(19, 0);
-                flag.LineTo(0, 36);
+                flag.MoveTo(-FlagHalfWidth, 0);
+                flag.LineTo(FlagHalfWidth, 0);
+                flag.LineTo(0, FlagLength);
                 flag.Close();
                 using var rounded = new SKPath();
                 using (var round = new SKPaint { Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 10, StrokeJoin = SKStrokeJoin.Round })
