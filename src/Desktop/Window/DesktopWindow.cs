@@ -67,7 +67,9 @@ public static class DesktopWindow
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back key, not a way out
         Raylib.SetWindowMinSize(320, 180);
-        if (options.Fullscreen) Raylib.ToggleFullscreen();
+        // Full screen covers the monitor at its own resolution instead of switching the monitor to the window's
+        // size, as desktop games do; the scenes refit to the new shape like any resize.
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         using var world = new World(new WorldOptions { Preferences = JsonFilePreferenceBacking.InConfigFolder() });
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -100,7 +102,7 @@ public static class DesktopWindow
                 int fps = background.Away ? AwayFrameRate : options.NoVsync ? 0 : world.Application.TargetFrameRate > 0 ? world.Application.TargetFrameRate : 60;
                 if (fps != targetFps) Raylib.SetTargetFPS(targetFps = fps);
 
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
                 if (w > 0 && h > 0 && (w != world.Screen.Width || h != world.Screen.Height))
                 {
