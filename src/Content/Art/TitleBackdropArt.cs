@@ -15,8 +15,8 @@ public static class TitleBackdropArt
     /// <summary>Where the play button looks best on this picture, in stage pixels from the top-left.</summary>
     public static readonly System.Numerics.Vector2 PlayButtonSpot = new(640, 520);
 
-    /// <summary>Where the worktop's front edge runs, in stage pixels; the characters peek over it.</summary>
-    public const float CounterTop = 430f;
+    // Where the worktop runs, in stage pixels: below the tiles, above the play button's middle.
+    private const float CounterTop = 430f;
 
     // The name sits between the window's curtains and the shelf with a hand's width to spare on each side.
     private const float NameScale = 0.62f;
