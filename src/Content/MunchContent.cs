@@ -10,9 +10,6 @@ public static class MunchContent
 {
     public const string PlatformDataResource = "PlatformData";
 
-    /// <summary>The fonts the lock's texts name, by the names the localization file uses.</summary>
-    public static readonly IReadOnlyList<string> LockFonts = new[] { "Comfortaa", "DejaVu Sans" };
-
     /// <summary>The folder the data files are copied to beside the program.</summary>
     public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -54,7 +51,7 @@ public static class MunchContent
         world.Resources.Register(ShellTileArt.PromoName, art.PromoTile);
         foreach (var page in art.NativePages) world.Resources.Register(page.Name, page);
         world.Resources.RegisterTextFile(Munch.Plugin.PageTexts.ResourceName, Path.Combine(AssetsFolder, "native-pages.json"));
-        foreach (string font in LockFonts) world.Resources.Register(font, new Font(font));
+        ShippedFonts.Register(world);
         world.Resources.Register(ParentalLock.ResourceName, new ObjectTemplate(ParentalLock.ResourceName, w =>
         {
             var panel = new SceneObject(w, ParentalLock.ResourceName);

@@ -49,17 +49,17 @@ public class ArtTests
         Assert.All(Alphas(art.TitleBackdrop), a => Assert.Equal(255, a));
     }
 
-    [Fact]
-    public void Room_backdrops_fill_the_screen_and_are_opaque()
+    [Theory]
+    [InlineData("characterSelectionBackdrop", Stage.PaintedWidth, Stage.PaintedHeight)]
+    [InlineData("titleBackdrop", Stage.PaintedWidth, Stage.PaintedHeight)]
+    [InlineData("kitchenBackdrop", 1280, 720)]
+    public void Room_backdrops_fill_the_screen_and_are_opaque(string name, int width, int height)
     {
         var art = new GameArt();
-        foreach (var t in new[] { art.CharacterSelectionBackdrop, art.KitchenBackdrop })
-        {
-            Assert.Contains(t, art.All());
-            Assert.False(t.IsPainted, t.Name);
-            Assert.Equal((1280, 720), (t.Width, t.Height));
-            Assert.All(Alphas(t), a => Assert.Equal(255, a));
-        }
+        var t = art.All().Single(t => t.Name == name);
+        Assert.False(t.IsPainted, t.Name);
+        Assert.Equal((width, height), (t.Width, t.Height));
+        Assert.All(Alphas(t), a => Assert.Equal(255, a));
     }
 
     [Fact]

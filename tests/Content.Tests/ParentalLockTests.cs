@@ -143,7 +143,7 @@ public class LocalizationTests
         {
             Assert.True(int.TryParse(texts.GetProperty("parental-lock-font-padding").GetString(), out int padding), code);
             Assert.InRange(padding, 0, 10);
-            Assert.Contains(texts.GetProperty("parental-lock-font").GetString(), new[] { "Comfortaa", "DejaVu Sans" });
+            Assert.Contains(texts.GetProperty("parental-lock-font").GetString()!, ShippedFonts.Files.Keys);
         }
     }
 

@@ -26,6 +26,7 @@ foreach (var texture in art.All())
     using var bitmap = ToBitmap(texture);
     Save(bitmap, Path.Combine(folder, texture.Name + ".png"));
 }
+using (var icon = ToBitmap(WindowIconArt.Create())) Save(icon, Path.Combine(folder, "windowIcon.png"));
 using (var sheet = ContactSheet(art)) Save(sheet, Path.Combine(folder, "contact-sheet.png"));
 using (var sheet = PictureSheet(art)) Save(sheet, Path.Combine(folder, "picture-sheet.png"));
 using (var sheet = MoodSheet(art)) Save(sheet, Path.Combine(folder, "mood-sheet.png"));
@@ -250,7 +251,7 @@ static SKBitmap CharacterSelectionPreview(GameArt art)
     // All four on their buttons, scaled so each stack is about 520 pixels tall with the button's bottom on its spot.
     var sheet = new SKBitmap(CharacterSelectionArt.Width, CharacterSelectionArt.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
     using var canvas = new SKCanvas(sheet);
-    using (var room = ToBitmap(art.CharacterSelectionBackdrop)) canvas.DrawBitmap(room, 0, 0);
+    using (var room = ToBitmap(art.CharacterSelectionBackdrop)) canvas.DrawBitmap(room, -Stage.MarginX, -Stage.MarginY);
     for (int i = 0; i < art.Characters.Count; i++)
     {
         var ch = art.Characters[i];

@@ -132,9 +132,10 @@ public static class Style
         return outline;
     }
 
-    /// <summary>The friendliest rounded face we can find on this machine; falls back to Skia's default.</summary>
+    /// <summary>The shipped bold Comfortaa, else the friendliest rounded face on this machine, else Skia's default.</summary>
     public static SKTypeface RoundedTypeface()
     {
+        if (SKTypeface.FromFile(ShippedFonts.PathOf(ShippedFonts.HouseBoldFile)) is { } shipped) return shipped;
         foreach (var family in new[] { "Comfortaa", "Baloo", "Nunito", "Quicksand", "DejaVu Sans", "Liberation Sans" })
         {
             var face = SKTypeface.FromFamilyName(family, SKFontStyleWeight.Bold, SKFontStyleWidth.Normal, SKFontStyleSlant.Upright);

@@ -7,40 +7,47 @@ namespace Munch.Content.Art;
 /// <summary>
 /// The title screen: a warm, sunny kitchen (window, shelf with jars, counter and cupboards) with the game's name
 /// in fat bouncy letters across the top. The letters are drawn as thick rounded strokes rather than from a font,
-/// so the name looks the same on every machine. The lower middle stays calm for the play button.
+/// so the name looks the same on every machine. The lower middle stays calm for the play button. It is painted
+/// on the <see cref="Stage"/>: the wall, the tiles and the cupboards carry on into the margins.
 /// </summary>
 public static class TitleBackdropArt
 {
-    public const int Width = 1280, Height = 720;
-
-    /// <summary>Where the play button looks best on this picture, in pixels from the top-left.</summary>
+    /// <summary>Where the play button looks best on this picture, in stage pixels from the top-left.</summary>
     public static readonly System.Numerics.Vector2 PlayButtonSpot = new(640, 520);
 
-    public static Texture Create() => Canvas.Lazy("titleBackdrop", Width, Height, Paint);
+    // Where the worktop runs, in stage pixels: below the tiles, above the play button's middle.
+    private const float CounterTop = 430f;
+
+    // The name sits between the window's curtains and the shelf with a hand's width to spare on each side.
+    private const float NameScale = 0.62f;
+
+    public static Texture Create() => Stage.Lazy("titleBackdrop", Paint);
 
     public static void Paint(SKCanvas c)
     {
         Wall(c);
         Window(c, new SKRect(60, 80, 250, 300));
         Shelf(c, 1030, 250);
-        Counter(c, 430);
-        Name(c, "Munch", new SKPoint(Width / 2f, 300), 0.74f);
+        Counter(c, CounterTop);
+        Name(c, "Munch", new SKPoint(Stage.Width / 2f, 290), NameScale);
     }
 
     private static void Wall(SKCanvas c)
     {
+        var painted = Stage.Painted;
         using (var wall = Fill(SKColors.White))
         {
-            wall.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 460),
-                new[] { new SKColor(0xFF, 0xEE, 0xCC), new SKColor(0xFF, 0xDC, 0xA6) }, SKShaderTileMode.Clamp);
-            c.DrawRect(0, 0, Width, 460, wall);
+            wall.Shader = SKShader.CreateLinearGradient(new SKPoint(0, painted.Top), new SKPoint(0, 460),
+                new[] { new SKColor(0xFF, 0xF4, 0xDC), new SKColor(0xFF, 0xEE, 0xCC), new SKColor(0xFF, 0xDC, 0xA6) },
+                new[] { 0f, -painted.Top / (460f - painted.Top), 1f }, SKShaderTileMode.Clamp);
+            c.DrawRect(painted.Left, painted.Top, painted.Width, 460 - painted.Top, wall);
         }
         using (var stripe = Fill(SKColors.White.WithAlpha(60)))
-            for (int x = 20; x < Width; x += 80) c.DrawRect(x, 0, 34, 460, stripe);
+            for (float x = Stage.RepeatStart(20, 80); x < painted.Right; x += 80) c.DrawRect(x, painted.Top, 34, 460 - painted.Top, stripe);
         // A band of little tiles behind the counter.
         using var tile = Fill(new SKColor(0xFF, 0xFA, 0xF0));
         using var grout = Stroke(new SKColor(0xE8, 0xC8, 0xA0), 3);
-        for (int x = 0; x < Width; x += 48)
+        for (float x = Stage.RepeatStart(0, 48); x < painted.Right; x += 48)
             for (int y = 350; y < 440; y += 48)
             {
                 var r = new SKRect(x + 2, y + 2, x + 46, y + 46);
@@ -48,7 +55,7 @@ public static class TitleBackdropArt
                 c.DrawRoundRect(r, 6, 6, grout);
             }
         using var mint = Fill(Mint.WithAlpha(160));
-        for (int x = 24; x < Width; x += 192) c.DrawCircle(x + 24, 398, 10, mint);
+        for (float x = Stage.RepeatStart(24, 192); x < painted.Right; x += 192) c.DrawCircle(x + 24, 398, 10, mint);
     }
 
     internal static void Window(SKCanvas c, SKRect r)
@@ -126,17 +133,24 @@ public static class TitleBackdropArt
 
     private static void Counter(SKCanvas c, float top)
     {
-        using (var worktop = RoundRect(-20, top, Width + 20, top + 44, 14)) Soft(c, worktop, Wood, 5f, shine: false);
-        using (var front = Fill(new SKColor(0xF6, 0xC8, 0x8E))) c.DrawRect(0, top + 44, Width, Height - top - 44, front);
-        const int doors = 5;
-        float w = Width / (float)doors;
-        for (int i = 0; i < doors; i++)
+        var painted = Stage.Painted;
+        // The cupboards stand on a plinth just below the stage; a squarer window sees it and the floor under it.
+        float plinth = Stage.Height + 36, floor = plinth + 34;
+        using (var worktop = RoundRect(painted.Left - 20, top, painted.Right + 20, top + 44, 14)) Soft(c, worktop, Wood, 5f, shine: false);
+        using (var front = Fill(new SKColor(0xF6, 0xC8, 0x8E))) c.DrawRect(painted.Left, top + 44, painted.Width, floor - top - 44, front);
+        const float doorWidth = Stage.Width / 5f;
+        int first = (int)MathF.Floor(painted.Left / doorWidth), last = (int)MathF.Ceiling(painted.Right / doorWidth);
+        for (int i = first; i < last; i++)
         {
-            var r = new SKRect(i * w + 14, top + 62, (i + 1) * w - 14, Height + 20);
+            var r = new SKRect(i * doorWidth + 14, top + 62, (i + 1) * doorWidth - 14, plinth - 10);
             using (var door = RoundRect(r.Left, r.Top, r.Right, r.Bottom, 22)) Soft(c, door, new SKColor(0xFF, 0xD6, 0xA0), 5f, shine: false);
-            using var knob = Circle(i % 2 == 0 ? r.Right - 26 : r.Left + 26, r.Top + 60, 10);
+            using var knob = Circle((i & 1) == 0 ? r.Right - 26 : r.Left + 26, r.Top + 60, 10);
             Soft(c, knob, Darker(Wood, 0.2f), 3f);
         }
+        using (var kick = Fill(Darker(Wood, 0.1f))) c.DrawRect(painted.Left, plinth, painted.Width, floor - plinth, kick);
+        using (var boards = Fill(Lighter(Wood, 0.3f))) c.DrawRect(painted.Left, floor, painted.Width, painted.Bottom - floor, boards);
+        using var seam = Stroke(Darker(Wood, 0.1f).WithAlpha(90), 3);
+        for (float y = floor + 40; y < painted.Bottom; y += 56) c.DrawLine(painted.Left, y, painted.Right, y, seam);
     }
 
     // Letter strokes in a unit where the letters stand on y = 0 and rise to negative y; x-height 120.

@@ -14,13 +14,14 @@ public static class CharacterSelectionBuilder
     /// <summary>World units per layer pixel: four figures fit side by side under the bunting.</summary>
     public const float FigureScale = 0.0048f;
 
-    public static CharacterSelectionClass Build(World world, GameArt art, ContentAudio audio, float aspect,
+    public static CharacterSelectionClass Build(World world, GameArt art, ContentAudio audio,
         GameControllerClass controller, SceneObject kitchen)
     {
         var root = new SceneObject(world, RootName);
         var camera = SceneKit.Camera(root, "Character Selection Camera", new Color(0.98f, 0.9f, 0.82f), GameLayers.CornerIconMask);
+        StageFit.Camera(camera);
         root.AddComponent<GuiNotchPositioner>().guiCamera = camera;
-        SceneKit.Backdrop(root, "Character selection backdrop", BackdropOf(art), 5f, aspect);
+        StageFit.Backdrop(root, "Character selection backdrop", art.CharacterSelectionBackdrop, 5f);
 
         var selection = new CharacterSelectionClass { GOMainScene = kitchen, myCamera = camera };
         var selectors = new Transform[4];
@@ -73,10 +74,9 @@ public static class CharacterSelectionBuilder
         // The press click is this object's own source; the choice itself is heard as the greeting.
         SceneKit.Sound(root, audio[GameSounds.Press]);
         root.AddComponent(selection);
+        root.AddComponent<RefitOnResize>();
         root.SetActive(false);
         controller.GOCharSelScene = root;
         return selection;
     }
-
-    private static Texture BackdropOf(GameArt art) => art.CharacterSelectionBackdrop;
 }

@@ -70,6 +70,16 @@ public static class Clips
         .SetVectorCurves(ButtonFace, AnimatedProperty.LocalRotationX, Interpolation.Linear, (0f, Vector3.Zero), (0.75f, Vector3.Zero))
         .AddEvent(0.75f, nameof(playButtonScript.StartPulsating));
 
+    /// <summary>
+    /// A character peeking up over the title's bottom edge: it rises a little and tilts its head, then sinks back.
+    /// Each character gets its own length, so the four drift in and out of step like real fidgeting.
+    /// </summary>
+    public static AnimationClip Peek(string name, float seconds) => new AnimationClip(name, WrapMode.Loop)
+        .SetVectorCurves("", AnimatedProperty.LocalPositionX, Interpolation.Smooth,
+            (0f, Vector3.Zero), (seconds / 2f, new Vector3(0f, 0.18f, 0f)), (seconds, Vector3.Zero))
+        .SetVectorCurves("Head", AnimatedProperty.LocalRotationX, Interpolation.Smooth,
+            (0f, new Vector3(0f, 0f, -5f)), (seconds / 2f, new Vector3(0f, 0f, 5f)), (seconds, new Vector3(0f, 0f, -5f)));
+
     // ----- character buttons -----
 
     /// <summary>The button and its character sink; "reversed" is the same press for the buttons built the other way.</summary>

@@ -71,6 +71,7 @@ public static class GameControllerBuilder
             bVegetarian = false,
         };
         root.AddComponent(controller);
+        root.AddComponent<RefitOnResize>();
         return controller;
     }
 }

@@ -19,12 +19,12 @@ public static class GameScene
         var controller = GameControllerBuilder.Build(world, art, audio);
         var food = FoodInPlayBuilder.Build(controller.SceneObject, art, audio);
         yield return null;
-        var title = TitleSceneBuilder.Build(world, art, audio, aspect);
+        var title = TitleSceneBuilder.Build(world, art, audio);
         yield return null;
         var kitchen = KitchenBuilder.Build(world, art, audio, aspect, controller);
         food.GOMainScene = kitchen;
         yield return null;
-        var selection = CharacterSelectionBuilder.Build(world, art, audio, aspect, controller, kitchen);
+        var selection = CharacterSelectionBuilder.Build(world, art, audio, controller, kitchen);
         title.CharSelectionScene = selection.SceneObject;
         yield return null;
         food.GOMixerScene = StationsBuilder.Build(world);

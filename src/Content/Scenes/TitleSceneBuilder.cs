@@ -6,7 +6,10 @@ using Munch.Game;
 
 namespace Munch.Content.Scenes;
 
-/// <summary>The title: the kitchen backdrop with the game's name, and the play button that appears, pulses and spins.</summary>
+/// <summary>
+/// The title: the kitchen backdrop with the game's name, the play button that appears, pulses and spins, and the
+/// four characters peeking up over the window's bottom edge on either side of it.
+/// </summary>
 public static class TitleSceneBuilder
 {
     public const string RootName = "Title Scene";
@@ -16,12 +19,26 @@ public static class TitleSceneBuilder
 
     public const float ButtonSize = 2.2f;
 
-    public static TitleSceneScript Build(World world, GameArt art, ContentAudio audio, float aspect)
+    /// <summary>Where the peeking characters stand across the stage, in stage pixels: two each side of the button.</summary>
+    public static readonly float[] PeekerColumns = { 150f, 370f, 910f, 1130f };
+
+    /// <summary>How much of each peeking character shows above the bottom edge: the head and a bit of shoulder.</summary>
+    public const float PeekHeight = 1.7f;
+
+    /// <summary>The peeking characters are a little smaller than on the selection, so they stay beside the button.</summary>
+    public const float PeekerScale = 0.0044f;
+
+    // Loop lengths of the peeking, one per character, chosen not to divide into each other.
+    private static readonly float[] PeekSeconds = { 2.6f, 3.1f, 2.9f, 3.4f };
+
+    public static TitleSceneScript Build(World world, GameArt art, ContentAudio audio)
     {
         var root = new SceneObject(world, RootName);
         var camera = SceneKit.Camera(root, "Title Camera", new Color(0.98f, 0.91f, 0.8f), GameLayers.CornerIconMask);
         camera.SceneObject.Tag = "MainCamera";
-        SceneKit.Backdrop(root, "Title backdrop", art.TitleBackdrop, 5f, aspect);
+        StageFit.Camera(camera);
+        StageFit.Backdrop(root, "Title backdrop", art.TitleBackdrop, 5f);
+        Peekers(root, art);
 
         // The backdrop leaves room for the button below the name.
         var spot = TitleBackdropArt.PlayButtonSpot;
@@ -52,7 +69,21 @@ public static class TitleSceneBuilder
             fFadeSpeed = FadeSeconds,
         };
         root.AddComponent(title);
+        root.AddComponent<RefitOnResize>();
         play.TSS_TitleScene = title;
         return title;
+    }
+
+    private static void Peekers(SceneObject root, GameArt art)
+    {
+        foreach (var kind in Enum.GetValues<eCharacters>())
+        {
+            int i = (int)kind;
+            var anchor = SceneKit.Child(root, kind + " peeking");
+            var figure = CharacterFigure.Build(anchor, kind + " peeking figure", art.Character(kind), PeekerScale, withButton: false);
+            float feet = -StageFit.StageHalfHeight - (figure.Height - PeekHeight);
+            StageFit.OverBottomEdge(anchor, new Vector3((PeekerColumns[i] - Stage.Width / 2f) / SceneKit.PixelsPerUnit, feet, 3.5f));
+            figure.Root.AddComponent<Animation>().Clip = Clips.Peek("peek" + kind, PeekSeconds[i]);
+        }
     }
 }

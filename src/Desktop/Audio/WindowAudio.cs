@@ -36,7 +36,11 @@ public sealed unsafe class WindowAudio : IDisposable
 
     public bool Ready => _ready;
 
-    public void Sync(World world)
+    /// <summary>
+    /// Brings the device in line with the engine's voices; <paramref name="silent"/> holds every sound where it
+    /// is, for a game the player has left.
+    /// </summary>
+    public void Sync(World world, bool silent)
     {
         if (!_ready) return;
         var audio = world.GetSystem<AudioSystem>();
@@ -58,13 +62,14 @@ public sealed unsafe class WindowAudio : IDisposable
                 }
                 p.Seen = _sync;
                 Raylib.SetSoundVolume(p.Sound, v.Volume(audio.Volume));
-                if (v.Paused != p.Paused)
+                bool paused = v.Paused || silent;
+                if (paused != p.Paused)
                 {
-                    if (v.Paused) Raylib.PauseSound(p.Sound);
+                    if (paused) Raylib.PauseSound(p.Sound);
                     else Raylib.ResumeSound(p.Sound);
-                    p.Paused = v.Paused;
+                    p.Paused = paused;
                 }
-                else if (!v.Paused && v.Loop && !Raylib.IsSoundPlaying(p.Sound)) Raylib.PlaySound(p.Sound);
+                else if (!paused && v.Loop && !Raylib.IsSoundPlaying(p.Sound)) Raylib.PlaySound(p.Sound);
             }
         }
         _ended.Clear();

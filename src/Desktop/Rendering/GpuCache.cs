@@ -62,7 +62,14 @@ public sealed unsafe class GpuCache : IDisposable
             _textures[texture] = e;
         }
         e.Version = texture.Version;
-        Raylib.SetTextureFilter(e.Gpu, texture.Filter == Engine.TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        if (texture.Filter == Engine.TextureFilter.Point) Raylib.SetTextureFilter(e.Gpu, TextureFilter.Point);
+        else
+        {
+            // Pictures are painted larger than most windows show them; mipmaps keep their soft edges from
+            // turning into stair steps and sparkles when they are drawn small.
+            Raylib.GenTextureMipmaps(ref e.Gpu);
+            Raylib.SetTextureFilter(e.Gpu, TextureFilter.Trilinear);
+        }
         Raylib.SetTextureWrap(e.Gpu, texture.Wrap == Engine.TextureWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         TextureUploads++;
         return e.Gpu;

@@ -191,8 +191,7 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
             }
             else if (c.Kind == GuiCommandKind.Label && !string.IsNullOrEmpty(c.Text))
             {
-                var font = _fonts.Get(c.Font, c.FontSize);
-                Raylib.DrawTextEx(font, c.Text, c.TextPosition, c.FontSize, _fonts.Spacing(c.FontSize), ToRl(c.Color));
+                _fonts.Draw(c.Text, c.Font, c.FontSize, c.TextPosition, ToRl(c.Color));
             }
         }
     }

@@ -45,7 +45,9 @@ internal static class TestCardPictures
     public static Texture Panel() => new("panel", 64, 32, () => Paint(64, 32, (x, y) =>
     {
         float dx = MathF.Max(0, MathF.Abs(x - 31.5f) - 20), dy = MathF.Max(0, MathF.Abs(y - 15.5f) - 4);
-        return MathF.Sqrt(dx * dx + dy * dy) < 11 ? new Color32(255, 250, 240, 200) : default;
+        // The edge fades over a pixel and a half, so the stretched corners stay round instead of stepping.
+        float inside = Math.Clamp((11f - MathF.Sqrt(dx * dx + dy * dy)) / 1.5f, 0f, 1f);
+        return new Color32(255, 250, 240, (byte)(200 * inside));
     }));
 
     public static Texture Dot() => new("dot", 32, 32, () => Paint(32, 32, (x, y) =>

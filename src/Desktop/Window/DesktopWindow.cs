@@ -14,6 +14,9 @@ public static class DesktopWindow
 {
     private const int ExitNoDisplay = 3;
 
+    // While the game is in the background the window only listens for the player's return.
+    private const int AwayFrameRate = 10;
+
     public static int Run(Options options)
     {
         InputReplay? replay = options.ReplayFile != null ? InputReplay.Load(options.ReplayFile) : null;
@@ -25,10 +28,8 @@ public static class DesktopWindow
         }
 
         RaylibLog.Start();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         int width = replay?.Recording.Width ?? options.Width, height = replay?.Recording.Height ?? options.Height;
-        Raylib.InitWindow(width, height, "Munch");
-        if (!Raylib.IsWindowReady())
+        if (!Open(width, height))
         {
             Console.Error.Write(DisplayCheck.Advice);
             return ExitNoDisplay;
@@ -44,11 +45,33 @@ public static class DesktopWindow
         }
     }
 
+    /// <summary>
+    /// Opens the window with 4× multisampling for smooth edges; a GL without it gets a plain window, and the
+    /// pictures' own soft alpha edges carry the smoothing alone. raylib is told to keep running while minimised,
+    /// because left to itself it would stop inside its frame end before the game could pause its sound.
+    /// </summary>
+    private static bool Open(int width, int height)
+    {
+        foreach (var flags in new[] { ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint, ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow })
+        {
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(width, height, "Munch");
+            if (Raylib.IsWindowReady())
+            {
+                WindowIcon.Apply();
+                return true;
+            }
+        }
+        return false;
+    }
+
     private static int Loop(Options options, InputReplay? replay, string? recordTo)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back key, not a way out
         Raylib.SetWindowMinSize(320, 180);
-        if (options.Fullscreen) Raylib.ToggleFullscreen();
+        // Full screen covers the monitor at its own resolution instead of switching the monitor to the window's
+        // size, as desktop games do; the scenes refit to the new shape like any resize.
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         using var world = new World(GameSetup.WorldOptionsFor(options, replay?.Recording));
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -56,7 +79,7 @@ public static class DesktopWindow
         RaylibLog.RouteTo(world.Log);
 
         using var fonts = new Fonts();
-        if (fonts.DefaultPath == null) world.Log.Warning("No rounded font found (fonts-comfortaa or fonts-dejavu-core); text uses raylib's own.");
+        if (fonts.HousePath == null) world.Log.Warning("The game's Comfortaa is missing from its assets folder; text uses whatever faces this machine has.");
         using var renderer = new WindowRenderer(fonts);
         using var audio = new WindowAudio(world.Log);
         world.Renderer = renderer;
@@ -67,12 +90,12 @@ public static class DesktopWindow
         var input = new WindowInput(feed);
         var shots = new Screenshots(options.Screenshots);
         var times = new FrameTimes();
+        var background = new BackgroundPause();
 
         GameSetup.BuildScene(world, options);
         using var signals = new StopSignals();
 
         int targetFps = int.MinValue;
-        bool wasMinimized = false;
         var clock = Stopwatch.StartNew();
         double lastStart = -1.0 / 60;
         try
@@ -80,22 +103,33 @@ public static class DesktopWindow
             while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested && !signals.StopRequested)
             {
                 double start = clock.Elapsed.TotalSeconds;
-                int fps = options.NoVsync ? 0 : world.Application.TargetFrameRate > 0 ? world.Application.TargetFrameRate : 60;
+                int fps = background.Away ? AwayFrameRate : options.NoVsync ? 0 : world.Application.TargetFrameRate > 0 ? world.Application.TargetFrameRate : 60;
                 if (fps != targetFps) Raylib.SetTargetFPS(targetFps = fps);
 
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
                 if (w > 0 && h > 0 && (w != world.Screen.Width || h != world.Screen.Height))
                 {
                     world.Screen.SetSize(w, h);
                     GameSetup.ApplySafeArea(world, options);
                 }
-                world.SetFocused(Raylib.IsWindowFocused());
-                // A minimised window is the desktop's app in the background; coming back re-reads the settings.
-                // Only a change counts: the plug-in's pages pause the game too, and a restored window must not
-                // resume it under them every frame.
-                bool minimized = Raylib.IsWindowMinimized();
-                if (minimized != wasMinimized) world.SetPaused(wasMinimized = minimized);
+                bool wasAway = background.Away;
+                bool away = !background.Update(world, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+                if (away != wasAway) Console.WriteLine(away ? "Paused: the window is in the background." : "Resumed.");
+                if (away)
+                {
+                    // Nothing moves while the player is away; a window still in sight keeps showing the last picture.
+                    Raylib.BeginDrawing();
+                    if (!Raylib.IsWindowMinimized())
+                    {
+                        renderer.DrawCameras(world);
+                        renderer.DrawGui(world);
+                    }
+                    audio.Sync(world, silent: true);
+                    Raylib.EndDrawing();
+                    lastStart = clock.Elapsed.TotalSeconds;
+                    continue;
+                }
 
                 float step = (float)(start - lastStart);
                 lastStart = start;
@@ -110,7 +144,7 @@ public static class DesktopWindow
                 Raylib.BeginDrawing();
                 world.Frame(step);
                 DrawPinnedFingers(input.Fingers, world.Screen.Height);
-                audio.Sync(world);
+                audio.Sync(world, silent: false);
                 shots.TakeDue(world);
                 Raylib.EndDrawing();
 

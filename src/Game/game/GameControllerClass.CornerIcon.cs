@@ -29,6 +29,35 @@ public sealed partial class GameControllerClass
     public Vector3 smallIconPos;
     public bool bHasCornerIcon;
 
+    /// <summary>Where the big and the small icon sit, measured from the top-left corner and the notch.</summary>
+    private void PlaceIconPoints()
+    {
+        float s = Screen.Height / fRefHeight, h = Screen.Height;
+        float offsetLeft = GetComponent<GuiNotchPositioner>()?.GetOffsetLeft() ?? 0f;
+        var camera = GetComponent<Camera>();
+        bigIconPos = IconPoint(camera, s * bigIconStartEdgePixels, h - s * bigIconStartEdgePixels) + new Vector3(offsetLeft, 0f, 0.6f);
+        smallIconPos = IconPoint(camera, s * smallIconStartEdgePixels, h - s * smallIconStartEdgePixels / 1.2f) + new Vector3(offsetLeft, 0f, 1.0f);
+    }
+
+    private static Vector3 IconPoint(Camera? camera, float x, float y) =>
+        camera == null ? Vector3.Zero : camera.ScreenToWorldPoint(new Vector3(x, y, 0f));
+
+    /// <summary>
+    /// A desktop window changed size: the icon's touch sizes follow the new height and the icon moves to its
+    /// corner of the new window, where it stands now if it is shown.
+    /// </summary>
+    public void RefitCornerIcon(float previousScreenHeight)
+    {
+        float ratio = Screen.Height / previousScreenHeight;
+        fLargeCornerIconSize *= ratio;
+        fSmallCornerIconSize *= ratio;
+        Vector3 big = bigIconPos, small = smallIconPos;
+        PlaceIconPoints();
+        if (TIcon == null) return;
+        if (TIcon.Position == big) TIcon.Position = bigIconPos;
+        else if (TIcon.Position == small) TIcon.Position = smallIconPos;
+    }
+
     public IEnumerator SetCornerIcon(int iIconType)
     {
         ShowIcon(BlankIcon);

@@ -66,21 +66,14 @@ public sealed partial class GameControllerClass : Component
         // Follow the device's own setting rather than keeping the screen on.
         Screen.SleepTimeout = -2;
 
-        var notch = GetComponent<GuiNotchPositioner>();
-        float offsetLeft = notch?.GetOffsetLeft() ?? 0f;
-        var camera = GetComponent<Camera>();
-        float h = Screen.Height;
-        bigIconPos = IconPoint(camera, s * bigIconStartEdgePixels, h - s * bigIconStartEdgePixels) + new Vector3(offsetLeft, 0f, 0.6f);
+        PlaceIconPoints();
         if (TIcon != null) TIcon.Position = bigIconPos;
-        smallIconPos = IconPoint(camera, s * smallIconStartEdgePixels, h - s * smallIconStartEdgePixels / 1.2f) + new Vector3(offsetLeft, 0f, 1.0f);
 
         FMC_FoodManager = GetComponent<FoodManagerClass>();
         if (bVegetarian) GONonVegeFood?.SetActive(false);
         CheckSettings();
     }
 
-    private static Vector3 IconPoint(Camera? camera, float x, float y) =>
-        camera == null ? Vector3.Zero : camera.ScreenToWorldPoint(new Vector3(x, y, 0f));
 
     protected override void OnPause(bool paused)
     {
