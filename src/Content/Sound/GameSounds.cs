@@ -40,13 +40,14 @@ public sealed class GameSounds
             [GreetingCow] = new(Voices.Cow),
         };
         foreach (var bounce in Enum.GetValues<FoodBounce>()) sounds[FoodBounces.NameOf(bounce)] = new(() => FoodBounces.Make(bounce));
+        foreach (var name in KitchenSounds.Names) sounds[name] = new(() => KitchenSounds.Make(name));
         foreach (var (name, who, sound, take) in CharacterVoice.All()) sounds[name] = new(() => Voices.Reaction(who, sound, take));
         return sounds;
     }
 
     public static IReadOnlyList<string> Names { get; } =
         [Music, KitchenAmbience, MenuBack, ToolSelect, Press, GreetingBoy, GreetingGirl, GreetingCat, GreetingCow,
-            ..Enum.GetValues<FoodBounce>().Select(FoodBounces.NameOf), ..CharacterVoice.All().Select(v => v.Name)];
+            ..Enum.GetValues<FoodBounce>().Select(FoodBounces.NameOf), ..CharacterVoice.All().Select(v => v.Name), ..KitchenSounds.Names];
 
     public SoundData this[string name] =>
         Sounds.TryGetValue(name, out var s) ? s.Value : throw new KeyNotFoundException($"There is no sound called '{name}'.");
