@@ -16,7 +16,7 @@ public static class KitchenForegroundArt
     /// <summary>The string's height at the picture's edges and at its middle nail.</summary>
     public const float NailRow = 8;
 
-    private const float Sag = 34;
+    private const float Sag = 20;
 
     public static Texture Create() => Canvas.Lazy("kitchenForeground", Width, Height, Paint);
 
@@ -64,7 +64,7 @@ public static class KitchenForegroundArt
 
     private static void Herbs(SKCanvas c, float x, float top)
     {
-        foreach (var (dx, angle, length) in new[] { (-10f, 16f, 70f), (0f, 0f, 80f), (10f, -16f, 70f), (-4f, 8f, 60f), (5f, -8f, 64f) })
+        foreach (var (dx, angle, length) in new[] { (-10f, 16f, 56f), (0f, 0f, 64f), (10f, -16f, 56f), (-4f, 8f, 48f), (5f, -8f, 52f) })
         {
             c.Save();
             c.Translate(x + dx * 0.4f, top + 6);
@@ -120,8 +120,8 @@ public static class KitchenForegroundArt
 
     private static void Spoon(SKCanvas c, float x, float top)
     {
-        using (var handle = Limb(new SKPoint(x, top), new SKPoint(x, top + 56), 10)) Soft(c, handle, Wood, 3f, shine: false);
-        using (var bowl = Oval(x, top + 74, 15, 22)) Soft(c, bowl, Wood, 4f);
+        using (var handle = Limb(new SKPoint(x, top), new SKPoint(x, top + 40), 10)) Soft(c, handle, Wood, 3f, shine: false);
+        using (var bowl = Oval(x, top + 56, 14, 20)) Soft(c, bowl, Wood, 4f);
         using var hole = Circle(x, top + 4, 3);
         Flat(c, hole, Darker(Wood, 0.5f), 0f);
     }

@@ -17,6 +17,8 @@ internal static class KitchenSurfaces
     /// <summary>The rounded front edge of the table top and the worktop.</summary>
     public const float LipTop = 578, LipBottom = 610;
 
+    private const float GrainMargin = 24;
+
     private const float StripePeriod = 80, StripeOffset = 20, StripeWidth = 34, Tile = 48, DotPeriod = 192, DotOffset = 48;
 
     private static readonly SKColor Grout = new(0xE8, 0xC8, 0xA0);
@@ -69,6 +71,9 @@ internal static class KitchenSurfaces
             using var edge = Stroke(Darker(Wood, 0.45f).WithAlpha(230), 5f);
             c.DrawPath(board, edge);
         }
+        // Grain stays clear of the picture's ends: a line cut off at one picture's edge would not go on in the next.
+        c.Save();
+        c.ClipRect(new SKRect(from + GrainMargin, top, to - GrainMargin, LipTop));
         using (var grain = Stroke(Darker(Wood, 0.25f).WithAlpha(70), 3))
         {
             var random = new System.Random(grainSeed);
@@ -86,6 +91,7 @@ internal static class KitchenSurfaces
                 c.DrawPath(more, grain);
             }
         }
+        c.Restore();
         using (var shine = Fill(SKColors.White.WithAlpha(50))) c.DrawRoundRect(new SKRect(from - 10, top + 6, to + 10, top + 16), 5, 5, shine);
         Rail(c, from - 30, LipTop, to + 30, LipBottom, 14, Darker(Wood, 0.06f), 5f);
         using (var gleam = Stroke(Lighter(Wood, 0.45f).WithAlpha(150), 4)) c.DrawLine(from - 10, LipTop + 8, to + 10, LipTop + 8, gleam);
