@@ -31,6 +31,8 @@ using (var sheet = ContactSheet(art)) Save(sheet, Path.Combine(folder, "contact-
 using (var sheet = PictureSheet(art)) Save(sheet, Path.Combine(folder, "picture-sheet.png"));
 using (var sheet = MoodSheet(art)) Save(sheet, Path.Combine(folder, "mood-sheet.png"));
 using (var scene = KitchenPreview(art)) Save(scene, Path.Combine(folder, "kitchen-preview.png"));
+using (var sheet = KitchenPartsSheet(art)) Save(sheet, Path.Combine(folder, "kitchen-parts.png"));
+using (var scene = KitchenPanorama(art, new FoodArt())) Save(scene, Path.Combine(folder, "kitchen-panorama.png"));
 using (var scene = CharacterSelectionPreview(art)) Save(scene, Path.Combine(folder, "charsel-preview.png"));
 using (var scene = LockPreview(art)) Save(scene, Path.Combine(folder, "lock-preview.png"));
 using (var sheet = LockTexts(art)) Save(sheet, Path.Combine(folder, "lock-texts.png"));
@@ -243,6 +245,100 @@ static SKBitmap KitchenPreview(GameArt art)
     using (var room = ToBitmap(art.KitchenBackdrop)) canvas.DrawBitmap(room, 0, 0);
     DrawCharacter(canvas, art.Character(eCharacters.Boy), new System.Numerics.Vector2(640, 700), 0.9f, onButton: false);
     using (var front = ToBitmap(art.KitchenTableFront)) canvas.DrawBitmap(front, 0, KitchenTableFrontArt.TopOnBackdrop);
+    return sheet;
+}
+
+static SKBitmap KitchenPartsSheet(GameArt art)
+{
+    // The fridge, the props, the glow and the shakers side by side on a checkerboard, bottoms on one line, so
+    // their sizes compare as they will in the room; the garland across the top.
+    var parts = new[] { art.FridgeDoorOpen, art.FridgeBody, art.FridgeDoor, art.CuttingBoard, art.CuttingBoardCrossed, art.Stove,
+        art.Pot, art.Blender, art.Microwave, art.StationHighlight, art.Salt, art.Pepper };
+    int width = Math.Max(parts.Sum(p => p.Width + 24) + 24, KitchenForegroundArt.Width + 48);
+    int bottom = KitchenForegroundArt.Height + 40 + parts.Max(p => p.Height);
+    var sheet = new SKBitmap(width, bottom + 24, SKColorType.Rgba8888, SKAlphaType.Premul);
+    using var canvas = new SKCanvas(sheet);
+    Checkerboard(canvas, sheet.Width, sheet.Height);
+    using (var garland = ToBitmap(art.KitchenForeground)) canvas.DrawBitmap(garland, 24, 16);
+    float x = 24;
+    foreach (var p in parts)
+    {
+        using var b = ToBitmap(p);
+        canvas.DrawBitmap(b, x, bottom - p.Height);
+        x += p.Width + 24;
+    }
+    return sheet;
+}
+
+static SKBitmap KitchenPanorama(GameArt art, FoodArt food)
+{
+    // The whole kitchen laid out as a camera sliding along it would see it, 100 pixels to the world unit with the
+    // middle view centred on x = 0: the fridge side, the middle with the Boy behind the table, and the stations'
+    // worktop. Above, the fridge stands open with its shelves full; below, it is shut and the props stand on the
+    // worktop with the glow behind the pot.
+    const float perUnit = 100f;
+    float roomLeft = KitchenFridgeSideArt.RoomLeft;
+    int width = KitchenFridgeSideArt.Width + KitchenRoomArt.Width + KitchenStationsSideArt.Width, height = KitchenRoomArt.Height;
+    float X(float world) => world * perUnit + KitchenRoomArt.Width / 2f - roomLeft;
+    var sheet = new SKBitmap(width, height * 2 + 16, SKColorType.Rgba8888, SKAlphaType.Premul);
+    using var canvas = new SKCanvas(sheet);
+    canvas.Clear(new SKColor(0x30, 0x30, 0x30));
+    void Put(Texture t, float left, float top, float scale = 1f, int? rows = null)
+    {
+        // rows: only the picture's top rows, for a food without the strip of its inside.
+        using var b = ToBitmap(t);
+        using var image = SKImage.FromBitmap(b);
+        using var paint = new SKPaint { IsAntialias = true };
+        int h = rows ?? t.Height;
+        canvas.DrawImage(image, new SKRect(0, 0, t.Width, h), new SKRect(left, top, left + t.Width * scale, top + h * scale),
+            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+    }
+    var props = new[] { art.CuttingBoard, art.Stove, art.Pot, art.Blender, art.Microwave };
+    var shelfFoods = FoodCatalogue.Shelf.ToArray();
+    for (int pass = 0; pass < 2; pass++)
+    {
+        bool open = pass == 0;
+        canvas.Save();
+        canvas.Translate(0, pass * (height + 16));
+        canvas.ClipRect(new SKRect(0, 0, width, height));
+        Put(art.KitchenFridgeSide, 0, 0);
+        Put(art.KitchenBackdrop, KitchenFridgeSideArt.Width, 0);
+        DrawCharacter(canvas, art.Character(eCharacters.Boy), new System.Numerics.Vector2(X(0), 700), 0.9f, onButton: false);
+        Put(art.KitchenTableFront, KitchenFridgeSideArt.Width, KitchenTableFrontArt.TopOnBackdrop);
+        Put(art.KitchenStationsSide, KitchenFridgeSideArt.Width + KitchenRoomArt.Width, 0);
+        float fridgeLeft = X(-5f) - FridgeArt.Width, fridgeTop = KitchenFridgeSideArt.FridgeStandRow - FridgeArt.Height;
+        Put(art.FridgeBody, fridgeLeft, fridgeTop);
+        if (open)
+        {
+            Put(art.FridgeDoorOpen, fridgeLeft - FridgeArt.DoorOpenWidth, fridgeTop);
+            // Six foods a shelf at the scale their templates would need to fit: a food picture is 1.6 units wide.
+            const float shelfScale = 0.45f;
+            float foodPixels = FoodShapes.PictureSize * FoodMesh.WorldUnitsPerPixel * perUnit * shelfScale;
+            float step = (FridgeArt.ShelfRight - FridgeArt.ShelfLeft) / 6f;
+            for (int i = 0; i < shelfFoods.Length; i++)
+            {
+                int shelf = i / 6, spot = i % 6;
+                if (shelf >= FridgeArt.ShelfRows.Length) break;
+                float cx = fridgeLeft + FridgeArt.ShelfLeft + step * (spot + 0.5f);
+                float bottomRow = fridgeTop + FridgeArt.ShelfRows[shelf];
+                float scale = foodPixels / FoodShapes.PictureSize;
+                Put(food.Picture(shelfFoods[i].Kind), cx - foodPixels / 2f, bottomRow - FoodShapes.FoodAreaHeight * scale, scale, FoodShapes.FoodAreaHeight);
+            }
+        }
+        else Put(art.FridgeDoor, fridgeLeft, fridgeTop);
+        float counter = KitchenStationsSideArt.CounterSurfaceRow;
+        for (int i = 0; i < props.Length; i++)
+        {
+            float cx = X(6.5f + i * 2.25f);
+            if (!open && i == 2) Put(art.StationHighlight, cx - StationHighlightArt.Size / 2f, counter - props[i].Height / 2f - StationHighlightArt.Size / 2f);
+            Put(open && i == 0 ? art.CuttingBoardCrossed : props[i], cx - props[i].Width / 2f, counter - props[i].Height);
+        }
+        Put(art.Salt, X(3.6f) - ShakerArt.Width / 2f, KitchenRoomArt.TableTop + 30 - ShakerArt.Height);
+        Put(art.Pepper, X(4.4f) - ShakerArt.Width / 2f, KitchenRoomArt.TableTop + 30 - ShakerArt.Height);
+        Put(art.Plate, X(0) - PlateArt.Width / 2f, KitchenRoomArt.TableTop + 40 - PlateArt.RestLine);
+        for (float left = 0; left < width; left += KitchenForegroundArt.Width) Put(art.KitchenForeground, left, 0);
+        canvas.Restore();
+    }
     return sheet;
 }
 

@@ -18,6 +18,21 @@ public sealed class GameArt
         CharacterSelectionBackdrop = CharacterSelectionArt.Create();
         KitchenBackdrop = KitchenRoomArt.Create();
         KitchenTableFront = KitchenTableFrontArt.Create();
+        KitchenFridgeSide = KitchenFridgeSideArt.Create();
+        KitchenStationsSide = KitchenStationsSideArt.Create();
+        KitchenForeground = KitchenForegroundArt.Create();
+        FridgeBody = FridgeArt.CreateBody();
+        FridgeDoor = FridgeArt.CreateDoor();
+        FridgeDoorOpen = FridgeArt.CreateDoorOpen();
+        CuttingBoard = StationPropsArt.CreateCuttingBoard();
+        CuttingBoardCrossed = StationPropsArt.CreateCuttingBoardCrossed();
+        Stove = StationPropsArt.CreateStove();
+        Pot = StationPropsArt.CreatePot();
+        Blender = StationPropsArt.CreateBlender();
+        Microwave = StationPropsArt.CreateMicrowave();
+        StationHighlight = StationHighlightArt.Create();
+        Salt = ShakerArt.CreateSalt();
+        Pepper = ShakerArt.CreatePepper();
         Plate = PlateArt.Create();
         PlayButton = PlayButtonArt.Create();
         FadeCover = FadeCoverArt.Create();
@@ -35,6 +50,35 @@ public sealed class GameArt
 
     /// <summary>The table's front, drawn over the character in the kitchen; see <see cref="KitchenTableFrontArt"/>.</summary>
     public Texture KitchenTableFront { get; }
+
+    /// <summary>The room left of the middle view, where the fridge stands; see <see cref="KitchenFridgeSideArt"/>.</summary>
+    public Texture KitchenFridgeSide { get; }
+
+    /// <summary>The room right of the middle view, the stations' worktop; see <see cref="KitchenStationsSideArt"/>.</summary>
+    public Texture KitchenStationsSide { get; }
+
+    /// <summary>The garland along the top of the kitchen, for the layer in front of the room.</summary>
+    public Texture KitchenForeground { get; }
+
+    /// <summary>The open fridge's inside, its closed door's front and the door standing open; see <see cref="FridgeArt"/>.</summary>
+    public Texture FridgeBody { get; }
+    public Texture FridgeDoor { get; }
+    public Texture FridgeDoorOpen { get; }
+
+    /// <summary>The station props on the worktop, each standing on its bottom edge; see <see cref="StationPropsArt"/>.</summary>
+    public Texture CuttingBoard { get; }
+    public Texture CuttingBoardCrossed { get; }
+    public Texture Stove { get; }
+    public Texture Pot { get; }
+    public Texture Blender { get; }
+    public Texture Microwave { get; }
+
+    /// <summary>The warm glow behind the station a food would go to.</summary>
+    public Texture StationHighlight { get; }
+
+    /// <summary>The two shakers on the table, upright; see <see cref="ShakerArt"/>.</summary>
+    public Texture Salt { get; }
+    public Texture Pepper { get; }
 
     /// <summary>The plate on the kitchen table, where food from the stations lands.</summary>
     public Texture Plate { get; }
@@ -79,6 +123,21 @@ public sealed class GameArt
         yield return CharacterSelectionBackdrop;
         yield return KitchenBackdrop;
         yield return KitchenTableFront;
+        yield return KitchenFridgeSide;
+        yield return KitchenStationsSide;
+        yield return KitchenForeground;
+        yield return FridgeBody;
+        yield return FridgeDoor;
+        yield return FridgeDoorOpen;
+        yield return CuttingBoard;
+        yield return CuttingBoardCrossed;
+        yield return Stove;
+        yield return Pot;
+        yield return Blender;
+        yield return Microwave;
+        yield return StationHighlight;
+        yield return Salt;
+        yield return Pepper;
         yield return Plate;
         yield return PlayButton;
         yield return FadeCover;

@@ -31,32 +31,7 @@ public static class KitchenRoomArt
         Table(c);
     }
 
-    private static void Wall(SKCanvas c)
-    {
-        using (var wall = Fill(SKColors.White))
-        {
-            wall.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, TableTop),
-                new[] { new SKColor(0xFF, 0xEE, 0xCC), new SKColor(0xFF, 0xDC, 0xA6) }, SKShaderTileMode.Clamp);
-            c.DrawRect(0, 0, Width, TableTop + 20, wall);
-        }
-        using (var stripe = Fill(SKColors.White.WithAlpha(60)))
-            for (int x = 20; x < Width; x += 80) c.DrawRect(x, 0, 34, TableTop, stripe);
-        // Tiles from the table up to a little above it, so the character's shoulders stand against them.
-        const float tilesTop = 332;
-        using (var back = Fill(new SKColor(0xE8, 0xC8, 0xA0))) c.DrawRect(0, tilesTop, Width, TableTop - tilesTop + 20, back);
-        using var tile = Fill(new SKColor(0xFF, 0xFA, 0xF0));
-        using var grout = Stroke(new SKColor(0xE8, 0xC8, 0xA0), 3);
-        for (int x = 0; x < Width; x += 48)
-            for (float y = tilesTop; y < TableTop; y += 48)
-            {
-                var r = new SKRect(x + 2, y + 2, x + 46, y + 46);
-                c.DrawRoundRect(r, 6, 6, tile);
-                c.DrawRoundRect(r, 6, 6, grout);
-            }
-        using (var mint = Fill(Mint.WithAlpha(160)))
-            for (int x = 24; x < Width; x += 192) c.DrawCircle(x + 24, tilesTop + 48, 10, mint);
-        using (var trim = RoundRect(-20, tilesTop - 10, Width + 20, tilesTop + 6, 8)) Soft(c, trim, Cream, 4f, shine: false);
-    }
+    private static void Wall(SKCanvas c) => KitchenSurfaces.Wall(c, 0, Width, TableTop + 20, TableTop + 20);
 
     /// <summary>A sill under the window with a little potted herb, the kind a child would water.</summary>
     private static void WindowSill(SKCanvas c, float left, float right, float y)
@@ -114,51 +89,14 @@ public static class KitchenRoomArt
     /// </summary>
     internal static void Table(SKCanvas c)
     {
-        const float lipTop = 578, lipBottom = 610, hem = 672;
-        // The floor under and between the legs, in the table's shadow.
-        using (var floor = Fill(SKColors.White))
-        {
-            floor.Shader = SKShader.CreateLinearGradient(new SKPoint(0, TableTop + 4), new SKPoint(0, Height),
-                new[] { Darker(Wood, 0.35f), Darker(Wood, 0.2f) }, SKShaderTileMode.Clamp);
-            c.DrawRect(0, TableTop + 4, Width, Height - TableTop - 4, floor);
-        }
+        const float lipBottom = KitchenSurfaces.LipBottom, hem = 672;
+        KitchenSurfaces.Floor(c, 0, Width, TableTop + 4);
         foreach (float x in new[] { 70f, Width - 70f })
         {
             using var leg = RoundRect(x - 26, lipBottom - 10, x + 26, Height + 30, 14);
             Soft(c, leg, Darker(Wood, 0.08f), 5f, shine: false);
         }
-
-        // The top: warm wood, lighter towards us, with a few long soft grain lines.
-        using (var top = RoundRect(-30, TableTop, Width + 30, lipTop + 16, 18))
-        {
-            using var paint = Fill(Wood);
-            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, TableTop), new SKPoint(0, lipTop),
-                new[] { Darker(Wood, 0.06f), Lighter(Wood, 0.22f) }, SKShaderTileMode.Clamp);
-            c.DrawPath(top, paint);
-            using var edge = Stroke(Darker(Wood, 0.45f).WithAlpha(230), 5f);
-            c.DrawPath(top, edge);
-        }
-        using (var grain = Stroke(Darker(Wood, 0.25f).WithAlpha(70), 3))
-        {
-            var random = new System.Random(11);
-            for (int i = 0; i < 7; i++)
-            {
-                float y = TableTop + 14 + i * 9 + random.Next(4);
-                float x0 = random.Next(-100, Width / 2), x1 = x0 + 260 + random.Next(360);
-                using var line = new SKPath();
-                line.MoveTo(x0, y);
-                line.CubicTo(x0 + (x1 - x0) * 0.3f, y - 5, x0 + (x1 - x0) * 0.7f, y + 5, x1, y);
-                c.DrawPath(line, grain);
-                using var more = new SKPath(line);
-                more.Offset(Width / 2f + random.Next(120), random.Next(-3, 4));
-                c.DrawPath(more, grain);
-            }
-        }
-        using (var shine = Fill(SKColors.White.WithAlpha(50))) c.DrawRoundRect(new SKRect(-10, TableTop + 6, Width + 10, TableTop + 16), 5, 5, shine);
-
-        // The rounded front edge of the top.
-        using (var lip = RoundRect(-30, lipTop, Width + 30, lipBottom, 14)) Soft(c, lip, Darker(Wood, 0.06f), 5f, shine: false);
-        using (var gleam = Stroke(Lighter(Wood, 0.45f).WithAlpha(150), 4)) c.DrawLine(-10, lipTop + 8, Width + 10, lipTop + 8, gleam);
+        KitchenSurfaces.Top(c, 0, Width, grainSeed: 11);
 
         // A gingham skirt under the edge, scalloped at the hem.
         using var skirt = new SKPath();
