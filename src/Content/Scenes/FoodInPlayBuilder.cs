@@ -38,9 +38,10 @@ public static class FoodInPlayBuilder
             iMaxIngredients = PoolSize,
             GOIngredientBase = PieceTemplate(audio),
             grabberObjectPrefab = GrabberTemplate(),
-            LMFoodLayer = GameLayers.FoodMask,
+            // Food just taken from the fridge passes in front of everything, and the finger must still find it.
+            LMFoodLayer = GameLayers.FoodMask | 1 << GameLayers.FoodInFlight,
             // A child's finger is wide: a touch this close to a food's edge still takes it.
-            fGrabRadius = 0.3f,
+            fGrabRadius = 0.4f,
             // The re-entry smoothing (0.33 s) fades out in about a third of a second.
             fGrabberOverriderSpeed = 1f,
             fBlendingMultiplier = 0.6f,
@@ -67,40 +68,43 @@ public static class FoodInPlayBuilder
         var holder = SceneKit.Child(gameController, TemplatesName);
         holder.SetActive(false);
         var made = new Dictionary<FoodKind, IngredientClass>();
-        foreach (var definition in FoodCatalogue.All)
-        {
-            var o = SceneKit.Child(holder, definition.Name);
-            o.Layer = GameLayers.Food;
-            o.AddComponent<MeshHolder>().SharedMesh = food.Mesh(definition.Kind);
-            o.AddComponent<MeshRenderer>().SharedMaterial = food.Material(definition.Kind);
-            var bounce = SceneKit.Sound(o, audio.Bounce(definition.Bounce), 0.5f);
-            var ic = new IngredientClass
-            {
-                ASBounce = bounce,
-                BoyPreference = definition.PreferenceArray(eCharacters.Boy),
-                GirlPreference = definition.PreferenceArray(eCharacters.Girl),
-                CatPreference = definition.PreferenceArray(eCharacters.Cat),
-                CowPreference = definition.PreferenceArray(eCharacters.Cow),
-                boyTip = food.Tip(definition.Kind, eCharacters.Boy),
-                girlTip = food.Tip(definition.Kind, eCharacters.Girl),
-                catTip = food.Tip(definition.Kind, eCharacters.Cat),
-                bullTip = food.Tip(definition.Kind, eCharacters.Cow),
-                ingredientColor = definition.RawColour,
-                friedColor = definition.FriedColour,
-                boiledColor = definition.BoiledColour,
-                MOriginal = food.Mesh(definition.Kind),
-                bEggseption = definition.IsWholeEgg,
-                bIsFriedEgg = definition.Kind == FoodKind.FriedEgg,
-            };
-            o.AddComponent(ic);
-            made[definition.Kind] = ic;
-        }
+        foreach (var definition in FoodCatalogue.All) made[definition.Kind] = MakeTemplate(holder, definition, food, audio);
         foreach (var definition in FoodCatalogue.All)
         {
             var ic = made[definition.Kind];
             if (definition.BoiledVariant is { } boiled) ic.IC_EggB = made[boiled];
             if (definition.FriedVariant is { } fried) ic.IC_EggF = made[fried];
         }
+    }
+
+    /// <summary>A template of one food under a parent, named as the food: its look, tastes, tips, colours and sound.</summary>
+    public static IngredientClass MakeTemplate(SceneObject parent, FoodDefinition definition, FoodArt food, ContentAudio audio)
+    {
+        var o = SceneKit.Child(parent, definition.Name);
+        o.Layer = GameLayers.Food;
+        o.AddComponent<MeshHolder>().SharedMesh = food.Mesh(definition.Kind);
+        o.AddComponent<MeshRenderer>().SharedMaterial = food.Material(definition.Kind);
+        var bounce = SceneKit.Sound(o, audio.Bounce(definition.Bounce), 0.5f);
+        var ic = new IngredientClass
+        {
+            ASBounce = bounce,
+            BoyPreference = definition.PreferenceArray(eCharacters.Boy),
+            GirlPreference = definition.PreferenceArray(eCharacters.Girl),
+            CatPreference = definition.PreferenceArray(eCharacters.Cat),
+            CowPreference = definition.PreferenceArray(eCharacters.Cow),
+            boyTip = food.Tip(definition.Kind, eCharacters.Boy),
+            girlTip = food.Tip(definition.Kind, eCharacters.Girl),
+            catTip = food.Tip(definition.Kind, eCharacters.Cat),
+            bullTip = food.Tip(definition.Kind, eCharacters.Cow),
+            ingredientColor = definition.RawColour,
+            friedColor = definition.FriedColour,
+            boiledColor = definition.BoiledColour,
+            MOriginal = food.Mesh(definition.Kind),
+            bEggseption = definition.IsWholeEgg,
+            bIsFriedEgg = definition.Kind == FoodKind.FriedEgg,
+        };
+        o.AddComponent(ic);
+        return ic;
     }
 
     /// <summary>The template of a food, for filling a piece from it.</summary>

@@ -21,7 +21,7 @@ public static class GameScene
         yield return null;
         var title = TitleSceneBuilder.Build(world, art, audio);
         yield return null;
-        var kitchen = KitchenBuilder.Build(world, art, audio, aspect, controller);
+        var kitchen = KitchenBuilder.Build(world, art, audio, aspect, controller, food);
         food.GOMainScene = kitchen;
         yield return null;
         var selection = CharacterSelectionBuilder.Build(world, art, audio, controller, kitchen);

@@ -6,7 +6,11 @@ using Munch.Game;
 
 namespace Munch.Content.Scenes;
 
-/// <summary>The kitchen: for now one room where the chosen character stands, with the tip bubble beside it.</summary>
+/// <summary>
+/// The kitchen: a wide room the camera slides across. On the left the fridge, in the middle the chosen character
+/// behind the table with the plate and the shakers, on the right the stations' worktop with the five stations.
+/// The room is laid out in the painted pixels of <see cref="KitchenRoom"/>; the view values are chosen here.
+/// </summary>
 public static class KitchenBuilder
 {
     public const string RootName = "Main scene";
@@ -16,17 +20,33 @@ public static class KitchenBuilder
     /// <summary>The character's feet, 610 reference pixels from the top: the table front then hides it below the waist.</summary>
     public const float FeetY = SceneKit.CameraHalfHeight - 6.1f;
 
-    public static SceneObject Build(World world, GameArt art, ContentAudio audio, float aspect, GameControllerClass controller)
+    // The three views, in room pixels: the region borders stand this far in from the screen's sides, the stations
+    // view shows the whole worktop, and the fridge view (2.4 units left of the middle) shows the whole fridge.
+    public const int BorderPixels = 150;
+    public const float StationsViewX = 10.5f;
+
+    // The camera glides to a view in about a third of a second and follows a dragging finger closely.
+    public const float TweenSmoothTime = 0.3f, DragSmoothTime = 0.05f;
+
+    /// <summary>Share of the camera's movement that loose food on the table follows, so it seems to lie on a nearer plane.</summary>
+    public const float FoodParallax = 0.05f;
+
+    /// <summary>The garland in front of the room slides this much faster than the room, the nearest layer of all.</summary>
+    public const float GarlandParallax = -0.12f;
+
+    public static SceneObject Build(World world, GameArt art, ContentAudio audio, float aspect, GameControllerClass controller, FoodManagerClass food)
     {
         var root = new SceneObject(world, RootName);
         var camera = SceneKit.Camera(root, CameraName, new Color(0.98f, 0.9f, 0.8f), GameLayers.CornerIconMask);
         var backdrop = SceneKit.Backdrop(root, "Kitchen backdrop", art.KitchenBackdrop, 5f, aspect);
         // The front of the same table, drawn before the character, at the backdrop's own scale.
         float s = backdrop.GetComponent<MeshHolder>()!.SharedMesh!.Bounds.Size.X / (KitchenRoomArt.Width / SceneKit.PixelsPerUnit);
-        float tableCentre = KitchenTableFrontArt.TopOnBackdrop + KitchenTableFrontArt.Height / 2f;
-        SceneKit.Picture(root, "Kitchen table front", art.KitchenTableFront,
-            new Vector2(KitchenTableFrontArt.Width, KitchenTableFrontArt.Height) * (s / SceneKit.PixelsPerUnit),
-            new Vector3(0f, (KitchenRoomArt.Height / 2f - tableCentre) * s / SceneKit.PixelsPerUnit, 1f));
+        var room = new KitchenRoom(s);
+        SceneKit.Picture(root, "Fridge side", art.KitchenFridgeSide, room.Size(KitchenFridgeSideArt.Width, KitchenFridgeSideArt.Height),
+            room.At(KitchenFridgeSideArt.RoomLeft + KitchenFridgeSideArt.Width / 2f, KitchenRoomArt.Height / 2f, 5f)).GetComponent<MeshRenderer>()!.SharedMaterial!.Transparent = false;
+        SceneKit.Picture(root, "Stations side", art.KitchenStationsSide, room.Size(KitchenStationsSideArt.Width, KitchenStationsSideArt.Height),
+            room.At(KitchenStationsSideArt.RoomLeft + KitchenStationsSideArt.Width / 2f, KitchenRoomArt.Height / 2f, 5f)).GetComponent<MeshRenderer>()!.SharedMaterial!.Transparent = false;
+        TableFront(root, art, room);
 
         var models = new SceneObject[4];
         var mouths = new Transform[4];
@@ -48,13 +68,25 @@ public static class KitchenBuilder
         controller.TCatFeedTarget = mouths[(int)eCharacters.Cat];
         controller.TCowFeedTarget = mouths[(int)eCharacters.Cow];
 
-        var kitchen = camera.SceneObject.AddComponent<MainSceneClass>();
-        float surfaceY = (KitchenRoomArt.Height / 2f - TableSurfaceRow) * s / SceneKit.PixelsPerUnit;
-        BuildTable(root, kitchen, art, surfaceY, s, aspect);
+        var kitchen = camera.SceneObject.AddComponent(new MainSceneClass
+        {
+            fTweenSmoothTime = TweenSmoothTime,
+            fDragSmoothTime = DragSmoothTime,
+            iKFStartEdgePixels = BorderPixels,
+            fScrollWorldPointXRight = StationsViewX * s,
+            fPhysicalFoodParallaxAmount = FoodParallax,
+            notchCompensationFactor = 1f,
+        });
+        var main = (MainSceneClass)kitchen;
+        var table = BuildTable(root, main, art, room, aspect);
 
         controller.GOTips = BuildTipBubble(root, art, audio);
         // The fridge fills this group with the food that is not vegetarian.
         controller.GONonVegeFood = SceneKit.Child(root, "Non-vegetarian food");
+        main.FC_Fridge = FridgeBuilder.Build(root, room, art, audio, controller.GONonVegeFood);
+        ShakerBuilder.Build(root, room, art, audio, table, food);
+        StationsCounterBuilder.Build(root, room, art, food);
+        main.aPC_Parallaxers = Garland(root, art, room);
 
         root.SetActive(false);
         controller.GOMainScene = root;
@@ -124,41 +156,47 @@ public static class KitchenBuilder
     }
 
     /// <summary>
-    /// The line food rests on, in backdrop pixels from the top: the middle of the table top as painted, so food
-    /// sits on the wood rather than on its far edge.
+    /// What food meets in the room: the table top and worktop it rests on, the plate, the walls at both ends that it
+    /// bounces off, the region borders, the drag bounds above the table that held food keeps within, and the trash
+    /// below. Returns the drag bounds, on whose bottom edge the shakers stand.
     /// </summary>
-    public const float TableSurfaceRow = 540f;
-
-    /// <summary>
-    /// What food meets on the table: the top it rests on, the plate, the walls at the sides of the view that it
-    /// bounces off, the drag bounds above the table that held food keeps within, and the trash below.
-    /// </summary>
-    private static void BuildTable(SceneObject root, MainSceneClass kitchen, GameArt art, float surfaceY, float scale, float aspect)
+    private static BoxCollider BuildTable(SceneObject root, MainSceneClass kitchen, GameArt art, KitchenRoom room, float aspect)
     {
-        float halfWidth = SceneKit.CameraHalfHeight * aspect;
+        float halfView = SceneKit.CameraHalfHeight * aspect;
+        float surfaceY = room.SurfaceY;
+        float fridgeSide = room.At(FridgeBuilder.RightEdge - FridgeArt.Width * FridgeBuilder.FridgeScale, 0f).X;
+        float stationsEnd = StationsViewX * room.Scale + halfView;
 
-        var top = SceneKit.Child(root, "Kitchen table top", new Vector3(0f, surfaceY - 1f, 0f));
+        var top = SceneKit.Child(root, "Kitchen table top", new Vector3((fridgeSide + stationsEnd) / 2f, surfaceY - 1f, 0f));
         top.Layer = GameLayers.Surface;
-        top.AddComponent<BoxCollider>().Size = new Vector3(4f * halfWidth + 20f, 2f, 1f);
+        top.AddComponent<BoxCollider>().Size = new Vector3(stationsEnd - fridgeSide + 20f, 2f, 1f);
 
-        foreach (var (name, side) in new[] { ("Fridge wall", -1f), ("Kitchen wall", 1f) })
+        var fridgeWall = SceneKit.Child(root, "Fridge wall", new Vector3(fridgeSide - 0.5f, 0f, 0f));
+        var kitchenWall = SceneKit.Child(root, "Kitchen wall", new Vector3(stationsEnd + 0.5f, 0f, 0f));
+        foreach (var wall in new[] { fridgeWall, kitchenWall })
         {
-            var wall = SceneKit.Child(root, name, new Vector3(side * (halfWidth + 0.5f), 0f, 0f));
             wall.Layer = GameLayers.Surface;
             wall.AddComponent<BoxCollider>().Size = new Vector3(1f, 20f, 1f);
         }
+        kitchen.TFridgeWall = fridgeWall.Transform;
 
-        var plateSize = new Vector2(PlateArt.Width, PlateArt.Height) * (scale / SceneKit.PixelsPerUnit);
-        float plateCentreBelowRest = (PlateArt.Height / 2f - PlateArt.RestLine) * scale / SceneKit.PixelsPerUnit;
+        // The borders as they fall on a 16:9 screen; the kitchen puts them where the real screen's edges say.
+        float border = room.Units(KitchenRoomArt.Width / 2f - BorderPixels);
+        kitchen.THolderFridge = SceneKit.Child(root, "Fridge border", new Vector3(-border, 0f, 0f)).Transform;
+        kitchen.THolderKitchen = SceneKit.Child(root, "Kitchen border", new Vector3(border, 0f, 0f)).Transform;
+
+        var plateSize = room.Size(PlateArt.Width, PlateArt.Height);
+        float plateCentreBelowRest = room.Units(PlateArt.Height / 2f - PlateArt.RestLine);
         var plate = SceneKit.Picture(root, "Plate", art.Plate, plateSize, new Vector3(0f, surfaceY - plateCentreBelowRest, 0.95f));
         kitchen.TPlate = plate.Transform;
 
-        // Held food stays above the table and inside the view; the margin keeps a food's edge on the screen.
+        // Held food stays above the table, from the fridge's border to the end of the worktop; the box's width
+        // grows with the kitchen border when the screen is wider.
         float boundsTop = SceneKit.CameraHalfHeight;
-        var bounds = SceneKit.Child(root, "Drag bounds", new Vector3(0f, (boundsTop + surfaceY) / 2f, 0f));
+        var bounds = SceneKit.Child(root, "Drag bounds", new Vector3((-border + stationsEnd) / 2f, (boundsTop + surfaceY) / 2f, 0f));
         bounds.Layer = GameLayers.Bounds;
         var box = bounds.AddComponent<BoxCollider>();
-        box.Size = new Vector3(2f * halfWidth - 0.2f, boundsTop - surfaceY, 1f);
+        box.Size = new Vector3(stationsEnd + border - 0.2f, boundsTop - surfaceY, 1f);
         box.IsTrigger = true;
         kitchen.BCDragBounds = box;
 
@@ -182,6 +220,36 @@ public static class KitchenBuilder
         trigger.Size = new Vector3(200f, 2f, 1f);
         trigger.IsTrigger = true;
         trash.AddComponent<FoodDestroyerClass>();
+        return box;
+    }
+
+    /// <summary>
+    /// The front of the table, drawn before the character so the table hides it below the waist. It stops where the
+    /// fridge stands, so the fridge is seen beside the table rather than behind it.
+    /// </summary>
+    private static void TableFront(SceneObject root, GameArt art, KitchenRoom room)
+    {
+        float from = FridgeBuilder.RightEdge, width = KitchenTableFrontArt.Width - from, height = KitchenTableFrontArt.Height;
+        float centreRow = KitchenTableFrontArt.TopOnBackdrop + height / 2f;
+        var front = SceneKit.Picture(root, "Kitchen table front", art.KitchenTableFront, room.Size(width, height),
+            room.At(from + width / 2f, centreRow, 1f));
+        var mesh = front.GetComponent<MeshHolder>()!.SharedMesh!;
+        float u0 = from / KitchenTableFrontArt.Width;
+        mesh.Uv = new[] { new Vector2(u0, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(u0, 1f) };
+    }
+
+    /// <summary>The herb garland along the top of the room, in three lengths, nearer than everything else.</summary>
+    private static MainSceneClass.ParallaxerClass[] Garland(SceneObject root, GameArt art, KitchenRoom room)
+    {
+        var size = room.Size(KitchenForegroundArt.Width, KitchenForegroundArt.Height);
+        var layers = new MainSceneClass.ParallaxerClass[3];
+        for (int i = 0; i < layers.Length; i++)
+        {
+            var piece = SceneKit.Picture(root, "Garland " + i, art.KitchenForeground, size,
+                new Vector3((i - 0.5f) * size.X, SceneKit.CameraHalfHeight - size.Y / 2f, -1f));
+            layers[i] = new MainSceneClass.ParallaxerClass { sParallaxerName = "Garland " + i, TParallaxer = piece.Transform, fParallaxAmount = GarlandParallax };
+        }
+        return layers;
     }
 
     /// <summary>The tip bubble: its own renderer shows the tip picture, the bubble is drawn behind it.</summary>

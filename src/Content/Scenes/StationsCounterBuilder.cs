@@ -1,0 +1,59 @@
+using System.Numerics;
+using Munch.Content.Art;
+using Munch.Engine;
+using Munch.Game;
+
+namespace Munch.Content.Scenes;
+
+/// <summary>
+/// The five stations standing on the worktop right of the table: cutting board, stove with the pan, pot, blender
+/// and microwave, in that order from the table. Choosing one and going there comes with the stations themselves.
+/// </summary>
+public static class StationsCounterBuilder
+{
+    /// <summary>Each station's middle on the worktop, in room pixels from the middle picture's left edge.</summary>
+    public const float BoardX = 1400f, StoveX = 1640f, PotX = 1880f, BlenderX = 2090f, MicrowaveX = 2300f;
+
+    private const float Z = 4.5f;
+
+    public static void Build(SceneObject kitchen, KitchenRoom room, GameArt art, FoodManagerClass food)
+    {
+        var counter = SceneKit.Child(kitchen, "Stations counter");
+        Board(counter, room, food);
+        Prop(counter, "Stove", art.Stove, StationPropsArt.StoveWidth, StationPropsArt.StoveHeight, StoveX, room);
+        Prop(counter, "Pot", art.Pot, StationPropsArt.PotWidth, StationPropsArt.PotHeight, PotX, room);
+        Prop(counter, "Blender", art.Blender, StationPropsArt.BlenderWidth, StationPropsArt.BlenderHeight, BlenderX, room);
+        Prop(counter, "Microwave", art.Microwave, StationPropsArt.MicrowaveWidth, StationPropsArt.MicrowaveHeight, MicrowaveX, room);
+    }
+
+    /// <summary>
+    /// The board's two looks, ready and crossed out (while the food it would get is already cut), painted side by
+    /// side in one picture; each look is a quad showing its half, and the food manager swaps the two meshes.
+    /// </summary>
+    private static void Board(SceneObject counter, KitchenRoom room, FoodManagerClass food)
+    {
+        int w = StationPropsArt.CuttingBoardWidth, h = StationPropsArt.CuttingBoardHeight;
+        var looks = Canvas.Lazy("stationCuttingBoardLooks", 2 * w, h, c =>
+        {
+            StationPropsArt.PaintCuttingBoard(c, crossed: false);
+            c.Translate(w, 0);
+            StationPropsArt.PaintCuttingBoard(c, crossed: true);
+        });
+        var size = room.Size(w, h);
+        var board = SceneKit.Picture(counter, "Cutting board", looks, size, room.At(BoardX, KitchenStationsSideArt.CounterSurfaceRow - h / 2f, Z));
+        food.knifeBoard = HalfOf(size, 0f);
+        food.knifeBoardCross = HalfOf(size, 0.5f);
+        food.knifeMeshFilter = board.GetComponent<MeshHolder>();
+        food.knifeMeshFilter!.SharedMesh = food.knifeBoard;
+    }
+
+    private static Mesh HalfOf(Vector2 size, float u0)
+    {
+        var mesh = SceneKit.Quad(size);
+        mesh.Uv = new[] { new Vector2(u0, 0f), new Vector2(u0 + 0.5f, 0f), new Vector2(u0 + 0.5f, 1f), new Vector2(u0, 1f) };
+        return mesh;
+    }
+
+    private static SceneObject Prop(SceneObject counter, string name, Texture picture, float width, float height, float x, KitchenRoom room) =>
+        SceneKit.Picture(counter, name, picture, room.Size(width, height), room.At(x, KitchenStationsSideArt.CounterSurfaceRow - height / 2f, Z));
+}
