@@ -1,0 +1,220 @@
+using System.Numerics;
+using Munch.Content.Food;
+using Munch.Engine;
+using Munch.Game;
+
+using Munch.Content.Scenes;
+
+namespace Munch.EndToEnd.Tests;
+
+/// <summary>The kitchen hub played from the title: the sliding views, the fridge, the shakers and the way back.</summary>
+public class KitchenHubTests
+{
+    private static Camera Cam(GameFlow flow) => flow.Kitchen.GetComponent<Camera>()!;
+    private static Vector2 Screen(GameFlow flow, Vector3 world) => GameFlow.OnScreen(Cam(flow), world);
+    private static float CameraX(GameFlow flow) => flow.Kitchen.Transform.Position.X;
+
+    /// <summary>From the title to the kitchen with a character; the greeting glide ends at the open fridge.</summary>
+    private static GameFlow InKitchenFromTheTitle(Func<CharacterSelectionClass, Transform> who)
+    {
+        var flow = new GameFlow();
+        flow.ToCharacterSelection();
+        flow.Tap(flow.CharacterOnScreen(who(flow.Selection)), 0.1f);
+        flow.Host.Run(5f);
+        return flow;
+    }
+
+    private static IngredientClass Shelf(GameFlow flow, string name) =>
+        flow.Kitchen.FC_Fridge!.aIC_Food.First(t => t.SceneObject.Name == name);
+
+    [Fact]
+    public void A_new_character_is_greeted_at_the_open_fridge_and_a_tap_on_the_middle_brings_the_view_back()
+    {
+        using var flow = InKitchenFromTheTitle(s => s.TSelectGirl!);
+        var kitchen = flow.Kitchen;
+        Assert.Equal(Enum_Environment.Fridge, kitchen.ECurEnv);
+        Assert.Equal(-kitchen.fScrollWorldPointXLeft, CameraX(flow), 2);
+        Assert.True(kitchen.FC_Fridge!.AFridgeDoor![FridgeClass.DoorState]!.NormalizedTime >= 1f, "the door is open");
+
+        flow.Tap(new Vector2(1000f, 300f));
+        flow.Host.Run(1.5f);
+        Assert.Equal(Enum_Environment.None, kitchen.ECurEnv);
+        Assert.Equal(0f, CameraX(flow), 2);
+        Assert.True(kitchen.FC_Fridge.AFridgeDoor[FridgeClass.DoorState]!.NormalizedTime <= 0f, "the door is shut");
+    }
+
+    [Theory]
+    // dragging the stations side to the left and letting go still moving left: the stations view
+    [InlineData(-1, Enum_Environment.Kitchen)]
+    // dragging it left, then back to the right before letting go: the last movement decides, back to the middle
+    [InlineData(1, Enum_Environment.None)]
+    public void Dragging_the_room_slides_the_view_and_the_last_direction_decides(int lastStep, Enum_Environment expected)
+    {
+        using var flow = InKitchenFromTheTitle(s => s.TSelectBoy!);
+        flow.Tap(new Vector2(1000f, 300f));
+        flow.Host.Run(1.5f);
+        var finger = flow.Host.Finger(0);
+        finger.Down(1200f, 300f);
+        flow.Host.Frame();
+        for (int x = 1200; x >= 700; x -= 50)
+        {
+            finger.Move(x, 300f);
+            flow.Host.Frame();
+        }
+        Assert.True(CameraX(flow) > 2f, $"the room follows the finger, camera at {CameraX(flow)}");
+        finger.Move(700f + lastStep * 40f, 300f);
+        flow.Host.Frame();
+        finger.Up(700f + lastStep * 40f, 300f);
+        flow.Host.Run(1.5f);
+        Assert.Equal(expected, flow.Kitchen.ECurEnv);
+        Assert.Equal(expected == Enum_Environment.Kitchen ? flow.Kitchen.fScrollWorldPointXRight : 0f, CameraX(flow), 1);
+    }
+
+    [Fact]
+    public void A_shelf_food_comes_to_the_finger_and_a_quick_tap_carries_it_beside_the_plate()
+    {
+        using var flow = InKitchenFromTheTitle(s => s.TSelectCat!);
+        var fish = Shelf(flow, "Fish");
+        var at = Screen(flow, fish.Transform.Position);
+        var finger = flow.Host.Finger(0);
+        finger.Down(at.X, at.Y);
+        flow.Host.Frame();
+        var taken = flow.Food.IC_CurGrabbedFood[0];
+        Assert.NotNull(taken);
+        Assert.Same(fish.MOriginal, taken!.MOriginal);
+        Assert.False(fish.SceneObject.ActiveSelf, "the shelf spot is empty");
+        Assert.True(flow.Controller.ACurrentCharAnimator!.GetBool("bLove"), "the cat loves fish");
+
+        flow.Host.Run(0.1f);
+        finger.Up(at.X, at.Y);
+        flow.Host.Run(2f);
+        Assert.Equal(Enum_Environment.None, flow.Kitchen.ECurEnv);
+        Assert.Null(flow.Food.IC_CurGrabbedFood[0]);
+        // Flung from the fridge toward the plate, it comes to rest on the table in the middle view.
+        var plate = flow.Kitchen.TPlate!.Position;
+        var c = taken.RBmyRigidbody!.WorldCenterOfMass;
+        Assert.InRange(c.X, plate.X - 3f, plate.X + 3f);
+        Assert.InRange(c.Y, plate.Y - 0.2f, plate.Y + 1.2f);
+        Assert.Equal(GameLayers.Food, taken.SceneObject.Layer);
+        Assert.Contains(taken, flow.Food.GetActiveFoodObjects());
+    }
+
+    [Fact]
+    public void A_shelf_food_held_and_let_go_inside_the_fridge_goes_back_on_its_shelf()
+    {
+        using var flow = InKitchenFromTheTitle(s => s.TSelectCow!);
+        var apple = Shelf(flow, "Apple");
+        var at = Screen(flow, apple.Transform.Position);
+        var finger = flow.Host.Finger(0);
+        finger.Down(at.X, at.Y);
+        flow.Host.Frame();
+        finger.Move(at.X + 30f, at.Y - 40f);
+        flow.Host.Run(1f);
+        finger.Up(at.X + 30f, at.Y - 40f);
+        flow.Host.Frame();
+        Assert.True(apple.SceneObject.ActiveSelf);
+        Assert.Empty(flow.Food.GetActiveFoodObjects());
+        Assert.Null(flow.Food.IC_LastGrabbedFood);
+    }
+
+    [Fact]
+    public void In_vegetarian_mode_the_meat_is_not_on_the_shelves_and_cannot_be_taken()
+    {
+        using var flow = InKitchenFromTheTitle(s => s.TSelectBoy!);
+        flow.Controller.SetVegetarian(true);
+        var sausage = Shelf(flow, "Sausage");
+        Assert.False(sausage.SceneObject.ActiveInHierarchy);
+        var at = Screen(flow, sausage.Transform.Position);
+        flow.Host.Finger(0).Down(at.X, at.Y);
+        flow.Host.Frame();
+        Assert.Null(flow.Food.IC_CurGrabbedFood[0]);
+        Assert.Empty(flow.Food.GetActiveFoodObjects());
+    }
+
+    [Fact]
+    public void Ten_shakes_of_salt_over_a_dish_make_the_character_dislike_it()
+    {
+        using var flow = GameFlow.InKitchen("girl", "apple");
+        flow.Host.Run(2.5f);
+        var apple = flow.Food.GetActiveFoodObjects()[0];
+        var salt = flow.Food.salt!;
+        var finger = flow.Host.Finger(0);
+        var at = Screen(flow, salt.Transform.Position);
+        finger.Down(at.X, at.Y);
+        flow.Host.Frame();
+        Assert.Same(salt, flow.Food.grabbedSeasoning[0]);
+        // Over the apple, up and down.
+        var over = Screen(flow, apple.Transform.Position + new Vector3(0f, 2f, 0f));
+        for (int i = 0; i < 240 && apple.iSalty < 10; i++)
+        {
+            finger.Move(over.X, over.Y + (i % 2 == 0 ? 40f : 0f));
+            flow.Host.Frame();
+        }
+        Assert.Equal(10, apple.iSalty);
+        Assert.True(flow.Controller.ACurrentCharAnimator!.GetBool("bDislike") || flow.Controller.ACurrentCharAnimator.GetCurrentStateInfo(0).IsName("dislike"));
+        finger.Up(over.X, over.Y);
+        flow.Host.Run(1f);
+        Assert.Null(flow.Food.grabbedSeasoning[0]);
+        Assert.False(salt.bIsGrabbed);
+    }
+
+    [Fact]
+    public void Going_back_with_food_in_two_hands_leaves_no_finger_stuck_and_no_food_held()
+    {
+        using var flow = GameFlow.InKitchen("boy", "apple,pear");
+        flow.Host.Run(2.5f);
+        var foods = flow.Food.GetActiveFoodObjects();
+        for (int i = 0; i < 2; i++)
+        {
+            var at = Screen(flow, foods[i].RBmyRigidbody!.WorldCenterOfMass);
+            flow.Host.Finger(i).Down(at.X, at.Y);
+        }
+        flow.Host.Frame();
+        Assert.Equal(2, flow.Food.IC_CurGrabbedFood.Count(f => f != null));
+
+        flow.Host.TapKey(Key.Escape);
+        flow.Host.Run(3f);
+        Assert.True(flow.Controller.GOCharSelScene!.ActiveSelf);
+        Assert.False(flow.Controller.GOMainScene!.ActiveSelf);
+        Assert.All(flow.Food.IC_CurGrabbedFood, Assert.Null);
+        Assert.All(foods, f => Assert.False(f.bIsGrabbed));
+        Assert.All(flow.Food.HJGrabberJoint, j => Assert.False(j!.IsConnected));
+        Assert.Empty(flow.Food.GetActiveFoodObjects());
+        flow.Host.Finger(0).Up(0f, 0f);
+        flow.Host.Finger(1).Up(0f, 0f);
+        flow.Host.Frame();
+    }
+
+    [Fact]
+    public void The_girl_takes_a_strawberry_from_the_fridge_eats_it_and_loves_it()
+    {
+        using var flow = InKitchenFromTheTitle(s => s.TSelectGirl!);
+        var strawberry = Shelf(flow, "Strawberry");
+        var finger = flow.Host.Finger(0);
+        var at = Screen(flow, strawberry.Transform.Position);
+        finger.Down(at.X, at.Y);
+        flow.Host.Frame();
+        var piece = flow.Food.IC_CurGrabbedFood[0]!;
+        Assert.NotNull(piece);
+        // Out of the fridge, the view comes to the middle; then on to her mouth.
+        for (int x = (int)at.X; x < 700; x += 20)
+        {
+            finger.Move(x, at.Y);
+            flow.Host.Frame();
+        }
+        flow.Host.Run(1.5f);
+        var mouth = Screen(flow, flow.Food.TFeedTarget!.Position);
+        finger.Move(mouth.X, mouth.Y);
+        flow.Host.Run(1f);
+        finger.Up(mouth.X, mouth.Y);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 300; i++)
+        {
+            flow.Host.Frame();
+            seen.Add(flow.Controller.ACurrentCharAnimator!.GetCurrentStateInfo(0).State?.Name ?? "");
+        }
+        Assert.Contains("chewLove", seen);
+        Assert.Contains("love", seen);
+        Assert.False(piece.SceneObject.ActiveSelf);
+    }
+}
