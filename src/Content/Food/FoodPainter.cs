@@ -1,3 +1,4 @@
+using Munch.Content.Art;
 using SkiaSharp;
 using static Munch.Content.Art.Style;
 
@@ -295,9 +296,7 @@ public static class FoodPainter
                 using (var line = Stroke(Lighter(main, 0.35f).WithAlpha(150), 4))
                     foreach (float spread in new[] { -56f, -28f, 0f, 28f, 56f })
                     {
-                        using var curve = new SKPath();
-                        curve.MoveTo(128, 34);
-                        curve.CubicTo(128 + spread * 1.4f, 90, 128 + spread * 1.3f, 160, 128 + spread * 0.4f, 196);
+                        using var curve = Ornaments.Curve(new(128, 34), new(128 + spread * 1.4f, 90), new(128 + spread * 1.3f, 160), new(128 + spread * 0.4f, 196));
                         c.DrawPath(curve, line);
                     }
                 c.Restore();
@@ -315,16 +314,11 @@ public static class FoodPainter
             case FoodKind.BellPepper:
                 Soft(c, Part(parts, "body"), main, 7);
                 using (var crease = Stroke(Darker(main, 0.3f).WithAlpha(150), 5))
-                {
-                    using var left = new SKPath();
-                    left.MoveTo(100, 72);
-                    left.CubicTo(92, 110, 94, 160, 104, 190);
-                    c.DrawPath(left, crease);
-                    using var right = new SKPath();
-                    right.MoveTo(156, 72);
-                    right.CubicTo(164, 110, 162, 160, 152, 190);
-                    c.DrawPath(right, crease);
-                }
+                    foreach (float side in new[] { -1f, 1f })
+                    {
+                        using var line = Ornaments.Curve(new(128 + side * 28, 72), new(128 + side * 36, 110), new(128 + side * 34, 160), new(128 + side * 24, 190));
+                        c.DrawPath(line, crease);
+                    }
                 using (var gloss = Stroke(SKColors.White.WithAlpha(110), 9)) c.DrawLine(66, 96, 70, 150, gloss);
                 Soft(c, Part(parts, "calyx"), Leaf, 4, shine: false);
                 Flat(c, Part(parts, "stem"), new SKColor(0x4A, 0x90, 0x44), 4);
@@ -388,15 +382,11 @@ public static class FoodPainter
                     Soft(c, inner, main, 4);
                 }
                 using (var marble = Stroke(Lighter(main, 0.5f).WithAlpha(150), 4))
+                using (var upper = Ornaments.Curve(new(70, 100), new(100, 86), new(120, 130), new(160, 110)))
+                using (var lower = Ornaments.Curve(new(96, 146), new(120, 134), new(150, 160), new(180, 140)))
                 {
-                    using var a = new SKPath();
-                    a.MoveTo(70, 100);
-                    a.CubicTo(100, 86, 120, 130, 160, 110);
-                    c.DrawPath(a, marble);
-                    using var b = new SKPath();
-                    b.MoveTo(96, 146);
-                    b.CubicTo(120, 134, 150, 160, 180, 140);
-                    c.DrawPath(b, marble);
+                    c.DrawPath(upper, marble);
+                    c.DrawPath(lower, marble);
                 }
                 break;
 
@@ -509,7 +499,7 @@ public static class FoodPainter
                 break;
             case FoodKind.Mushroom:
                 Flesh(c, r, new SKColor(0xF4, 0xE8, 0xD4));
-                using (var skin = Fill(new SKColor(0xB8, 0x84, 0x58))) c.DrawRect(r.Left, r.Top, r.Width, 6, skin);
+                Skin(c, r, new SKColor(0xB8, 0x84, 0x58), 6);
                 break;
             case FoodKind.BellPepper:
                 Flesh(c, r, new SKColor(0xE8, 0x3A, 0x30));
@@ -540,7 +530,7 @@ public static class FoodPainter
                 break;
             case FoodKind.Shrimp:
                 Flesh(c, r, new SKColor(0xFC, 0xEC, 0xE4));
-                using (var edge = Fill(new SKColor(0xF4, 0x9A, 0x7A))) c.DrawRect(r.Left, r.Top, r.Width, 5, edge);
+                Skin(c, r, new SKColor(0xF4, 0x9A, 0x7A), 5);
                 break;
             case FoodKind.RiceBall:
                 Flesh(c, r, new SKColor(0xFC, 0xFA, 0xF4));
@@ -562,6 +552,13 @@ public static class FoodPainter
         paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom),
             new[] { Darker(colour, 0.08f), Lighter(colour, 0.12f), Darker(colour, 0.08f) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
         c.DrawRect(r, paint);
+    }
+
+    /// <summary>The outer skin along the inside's top edge, for foods whose cut shows a thin coloured rim.</summary>
+    private static void Skin(SKCanvas c, SKRect r, SKColor colour, float thickness)
+    {
+        using var paint = Fill(colour);
+        c.DrawRect(r.Left, r.Top, r.Width, thickness, paint);
     }
 
     /// <summary>A soft band along the middle of the inside, like the core of a fruit.</summary>
