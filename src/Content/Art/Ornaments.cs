@@ -44,4 +44,13 @@ public static class Ornaments
         p.Close();
         return p;
     }
+
+    /// <summary>An open cubic curve, for strokes: creases, veins, steam, a handle's loop.</summary>
+    public static SKPath Curve(SKPoint from, SKPoint control1, SKPoint control2, SKPoint to)
+    {
+        var p = new SKPath();
+        p.MoveTo(from);
+        p.CubicTo(control1, control2, to);
+        return p;
+    }
 }

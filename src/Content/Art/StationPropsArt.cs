@@ -49,9 +49,7 @@ public static class StationPropsArt
             using var grain = Stroke(Darker(Wood, 0.2f).WithAlpha(80), 3);
             foreach (float y in new[] { 42f, 56f, 70f })
             {
-                using var line = new SKPath();
-                line.MoveTo(20, y);
-                line.CubicTo(70, y - 5, 120, y + 5, 176, y);
+                using var line = Ornaments.Curve(new(20, y), new(70, y - 5), new(120, y + 5), new(176, y));
                 c.DrawPath(line, grain);
             }
             c.Restore();
@@ -141,9 +139,7 @@ public static class StationPropsArt
         using var steam = Stroke(Lighter(Sky, 0.5f).WithAlpha(220), 6);
         foreach (float x in new[] { 58f, PotWidth - 58f })
         {
-            using var curl = new SKPath();
-            curl.MoveTo(x, 40);
-            curl.CubicTo(x - 12, 30, x + 12, 18, x, 6);
+            using var curl = Ornaments.Curve(new(x, 40), new(x - 12, 30), new(x + 12, 18), new(x, 6));
             c.DrawPath(curl, steam);
         }
     }
@@ -152,12 +148,8 @@ public static class StationPropsArt
     {
         Foot(c, 16, BlenderWidth - 16, BlenderHeight);
         using (var handle = Stroke(Darker(Sky, 0.15f).WithAlpha(220), 9))
-        {
-            using var loop = new SKPath();
-            loop.MoveTo(104, 64);
-            loop.CubicTo(130, 66, 130, 150, 98, 156);
+        using (var loop = Ornaments.Curve(new(104, 64), new(130, 66), new(130, 150), new(98, 156)))
             c.DrawPath(loop, handle);
-        }
         // The jug: glass, narrower at the bottom, half full of something pink.
         using var jug = new SKPath();
         jug.MoveTo(18, 44);

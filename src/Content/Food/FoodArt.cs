@@ -53,24 +53,30 @@ public sealed class FoodArt
         foreach (var t in _blended) yield return t;
     }
 
-    /// <summary>Which step helps this character most with this food, if any step helps at all.</summary>
+    /// <summary>Which station helps this character most with this food, if any helps at all.</summary>
     public static int? BestStep(FoodDefinition food, eCharacters who)
     {
         if (food.NeverEatenBy(who)) return null;
-        var p = food.Preference(who);
         int? best = null;
-        foreach (int step in new[] { (int)ePreferenceIndex.Fried, (int)ePreferenceIndex.Boiled, (int)ePreferenceIndex.Sliced, (int)ePreferenceIndex.Microwaved })
-            if (p[step] > 0 && (best == null || p[step] > p[best.Value])) best = step;
+        int bestBonus = 0;
+        foreach (var step in FoodCatalogue.StationSteps)
+        {
+            int bonus = FoodCatalogue.StationBonus(food, who, step);
+            if (bonus > bestBonus) (best, bestBonus) = ((int)step, bonus);
+        }
         return best;
     }
 
     private static void PaintTip(SKCanvas c, FoodDefinition food, eCharacters who)
     {
         int? step = BestStep(food, who);
-        var pixels = Canvas.Paint(FoodShapes.PictureSize, FoodShapes.PictureSize, k => FoodPainter.Paint(k, food));
-        if (step == (int)ePreferenceIndex.Fried)
+        // The egg is shown as what the station makes of it, already cooked; everything else as itself, cooked.
+        var shown = step is { } station ? FoodCatalogue.AfterStation(food, (ePreferenceIndex)station) : food;
+        bool cookedAlready = shown != food;
+        var pixels = Canvas.Paint(FoodShapes.PictureSize, FoodShapes.PictureSize, k => FoodPainter.Paint(k, shown));
+        if (!cookedAlready && step == (int)ePreferenceIndex.Fried)
             pixels = FoodShader.ShadePicture(pixels, FoodShapes.PictureSize, FoodShapes.PictureSize, 1f, 0f, 0f, food.FriedColour, food.BoiledColour);
-        else if (step == (int)ePreferenceIndex.Boiled)
+        else if (!cookedAlready && step == (int)ePreferenceIndex.Boiled)
             pixels = FoodShader.ShadePicture(pixels, FoodShapes.PictureSize, FoodShapes.PictureSize, 0f, 0f, 1f, food.FriedColour, food.BoiledColour);
 
         using var bitmap = new SKBitmap(new SKImageInfo(FoodShapes.PictureSize, FoodShapes.PictureSize, SKColorType.Rgba8888, SKAlphaType.Unpremul));

@@ -1,4 +1,5 @@
 using Munch.Engine;
+using Munch.Game;
 using static Munch.Content.Food.FoodBounce;
 
 namespace Munch.Content.Food;
@@ -11,8 +12,13 @@ namespace Munch.Content.Food;
 ///
 /// Preference arrays read: base, boiled, fried, not added, microwaved, sliced. A base of 4 is loved, 3 liked,
 /// 2 disliked, 1 or less hated; the cooking entries move the score from there. Arrays that add up to 0 mark a
-/// food the character will not eat at all (the cat and fruit, the cow and meat); the "not added" entry lets such
-/// an array still carry a base and a cooking reaction.
+/// food the character will not eat at all (the cat and fruit, onion or peppers; the cow and any meat or fish); the
+/// "not added" entry lets such an array still carry a base and a cooking reaction.
+///
+/// The tastes: the boy likes things fried and sweet, and is wary of greens until they are cooked; the girl likes
+/// fruit, soups and things warmed, and loves mash; the cat loves fish and shrimp and likes all meat; the cow loves
+/// greens, corn and fruit and never touches meat or fish. Whatever a character eats but does not yet love, one
+/// station makes it nicer: that is what the tip picture points to.
 /// </summary>
 public static class FoodCatalogue
 {
@@ -32,19 +38,19 @@ public static class FoodCatalogue
             cat: new[] { 2, -1, 0, -1, 0, 0 }, cow: new[] { 4, 0, -1, 0, -1, 1 }),
         new(FoodKind.Tomato, "Tomato", true, C(0xE8342C), C(0xA83A20), C(0xF28A70), C(0xE04230), Squish,
             boy: new[] { 2, -1, 1, 0, 0, 1 }, girl: new[] { 3, 0, 1, 0, -1, 1 },
-            cat: new[] { 2, -1, -1, 0, -1, 0 }, cow: new[] { 3, 1, 0, 0, 0, 0 }),
+            cat: new[] { 2, -1, -1, 1, -1, 0 }, cow: new[] { 3, 1, 0, 0, 0, 0 }),
         new(FoodKind.Cucumber, "Cucumber", true, C(0x4CA048), C(0x8A8030), C(0x9CC884), C(0xB6DE96), Crunch,
             boy: new[] { 3, -2, -1, 0, -2, 1 }, girl: new[] { 4, -2, -1, 0, -2, 0 },
-            cat: new[] { 1, -1, -1, 0, -1, 0 }, cow: new[] { 4, -1, -1, 0, -1, 1 }),
+            cat: new[] { 1, -1, -1, 1, 0, 0 }, cow: new[] { 4, -1, -1, 0, -1, 1 }),
         new(FoodKind.Broccoli, "Broccoli", true, C(0x3E9A3E), C(0x6A6E2A), C(0x7CC46A), C(0x78B858), Crunch,
             boy: new[] { 1, 2, 1, 0, 1, 0 }, girl: new[] { 2, 2, 0, 0, 1, 0 },
             cat: new[] { 1, 0, 0, -1, 0, 0 }, cow: new[] { 4, 1, -1, 0, 0, 1 }),
         new(FoodKind.Cheese, "Cheese", true, C(0xFFCC3A), C(0xD88A2A), C(0xFFE69A), C(0xFFDC70), Thump,
             boy: new[] { 4, -1, 1, 0, 0, 0 }, girl: new[] { 3, -1, 1, 0, 1, 0 },
-            cat: new[] { 3, -1, 0, 0, 1, 0 }, cow: new[] { 2, -1, 0, 0, 0, 0 }),
+            cat: new[] { 3, -1, 0, 0, 1, 0 }, cow: new[] { 2, -1, 0, 0, 1, 0 }),
         new(FoodKind.Bread, "Bread", true, C(0xE8B068), C(0xA8622C), C(0xF2E0C0), C(0xECD2A2), Thump,
             boy: new[] { 3, -2, 1, 0, 1, 0 }, girl: new[] { 3, -2, 1, 0, 0, 1 },
-            cat: new[] { 2, -1, 0, 0, 0, 0 }, cow: new[] { 3, -1, 1, 0, 0, 0 }),
+            cat: new[] { 2, -1, 1, 0, 0, 0 }, cow: new[] { 3, -1, 1, 0, 0, 0 }),
         new(FoodKind.Sausage, "Sausage", false, C(0xD06048), C(0x8C4022), C(0xF0A090), C(0xD88670), Slap,
             boy: new[] { 3, 1, 1, 0, 1, 0 }, girl: new[] { 2, 1, 1, 0, 0, 1 },
             cat: new[] { 3, 1, 0, 0, 0, 1 }, cow: new[] { 1, 0, -1, 0, 0, 0 }),
@@ -56,7 +62,7 @@ public static class FoodCatalogue
             cat: new[] { 3, 1, 1, 0, 0, 0 }, cow: new[] { 1, 0, 0, -1, 0, 0 }),
         new(FoodKind.Strawberry, "Strawberry", true, C(0xEE3048), C(0x9A2A2A), C(0xE89098), C(0xF48CA8), Squish,
             boy: new[] { 4, -3, -2, 0, -2, 0 }, girl: new[] { 4, -3, -2, 0, -2, 1 },
-            cat: new[] { 1, -1, 0, 0, 0, 0 }, cow: new[] { 3, -2, -1, 0, -1, 1 }),
+            cat: new[] { 1, -1, 0, 0, 0, 0 }, cow: new[] { 3, -2, -1, 0, 0, 1 }),
         new(FoodKind.Pear, "Pear", true, C(0xC4D64E), C(0xA88430), C(0xEAE6A8), C(0xEEEAB0), Knock,
             boy: new[] { 3, 0, 0, 0, -1, 1 }, girl: new[] { 3, -1, 0, 0, 0, 1 },
             cat: new[] { 1, 0, 0, -1, 0, 0 }, cow: new[] { 4, 0, -1, 0, 0, 0 }),
@@ -67,14 +73,68 @@ public static class FoodCatalogue
         // A boiled egg in the microwave pops: everybody minds that.
         new(FoodKind.BoiledEgg, "Boiled egg", true, C(0xFFFCF4), C(0xD8A058), C(0xFFFAEE), C(0xFFEA96), Tick,
             boy: new[] { 3, 0, 0, 0, -2, 1 }, girl: new[] { 4, -1, 0, 0, -2, 0 },
-            cat: new[] { 4, 0, 0, 0, -1, 0 }, cow: new[] { 2, 0, 0, 0, -1, 1 }, onShelf: false),
+            cat: new[] { 4, 0, 0, 0, -1, 0 }, cow: new[] { 3, 0, 0, 0, -1, 1 }, onShelf: false),
         new(FoodKind.FriedEgg, "Fried egg", true, C(0xFFFAF0), C(0xE0A860), C(0xFFF4E0), C(0xFFE688), Squish,
-            boy: new[] { 4, -1, 0, 0, 0, 0 }, girl: new[] { 3, -1, 0, 0, 0, 0 },
-            cat: new[] { 4, -1, 0, 0, 0, 0 }, cow: new[] { 2, -1, 0, 0, 0, 0 }, onShelf: false),
+            boy: new[] { 4, -1, 0, 0, 0, 0 }, girl: new[] { 3, -1, 0, 0, 0, 1 },
+            cat: new[] { 4, -1, 0, 0, 0, 0 }, cow: new[] { 2, -1, 0, 0, 0, 1 }, onShelf: false),
+        new(FoodKind.Potato, "Potato", true, C(0xD2A868), C(0xE8A838), C(0xF4E2A8), C(0xF6E6B8), Knock,
+            boy: new[] { 1, 2, 3, 0, 1, 0 }, girl: new[] { 1, 3, 2, 0, 2, 0 },
+            cat: new[] { 1, 2, 0, 0, 1, 0 }, cow: new[] { 2, 2, 0, 0, 1, 0 }),
+        // Nobody likes a raw onion; fried it turns sweet. Cutting one makes the girl cry.
+        new(FoodKind.Onion, "Onion", true, C(0xA8507E), C(0x8C5230), C(0xE6C4D6), C(0xEAD2DE), Crunch,
+            boy: new[] { 1, 0, 2, 0, 0, 0 }, girl: new[] { 1, 1, 2, 0, 0, -1 },
+            cat: new[] { 1, 0, 0, -1, 0, 0 }, cow: new[] { 2, 1, 1, 0, 0, 0 }),
+        new(FoodKind.Mushroom, "Mushroom", true, C(0xB88458), C(0x7E4E2C), C(0xDCC4AA), C(0xCCAE94), Squish,
+            boy: new[] { 1, 1, 2, 0, 0, 1 }, girl: new[] { 2, 2, 1, 0, 0, 0 },
+            cat: new[] { 1, 0, 0, 0, -1, 0 }, cow: new[] { 3, 1, 0, 0, -1, 0 }),
+        new(FoodKind.BellPepper, "Bell pepper", true, C(0xE4302C), C(0xA84222), C(0xF08470), C(0xF0644C), Crunch,
+            boy: new[] { 2, 0, 1, 0, 0, 1 }, girl: new[] { 3, -1, 0, 0, 0, 1 },
+            cat: new[] { 1, -1, 0, 0, 0, 0 }, cow: new[] { 3, 0, -1, 0, 0, 1 }),
+        new(FoodKind.Corn, "Corn", true, C(0xF8D040), C(0xD89030), C(0xFFE680), C(0xFAE08A), Knock,
+            boy: new[] { 2, 2, 1, 0, 1, 0 }, girl: new[] { 3, 1, 0, 0, 1, 0 },
+            cat: new[] { 2, 1, 0, 0, 0, 0 }, cow: new[] { 4, 0, 0, 0, 0, 0 }),
+        new(FoodKind.Orange, "Orange", true, C(0xFF9A1E), C(0xC86A1A), C(0xFFC080), C(0xFFB040), Squish,
+            boy: new[] { 3, -1, -1, 0, -1, 1 }, girl: new[] { 4, -1, -1, 0, -1, 0 },
+            cat: new[] { 1, -1, 0, 0, 0, 0 }, cow: new[] { 3, -1, -1, 0, 0, 1 }),
+        new(FoodKind.Watermelon, "Watermelon", true, C(0xF04858), C(0xA83838), C(0xF09098), C(0xF27080), Squish,
+            boy: new[] { 4, -3, -2, 0, -2, 0 }, girl: new[] { 3, -3, -2, 0, -2, 1 },
+            cat: new[] { 1, 0, 0, -1, 0, 0 }, cow: new[] { 4, -2, -1, 0, -2, 0 }),
+        new(FoodKind.Steak, "Steak", false, C(0xC8505A), C(0x8A4A2A), C(0xC89088), C(0xB87068), Slap,
+            boy: new[] { 2, 0, 2, 0, 1, 1 }, girl: new[] { 1, 1, 2, 0, 0, 1 },
+            cat: new[] { 3, 0, 1, 0, 0, 1 }, cow: new[] { 1, 0, -1, 0, 0, 0 }),
+        new(FoodKind.Shrimp, "Shrimp", false, C(0xF4A088), C(0xD8783A), C(0xFF8C6A), C(0xF4B4A0), Slap,
+            boy: new[] { 2, 1, 2, 0, 0, 0 }, girl: new[] { 2, 2, 1, 0, -1, 0 },
+            cat: new[] { 4, 1, 0, 0, 0, 0 }, cow: new[] { 1, -1, 0, 0, 0, 0 }),
+        new(FoodKind.RiceBall, "Rice ball", true, C(0xFAF6EE), C(0xE8B060), C(0xFFFFFF), C(0xF4EEE0), Thump,
+            boy: new[] { 3, -1, 1, 0, 1, 0 }, girl: new[] { 3, -1, 0, 0, 2, 0 },
+            cat: new[] { 3, 0, 0, 0, 1, 0 }, cow: new[] { 3, -1, 0, 0, 1, 0 }),
     };
 
     /// <summary>The foods that stand on the fridge shelves, in shelf order.</summary>
     public static IEnumerable<FoodDefinition> Shelf => All.Where(f => f.OnShelf);
 
     public static FoodDefinition Get(FoodKind kind) => All[(int)kind];
+
+    /// <summary>The four stations' entries, in the order a tie between them is settled: the pan's first.</summary>
+    public static IReadOnlyList<ePreferenceIndex> StationSteps { get; } =
+        new[] { ePreferenceIndex.Fried, ePreferenceIndex.Boiled, ePreferenceIndex.Sliced, ePreferenceIndex.Microwaved };
+
+    /// <summary>
+    /// How much one station raises a fresh food's score for this character: the food's own entry, except for the
+    /// whole egg, which no station cooks as it is: the pan swaps it for the fried egg and every other station for
+    /// the boiled one, whose base score it then takes.
+    /// </summary>
+    public static int StationBonus(FoodDefinition food, eCharacters who, ePreferenceIndex step)
+    {
+        if (!food.IsWholeEgg) return food.Preference(who)[(int)step];
+        var variant = step == ePreferenceIndex.Fried ? food.FriedVariant : food.BoiledVariant;
+        return variant is { } v ? Get(v).Preference(who)[(int)ePreferenceIndex.Base] - food.Preference(who)[(int)ePreferenceIndex.Base] : 0;
+    }
+
+    /// <summary>The egg's variant a station turns it into, or the food itself for anything else.</summary>
+    public static FoodDefinition AfterStation(FoodDefinition food, ePreferenceIndex step)
+    {
+        var variant = step == ePreferenceIndex.Fried ? food.FriedVariant : food.BoiledVariant;
+        return food.IsWholeEgg && variant is { } v ? Get(v) : food;
+    }
 }

@@ -3,7 +3,10 @@ using Munch.Game;
 
 namespace Munch.Content.Food;
 
-/// <summary>Every food the game knows, the shelf foods first and the egg's two variants last.</summary>
+/// <summary>
+/// Every food the game knows. The catalogue is indexed by kind, so new foods are added at the end: the first
+/// sixteen, with the egg's two variants, keep their places.
+/// </summary>
 public enum FoodKind
 {
     Apple,
@@ -22,6 +25,16 @@ public enum FoodKind
     Egg,
     BoiledEgg,
     FriedEgg,
+    Potato,
+    Onion,
+    Mushroom,
+    BellPepper,
+    Corn,
+    Orange,
+    Watermelon,
+    Steak,
+    Shrimp,
+    RiceBall,
 }
 
 /// <summary>What a food sounds like when it bumps into something; the sound maker turns each into a clip.</summary>

@@ -1,3 +1,4 @@
+using Munch.Content.Art;
 using SkiaSharp;
 using static Munch.Content.Art.Style;
 
@@ -275,6 +276,144 @@ public static class FoodPainter
                 var (yx, yy, yr) = FoodShapes.Yolk;
                 using (var yolk = Circle(yx, yy, yr)) Soft(c, yolk, new SKColor(0xFF, 0xBE, 0x2A), 5);
                 break;
+
+            case FoodKind.Potato:
+                Soft(c, Part(parts, "body"), main, 7);
+                foreach (var (x, y) in new[] { (82f, 96f), (150f, 78f), (176f, 132f), (110f, 150f), (60f, 138f) })
+                {
+                    using var eye = Stroke(Darker(main, 0.4f).WithAlpha(170), 4);
+                    c.DrawArc(new SKRect(x - 7, y - 4, x + 7, y + 4), 20, 140, false, eye);
+                }
+                Dots(c, Darker(main, 0.2f).WithAlpha(110), 2.5f, (100, 74), (130, 120), (196, 100), (86, 120), (150, 160), (170, 104));
+                break;
+
+            case FoodKind.Onion:
+                Flat(c, Part(parts, "sprout"), new SKColor(0x9C, 0x8A, 0x4A), 4);
+                Flat(c, Part(parts, "roots"), new SKColor(0xE8, 0xD8, 0xB8), 3);
+                Soft(c, Part(parts, "bulb"), main, 7);
+                c.Save();
+                c.ClipPath(Part(parts, "bulb"), SKClipOperation.Intersect, true);
+                using (var line = Stroke(Lighter(main, 0.35f).WithAlpha(150), 4))
+                    foreach (float spread in new[] { -56f, -28f, 0f, 28f, 56f })
+                    {
+                        using var curve = Ornaments.Curve(new(128, 34), new(128 + spread * 1.4f, 90), new(128 + spread * 1.3f, 160), new(128 + spread * 0.4f, 196));
+                        c.DrawPath(curve, line);
+                    }
+                c.Restore();
+                break;
+
+            case FoodKind.Mushroom:
+                var stem = new SKColor(0xF6, 0xEC, 0xD8);
+                Soft(c, Part(parts, "stem"), stem, 6);
+                using (var gills = Stroke(Darker(stem, 0.25f).WithAlpha(170), 3))
+                    for (int i = -3; i <= 3; i++) c.DrawLine(128 + i * 12, 122, 128 + i * 15, 130, gills);
+                Soft(c, Part(parts, "cap"), main, 7);
+                Dots(c, Lighter(main, 0.45f).WithAlpha(200), 7, (84, 74), (140, 58), (184, 88), (110, 100), (62, 106));
+                break;
+
+            case FoodKind.BellPepper:
+                Soft(c, Part(parts, "body"), main, 7);
+                using (var crease = Stroke(Darker(main, 0.3f).WithAlpha(150), 5))
+                    foreach (float side in new[] { -1f, 1f })
+                    {
+                        using var line = Ornaments.Curve(new(128 + side * 28, 72), new(128 + side * 36, 110), new(128 + side * 34, 160), new(128 + side * 24, 190));
+                        c.DrawPath(line, crease);
+                    }
+                using (var gloss = Stroke(SKColors.White.WithAlpha(110), 9)) c.DrawLine(66, 96, 70, 150, gloss);
+                Soft(c, Part(parts, "calyx"), Leaf, 4, shine: false);
+                Flat(c, Part(parts, "stem"), new SKColor(0x4A, 0x90, 0x44), 4);
+                break;
+
+            case FoodKind.Corn:
+                Soft(c, Part(parts, "cob"), main, 6);
+                c.Save();
+                c.ClipPath(Part(parts, "cob"), SKClipOperation.Intersect, true);
+                var (from, to, width) = FoodShapes.Cob;
+                float angle = MathF.Atan2(to.Y - from.Y, to.X - from.X) * 180f / MathF.PI;
+                float length = SKPoint.Distance(from, to) + width;
+                c.Translate((from.X + to.X) / 2, (from.Y + to.Y) / 2);
+                c.RotateDegrees(angle);
+                using (var kernel = Fill(Lighter(main, 0.3f)))
+                using (var seam = Stroke(Darker(main, 0.3f).WithAlpha(140), 2))
+                    for (float x = -length / 2; x < length / 2; x += 14)
+                        for (float y = -width / 2; y < width / 2; y += 13)
+                        {
+                            var r = new SKRect(x + 2, y + 2 + (x % 28 == 0 ? 0 : 6), x + 13, y + 12 + (x % 28 == 0 ? 0 : 6));
+                            c.DrawRoundRect(r, 4, 4, kernel);
+                            c.DrawRoundRect(r, 4, 4, seam);
+                        }
+                c.Restore();
+                foreach (var husk in All(parts, "husk")) Leafy(c, husk, null, null);
+                break;
+
+            case FoodKind.Orange:
+                Flat(c, Part(parts, "stalk"), Stalk, 4);
+                Leafy(c, Part(parts, "leaf"), new SKPoint(132, 28), new SKPoint(188, 14));
+                Soft(c, Part(parts, "body"), main, 7);
+                Dots(c, Darker(main, 0.12f).WithAlpha(150), 2.2f, (90, 90), (110, 140), (150, 120), (170, 160), (120, 176), (80, 150), (186, 100), (146, 76), (70, 112));
+                using (var navel = Fill(Darker(main, 0.3f))) c.DrawCircle(128, 42, 4, navel);
+                break;
+
+            case FoodKind.Watermelon:
+                var slice = Part(parts, "slice");
+                Soft(c, slice, new SKColor(0x3E, 0x9A, 0x3E), 0, shine: false);
+                using (var pale = new SKPath(slice))
+                {
+                    pale.Transform(SKMatrix.CreateScale(0.93f, 0.9f, FoodShapes.MelonTop.X, FoodShapes.MelonTop.Y));
+                    Flat(c, pale, new SKColor(0xEE, 0xF6, 0xCC), 0);
+                }
+                using (var flesh = new SKPath(slice))
+                {
+                    flesh.Transform(SKMatrix.CreateScale(0.88f, 0.83f, FoodShapes.MelonTop.X, FoodShapes.MelonTop.Y));
+                    Soft(c, flesh, main, 0);
+                }
+                using (var pip = Fill(Ink))
+                    foreach (var (x, y) in new[] { (80f, 84f), (112f, 104f), (144f, 104f), (176f, 84f), (128f, 140f), (96f, 132f), (160f, 132f), (128f, 76f) })
+                        c.DrawOval(new SKRect(x - 4, y - 6, x + 4, y + 6), pip);
+                break;
+
+            case FoodKind.Steak:
+                var meat = Part(parts, "meat");
+                Soft(c, meat, main, 0);
+                using (var fat = Stroke(new SKColor(0xFF, 0xEE, 0xE0), 22)) c.DrawPath(meat, fat);
+                using (var inner = new SKPath(meat))
+                {
+                    inner.Transform(SKMatrix.CreateScale(0.86f, 0.82f, 126, 114));
+                    Soft(c, inner, main, 4);
+                }
+                using (var marble = Stroke(Lighter(main, 0.5f).WithAlpha(150), 4))
+                using (var upper = Ornaments.Curve(new(70, 100), new(100, 86), new(120, 130), new(160, 110)))
+                using (var lower = Ornaments.Curve(new(96, 146), new(120, 134), new(150, 160), new(180, 140)))
+                {
+                    c.DrawPath(upper, marble);
+                    c.DrawPath(lower, marble);
+                }
+                break;
+
+            case FoodKind.Shrimp:
+                Soft(c, Part(parts, "tail"), Darker(main, 0.15f), 5, shine: false);
+                var shrimpBody = Part(parts, "body");
+                Soft(c, shrimpBody, main, 6);
+                var (sx, sy, sr, start, sweep) = FoodShapes.Curl;
+                using (var band = Stroke(Darker(main, 0.25f).WithAlpha(150), 4))
+                    for (int i = 1; i < 6; i++)
+                    {
+                        float a = (start + sweep * i / 6.5f) * MathF.PI / 180f;
+                        c.DrawLine(sx + MathF.Cos(a) * (sr - 28), sy + MathF.Sin(a) * (sr - 28), sx + MathF.Cos(a) * (sr + 28), sy + MathF.Sin(a) * (sr + 28), band);
+                    }
+                float head = start * MathF.PI / 180f;
+                FriendlyEye(c, sx + MathF.Cos(head) * (sr - 6), sy + MathF.Sin(head) * (sr - 6) + 6, 9);
+                break;
+
+            case FoodKind.RiceBall:
+                var rice = Part(parts, "rice");
+                Soft(c, rice, main, 6);
+                Dots(c, new SKColor(0xE8, 0xE2, 0xD4, 200), 3f, (110, 70), (140, 90), (100, 110), (160, 120), (128, 56), (84, 140), (176, 150));
+                c.Save();
+                c.ClipPath(rice, SKClipOperation.Intersect, true);
+                using (var nori = RoundRect(96, 140, 160, 214, 6)) Soft(c, nori, new SKColor(0x2E, 0x4A, 0x3A), 0, shine: false);
+                c.Restore();
+                break;
         }
     }
 
@@ -349,6 +488,54 @@ public static class FoodPainter
                 Band(c, r, new SKColor(0xF0, 0xE4, 0xB0), 0.3f);
                 Pips(c, cx, cy, Seed);
                 break;
+            case FoodKind.Potato:
+                Flesh(c, r, new SKColor(0xFA, 0xEA, 0xB4));
+                Band(c, r, new SKColor(0xFF, 0xF4, 0xD0), 0.4f);
+                break;
+            case FoodKind.Onion:
+                Flesh(c, r, new SKColor(0xF4, 0xE4, 0xEE));
+                using (var ring = Stroke(new SKColor(0xC8, 0x80, 0xAA, 200), 3))
+                    for (float y = r.Top + 6; y < r.Bottom; y += 8) c.DrawLine(r.Left, y, r.Right, y, ring);
+                break;
+            case FoodKind.Mushroom:
+                Flesh(c, r, new SKColor(0xF4, 0xE8, 0xD4));
+                Skin(c, r, new SKColor(0xB8, 0x84, 0x58), 6);
+                break;
+            case FoodKind.BellPepper:
+                Flesh(c, r, new SKColor(0xE8, 0x3A, 0x30));
+                using (var pith = RoundRect(r.Left + 8, r.Top + 8, r.Right - 8, r.Bottom - 8, 8)) Flat(c, pith, new SKColor(0xFF, 0xE8, 0xDC), 0);
+                Dots(c, new SKColor(0xF6, 0xE0, 0x9A), 2.6f, (cx - 40, cy), (cx - 20, cy + 3), (cx, cy - 2), (cx + 20, cy + 2), (cx + 40, cy - 1));
+                break;
+            case FoodKind.Corn:
+                Flesh(c, r, new SKColor(0xFF, 0xE0, 0x6A));
+                using (var core = RoundRect(r.Left + 30, r.Top + 10, r.Right - 30, r.Bottom - 10, 8)) Flat(c, core, new SKColor(0xF6, 0xEE, 0xC8), 0);
+                break;
+            case FoodKind.Orange:
+                Flesh(c, r, new SKColor(0xFF, 0xA8, 0x30));
+                using (var pith = Stroke(new SKColor(0xFF, 0xF0, 0xD8), 3))
+                {
+                    c.DrawRect(r.Left + 2, r.Top + 2, r.Width - 4, r.Height - 4, pith);
+                    for (float x = r.Left + 24; x < r.Right; x += 28) c.DrawLine(x, r.Top, x, r.Bottom, pith);
+                }
+                break;
+            case FoodKind.Watermelon:
+                Flesh(c, r, new SKColor(0xF0, 0x4A, 0x5A));
+                for (float x = r.Left + 20; x < r.Right - 10; x += 36)
+                    using (var pip = Fill(Ink)) c.DrawOval(new SKRect(x - 3, cy - 5, x + 3, cy + 5), pip);
+                break;
+            case FoodKind.Steak:
+                Flesh(c, r, new SKColor(0xE0, 0x6A, 0x70));
+                using (var marble = Stroke(new SKColor(0xF8, 0xC8, 0xC8), 2.5f))
+                    for (int i = -3; i <= 3; i++) c.DrawLine(cx + i * 32 - 12, cy + 6, cx + i * 32 + 12, cy - 6, marble);
+                break;
+            case FoodKind.Shrimp:
+                Flesh(c, r, new SKColor(0xFC, 0xEC, 0xE4));
+                Skin(c, r, new SKColor(0xF4, 0x9A, 0x7A), 5);
+                break;
+            case FoodKind.RiceBall:
+                Flesh(c, r, new SKColor(0xFC, 0xFA, 0xF4));
+                using (var plum = Oval(cx, cy, 26, 10)) Soft(c, plum, new SKColor(0xE0, 0x50, 0x68), 0, shine: false);
+                break;
             case FoodKind.Egg:
             case FoodKind.BoiledEgg:
             case FoodKind.FriedEgg:
@@ -365,6 +552,13 @@ public static class FoodPainter
         paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom),
             new[] { Darker(colour, 0.08f), Lighter(colour, 0.12f), Darker(colour, 0.08f) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
         c.DrawRect(r, paint);
+    }
+
+    /// <summary>The outer skin along the inside's top edge, for foods whose cut shows a thin coloured rim.</summary>
+    private static void Skin(SKCanvas c, SKRect r, SKColor colour, float thickness)
+    {
+        using var paint = Fill(colour);
+        c.DrawRect(r.Left, r.Top, r.Width, thickness, paint);
     }
 
     /// <summary>A soft band along the middle of the inside, like the core of a fruit.</summary>

@@ -41,6 +41,16 @@ public static class FoodShapes
         FoodKind.Pear => Pear(),
         FoodKind.Egg or FoodKind.BoiledEgg => Egg(),
         FoodKind.FriedEgg => FriedEgg(),
+        FoodKind.Potato => Potato(),
+        FoodKind.Onion => Onion(),
+        FoodKind.Mushroom => Mushroom(),
+        FoodKind.BellPepper => BellPepper(),
+        FoodKind.Corn => Corn(),
+        FoodKind.Orange => Orange(),
+        FoodKind.Watermelon => Watermelon(),
+        FoodKind.Steak => Steak(),
+        FoodKind.Shrimp => Shrimp(),
+        FoodKind.RiceBall => RiceBall(),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No shape for this food."),
     };
 
@@ -193,15 +203,15 @@ public static class FoodShapes
     private static List<(string, SKPath)> Sausage()
     {
         using var line = new SKPath();
-        line.MoveTo(46, 100);
-        line.CubicTo(80, 176, 176, 176, 210, 100);
+        line.MoveTo(50, 100);
+        line.CubicTo(83, 174, 173, 174, 206, 100);
         using var stroke = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 62, StrokeCap = SKStrokeCap.Round };
         var body = new SKPath();
         stroke.GetFillPath(line, body);
         var simple = body.Simplify() ?? new SKPath(body);
         body.Dispose();
-        var knotLeft = Circle(30, 74, 11);
-        var knotRight = Circle(226, 74, 11);
+        var knotLeft = Circle(34, 74, 11);
+        var knotRight = Circle(222, 74, 11);
         return new() { ("body", simple), ("knot", knotLeft), ("knot", knotRight) };
     }
 
@@ -317,6 +327,162 @@ public static class FoodShapes
         white.Close();
         return new() { ("white", white) };
     }
+
+    /// <summary>A closed smooth loop through points round a centre, each at its own radius: for lumpy foods.</summary>
+    private static SKPath Blob(float cx, float cy, float rx, float ry, float turnDegrees, params float[] radii)
+    {
+        int n = radii.Length;
+        var points = new SKPoint[n];
+        float turn = turnDegrees * MathF.PI / 180f;
+        for (int i = 0; i < n; i++)
+        {
+            float a = MathF.Tau * i / n;
+            float x = MathF.Cos(a) * rx * radii[i], y = MathF.Sin(a) * ry * radii[i];
+            points[i] = new SKPoint(cx + x * MathF.Cos(turn) - y * MathF.Sin(turn), cy + x * MathF.Sin(turn) + y * MathF.Cos(turn));
+        }
+        SKPoint Mid(int i) => new((points[i].X + points[(i + 1) % n].X) / 2, (points[i].Y + points[(i + 1) % n].Y) / 2);
+        var p = new SKPath();
+        p.MoveTo(Mid(n - 1));
+        for (int i = 0; i < n; i++) p.QuadTo(points[i], Mid(i));
+        p.Close();
+        return p;
+    }
+
+    private static List<(string, SKPath)> Potato()
+        => new() { ("body", Blob(128, 112, 100, 72, -12, 1.02f, 0.96f, 1.04f, 0.98f, 1.0f, 1.05f, 0.95f, 1.02f, 0.97f, 1.03f)) };
+
+    private static List<(string, SKPath)> Onion()
+    {
+        var bulb = new SKPath();
+        bulb.MoveTo(128, 26);
+        bulb.CubicTo(142, 60, 206, 72, 206, 132);
+        bulb.CubicTo(206, 178, 170, 196, 128, 196);
+        bulb.CubicTo(86, 196, 50, 178, 50, 132);
+        bulb.CubicTo(50, 72, 114, 60, 128, 26);
+        bulb.Close();
+        var sprout = Limb(new SKPoint(128, 40), new SKPoint(134, 12), 10);
+        var roots = Oval(128, 196, 18, 8);
+        return new() { ("sprout", sprout), ("roots", roots), ("bulb", bulb) };
+    }
+
+    private static List<(string, SKPath)> Mushroom()
+    {
+        var cap = new SKPath();
+        cap.MoveTo(28, 118);
+        cap.CubicTo(24, 34, 232, 34, 228, 118);
+        cap.CubicTo(226, 132, 196, 128, 128, 128);
+        cap.CubicTo(60, 128, 30, 132, 28, 118);
+        cap.Close();
+        var stem = new SKPath();
+        stem.MoveTo(98, 112);
+        stem.LineTo(158, 112);
+        stem.CubicTo(160, 150, 170, 176, 166, 190);
+        stem.QuadTo(162, 202, 128, 202);
+        stem.QuadTo(94, 202, 90, 190);
+        stem.CubicTo(86, 176, 96, 150, 98, 112);
+        stem.Close();
+        return new() { ("stem", stem), ("cap", cap) };
+    }
+
+    private static List<(string, SKPath)> BellPepper()
+    {
+        // Three rounded lobes side by side, joined into a blocky body with a dip at the bottom.
+        var body = new SKPath();
+        body.MoveTo(128, 60);
+        body.CubicTo(160, 44, 214, 50, 214, 104);
+        body.CubicTo(214, 150, 204, 196, 170, 198);
+        body.CubicTo(152, 199, 142, 188, 128, 188);
+        body.CubicTo(114, 188, 104, 199, 86, 198);
+        body.CubicTo(52, 196, 42, 150, 42, 104);
+        body.CubicTo(42, 50, 96, 44, 128, 60);
+        body.Close();
+        var calyx = Oval(128, 56, 32, 12);
+        var stem = new SKPath();
+        stem.MoveTo(120, 50);
+        stem.CubicTo(118, 30, 130, 16, 150, 14);
+        stem.LineTo(152, 26);
+        stem.CubicTo(140, 28, 134, 38, 136, 50);
+        stem.Close();
+        return new() { ("stem", stem), ("calyx", calyx), ("body", body) };
+    }
+
+    /// <summary>The corn cob's axis, from its base to its tip, shared by the outline and the rows of kernels.</summary>
+    internal static readonly (SKPoint Base, SKPoint Tip, float Width) Cob = (new SKPoint(76, 150), new SKPoint(196, 54), 76);
+
+    private static List<(string, SKPath)> Corn()
+    {
+        var cob = Limb(Cob.Base, Cob.Tip, Cob.Width);
+        // Two husk leaves peeled back round the base, one each side of the cob.
+        var leaves = new List<(string, SKPath)>();
+        foreach (float turn in new[] { 28f, 70f })
+        {
+            var leaf = Oval(0, -46, 20, 50);
+            leaf.Transform(SKMatrix.CreateRotationDegrees(turn).PostConcat(SKMatrix.CreateTranslation(58, 190)));
+            leaves.Add(("husk", leaf));
+        }
+        return leaves.Prepend(("cob", cob)).ToList();
+    }
+
+    private static List<(string, SKPath)> Orange()
+    {
+        var body = Circle(128, 118, 86);
+        var stalk = Limb(new SKPoint(128, 36), new SKPoint(130, 22), 10);
+        var leaf = new SKPath();
+        leaf.MoveTo(130, 28);
+        leaf.CubicTo(144, 6, 176, 4, 194, 14);
+        leaf.CubicTo(180, 36, 154, 40, 130, 28);
+        leaf.Close();
+        return new() { ("body", body), ("stalk", stalk), ("leaf", leaf) };
+    }
+
+    /// <summary>The middle of the watermelon slice's flat top: its rind and flesh are the slice scaled about here.</summary>
+    internal static readonly SKPoint MelonTop = new(128, 56);
+
+    private static List<(string, SKPath)> Watermelon()
+    {
+        // A half-moon slice, flat side up, the rind along the round bottom.
+        var slice = new SKPath();
+        slice.MoveTo(22, 56);
+        slice.LineTo(234, 56);
+        slice.CubicTo(234, 146, 184, 198, 128, 198);
+        slice.CubicTo(72, 198, 22, 146, 22, 56);
+        slice.Close();
+        return new() { ("slice", slice) };
+    }
+
+    private static List<(string, SKPath)> Steak()
+        => new() { ("meat", Blob(126, 114, 102, 74, 8, 1.0f, 0.94f, 1.04f, 1.06f, 0.96f, 0.9f, 1.02f, 1.05f, 0.98f, 0.9f, 1.0f, 1.04f)) };
+
+    /// <summary>
+    /// The shrimp's curl: the arc its body follows, as centre, radius and the start and sweep in degrees (y down), from
+    /// the head at the top right round the back on the left to the tail at the bottom right: a "C".
+    /// </summary>
+    internal static readonly (float X, float Y, float R, float Start, float Sweep) Curl = (126, 106, 62, 300, -240);
+
+    private static List<(string, SKPath)> Shrimp()
+    {
+        var (x, y, r, start, sweep) = Curl;
+        using var line = new SKPath();
+        line.AddArc(new SKRect(x - r, y - r, x + r, y + r), start, sweep);
+        using var stroke = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 58, StrokeCap = SKStrokeCap.Round };
+        var wide = new SKPath();
+        stroke.GetFillPath(line, wide);
+        var body = wide.Simplify() ?? new SKPath(wide);
+        wide.Dispose();
+        // The tail fans out at the end of the curl.
+        float end = (start + sweep) * MathF.PI / 180f;
+        var tip = new SKPoint(x + MathF.Cos(end) * r, y + MathF.Sin(end) * r);
+        var tail = new SKPath();
+        tail.MoveTo(tip.X - 10, tip.Y);
+        tail.LineTo(tip.X + 40, tip.Y - 18);
+        tail.QuadTo(tip.X + 58, tip.Y + 4, tip.X + 44, tip.Y + 16);
+        tail.QuadTo(tip.X + 44, tip.Y + 34, tip.X + 22, tip.Y + 38);
+        tail.Close();
+        return new() { ("tail", tail), ("body", body) };
+    }
+
+    private static List<(string, SKPath)> RiceBall()
+        => new() { ("rice", RoundedPolygon(new[] { new SKPoint(128, 0), new SKPoint(246, 204), new SKPoint(10, 204) }, 46)) };
 
     /// <summary>A polygon with its corners rounded by the given radius.</summary>
     internal static SKPath RoundedPolygon(IReadOnlyList<SKPoint> corners, float radius)

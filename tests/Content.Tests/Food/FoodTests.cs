@@ -22,7 +22,8 @@ public class FoodCatalogueTests
         Assert.Equal(kinds.Length, FoodCatalogue.All.Count);
         foreach (var k in kinds) Assert.Equal(k, FoodCatalogue.Get(k).Kind);
         Assert.Equal(FoodCatalogue.All.Count, FoodCatalogue.All.Select(f => f.Name).Distinct().Count());
-        Assert.InRange(FoodCatalogue.Shelf.Count(), 12, 16);
+        // Enough for four full shelves of six.
+        Assert.True(FoodCatalogue.Shelf.Count() >= 24, $"only {FoodCatalogue.Shelf.Count()} shelf foods");
     }
 
     [Fact]
@@ -45,6 +46,11 @@ public class FoodCatalogueTests
     [InlineData(FoodKind.Strawberry, eCharacters.Cat)]
     [InlineData(FoodKind.Apple, eCharacters.Cat)]
     [InlineData(FoodKind.Broccoli, eCharacters.Cat)]
+    [InlineData(FoodKind.Steak, eCharacters.Cow)]
+    [InlineData(FoodKind.Shrimp, eCharacters.Cow)]
+    [InlineData(FoodKind.Onion, eCharacters.Cat)]
+    [InlineData(FoodKind.Orange, eCharacters.Cat)]
+    [InlineData(FoodKind.Watermelon, eCharacters.Cat)]
     public void Foods_a_character_never_eats_add_up_to_nothing(FoodKind kind, eCharacters who)
     {
         var food = FoodCatalogue.Get(kind);
@@ -69,7 +75,7 @@ public class FoodCatalogueTests
     [Fact]
     public void Meat_and_fish_are_not_vegetarian_and_the_rest_is()
     {
-        var meat = new[] { FoodKind.Sausage, FoodKind.Fish, FoodKind.Drumstick };
+        var meat = new[] { FoodKind.Sausage, FoodKind.Fish, FoodKind.Drumstick, FoodKind.Steak, FoodKind.Shrimp };
         foreach (var food in FoodCatalogue.All) Assert.Equal(!meat.Contains(food.Kind), food.Vegetarian);
     }
 
