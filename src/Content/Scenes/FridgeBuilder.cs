@@ -20,7 +20,7 @@ public static class FridgeBuilder
     public const float FridgeScale = 0.9f;
 
     /// <summary>How large the shelf foods are drawn: a small child must still tell them apart at a glance.</summary>
-    public const float ShelfFoodScale = 0.42f;
+    public const float ShelfFoodScale = 0.38f;
 
     /// <summary>How close to a shelf food a finger must land to take it.</summary>
     public const float TouchRadius = 0.36f;

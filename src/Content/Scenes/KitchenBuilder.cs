@@ -23,7 +23,7 @@ public static class KitchenBuilder
     // The three views, in room pixels: the region borders stand this far in from the screen's sides, the stations
     // view shows the whole worktop, and the fridge view (2.4 units left of the middle) shows the whole fridge.
     public const int BorderPixels = 150;
-    public const float StationsViewX = 10.5f;
+    public const float StationsViewX = 11f;
 
     // The camera glides to a view in about a third of a second and follows a dragging finger closely.
     public const float TweenSmoothTime = 0.3f, DragSmoothTime = 0.05f;

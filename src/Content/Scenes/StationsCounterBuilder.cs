@@ -12,7 +12,7 @@ namespace Munch.Content.Scenes;
 public static class StationsCounterBuilder
 {
     /// <summary>Each station's middle on the worktop, in room pixels from the middle picture's left edge.</summary>
-    public const float BoardX = 1400f, StoveX = 1640f, PotX = 1880f, BlenderX = 2090f, MicrowaveX = 2300f;
+    public const float BoardX = 1360f, StoveX = 1590f, PotX = 1820f, BlenderX = 2030f, MicrowaveX = 2230f;
 
     private const float Z = 4.5f;
 
