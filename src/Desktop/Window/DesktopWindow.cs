@@ -59,6 +59,7 @@ public static class DesktopWindow
             if (Raylib.IsWindowReady())
             {
                 WindowIcon.Apply();
+                SoftwareRenderer.SingleSampleIfSoftware();
                 return true;
             }
         }
