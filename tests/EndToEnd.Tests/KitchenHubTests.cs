@@ -68,6 +68,13 @@ public class KitchenHubTests
         flow.Host.Run(1.5f);
         Assert.Equal(expected, flow.Kitchen.ECurEnv);
         Assert.Equal(expected == Enum_Environment.Kitchen ? flow.Kitchen.fScrollWorldPointXRight : 0f, CameraX(flow), 1);
+
+        // The layers slide with the view: the garland by its share of the camera, the stations to their end spot.
+        var garland = flow.Kitchen.aPC_Parallaxers[0];
+        Assert.Equal(garland.V3SavePosition.X + CameraX(flow) * garland.fParallaxAmount, garland.TParallaxer!.Position.X, 2);
+        var counter = flow.Kitchen.aKPC_Parallaxers[0];
+        var end = expected == Enum_Environment.Kitchen ? counter.V3EndPos : counter.V3StartPos;
+        Assert.Equal(end.X, counter.Transform.LocalPosition.X, 2);
     }
 
     [Fact]

@@ -85,7 +85,7 @@ public static class KitchenBuilder
         controller.GONonVegeFood = SceneKit.Child(root, "Non-vegetarian food");
         main.FC_Fridge = FridgeBuilder.Build(root, room, art, audio, controller.GONonVegeFood);
         ShakerBuilder.Build(root, room, art, audio, table, food);
-        StationsCounterBuilder.Build(root, room, art, food);
+        main.aKPC_Parallaxers = new[] { StationsCounterBuilder.Build(root, room, art, food) };
         main.aPC_Parallaxers = Garland(root, art, room);
 
         root.SetActive(false);

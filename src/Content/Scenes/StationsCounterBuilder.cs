@@ -16,14 +16,30 @@ public static class StationsCounterBuilder
 
     private const float Z = 4.5f;
 
-    public static void Build(SceneObject kitchen, KitchenRoom room, GameArt art, FoodManagerClass food)
+    /// <summary>How far the stations slide toward the middle as the view arrives at them, for a touch of depth.</summary>
+    public const float ArrivalSlide = 0.25f;
+
+    /// <summary>
+    /// Builds the stations on the worktop; returns the layer that carries them, which slides a little as the view
+    /// comes to the stations and keeps clear of a notch on the right.
+    /// </summary>
+    public static KitchenParallaxClass Build(SceneObject kitchen, KitchenRoom room, GameArt art, FoodManagerClass food)
     {
         var counter = SceneKit.Child(kitchen, "Stations counter");
+        var layer = counter.AddComponent(new KitchenParallaxClass
+        {
+            useNotchPositioner = true,
+            side = 1,
+            offsetFactor = 1f,
+            V3StartPos = Vector3.Zero,
+            V3EndPos = new Vector3(-ArrivalSlide * room.Scale, 0f, 0f),
+        });
         Board(counter, room, food);
         Prop(counter, "Stove", art.Stove, StationPropsArt.StoveWidth, StationPropsArt.StoveHeight, StoveX, room);
         Prop(counter, "Pot", art.Pot, StationPropsArt.PotWidth, StationPropsArt.PotHeight, PotX, room);
         Prop(counter, "Blender", art.Blender, StationPropsArt.BlenderWidth, StationPropsArt.BlenderHeight, BlenderX, room);
         Prop(counter, "Microwave", art.Microwave, StationPropsArt.MicrowaveWidth, StationPropsArt.MicrowaveHeight, MicrowaveX, room);
+        return (KitchenParallaxClass)layer;
     }
 
     /// <summary>
