@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Munch.Content;
 using Munch.Engine;
 using Munch.Game;
 
@@ -16,8 +15,8 @@ namespace Munch.Benchmarks;
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 15)]
 public class CharacterBenchmarks
 {
+    private RealGame _game = null!;
     private HeadlessHost _host = null!;
-    private string _data = "";
 
     [Params(false, true)]
     public bool Characters { get; set; }
@@ -25,12 +24,10 @@ public class CharacterBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
-        _data = Directory.CreateTempSubdirectory("munch-bench-").FullName;
-        _host.World.Application.PersistentDataPath = _data;
-        DevelopmentStart.Parse(DevelopmentStart.Kitchen, "boy", null).Start(_host.World);
+        _game = new RealGame("boy", null);
+        _host = _game.Host;
         _host.Run(1f);
-        var controller = _host.World.Objects.First(o => o.Name == "GameController").GetComponent<GameControllerClass>()!;
+        var controller = _game.Find("GameController").GetComponent<GameControllerClass>()!;
         foreach (var model in new[] { controller.GOBoyCharModel, controller.GOGirlCharModel, controller.GOCatCharModel, controller.GOBullCharModel })
             model!.SetActive(Characters);
         // Through the first blinks, glances and head turns, into the steady state.
@@ -42,8 +39,7 @@ public class CharacterBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _host.Dispose();
-        Directory.Delete(_data, recursive: true);
+        _game.Dispose();
     }
 
     [Benchmark]

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Munch.Content;
 using Munch.Engine;
 using Munch.Game;
 
@@ -20,9 +19,9 @@ public class KitchenBenchmarks
     public const string TwentyFoods =
         "apple,banana,carrot,tomato,cucumber,broccoli,cheese,bread,sausage,fish,drumstick,strawberry,pear,egg,apple,banana,carrot,tomato,pear,cheese";
 
+    private RealGame _game = null!;
     private HeadlessHost _host = null!;
     private Vector2[] _centres = Array.Empty<Vector2>();
-    private string _data = "";
     private int _tick;
 
     [Params(false, true)]
@@ -31,15 +30,13 @@ public class KitchenBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
-        _data = Directory.CreateTempSubdirectory("munch-bench-").FullName;
-        _host.World.Application.PersistentDataPath = _data;
-        DevelopmentStart.Parse(DevelopmentStart.Kitchen, "boy", TwentyFoods).Start(_host.World);
+        _game = new RealGame("boy", TwentyFoods);
+        _host = _game.Host;
         _host.Run(8f);
         if (!Fingers) return;
 
         var kitchen = _host.World.Cameras.First(c => c.SceneObject.Name == "Main scene camera");
-        var foods = _host.World.Objects.First(o => o.Name == "GameController").GetComponent<FoodManagerClass>()!.GetActiveFoodObjects();
+        var foods = _game.Find("GameController").GetComponent<FoodManagerClass>()!.GetActiveFoodObjects();
         _centres = new Vector2[FingerSlots.Count];
         for (int i = 0; i < _centres.Length; i++)
         {
@@ -65,8 +62,7 @@ public class KitchenBenchmarks
             Console.WriteLine($"// Physics library allocations: {bytes / (double)_framesCounted:F0} bytes per frame over {_framesCounted} frames");
         }
         PhysicsWorld.CountSimulationAllocations = false;
-        _host.Dispose();
-        Directory.Delete(_data, recursive: true);
+        _game.Dispose();
     }
 
     [Benchmark]
