@@ -113,6 +113,15 @@ public class TastingTests
         flow.Host.Run(1f);
         Assert.False(banana.SceneObject.ActiveSelf);
         Assert.Empty(flow.Food.GetActiveFoodObjects());
+
+        // The table is empty: 2.5 seconds after the food has gone the view turns to the open fridge and the
+        // character points at it.
+        flow.Host.Run(1.2f);
+        Assert.Equal(Enum_Environment.None, flow.Kitchen.ECurEnv);
+        flow.Host.Run(1.5f);
+        Assert.Equal(Enum_Environment.Fridge, flow.Kitchen.ECurEnv);
+        flow.Host.Run(2.5f);
+        Assert.True(flow.Controller.CASCurrCharAnimScript!.bIsPointing);
     }
 
     [Fact]

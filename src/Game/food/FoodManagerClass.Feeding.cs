@@ -93,7 +93,12 @@ public partial class FoodManagerClass
         // Something else (leaving the kitchen, a recycle) may have taken the piece meanwhile.
         if (food.bBeingEaten) DisableFoodPiece(food, false);
         bIsShrinking = false;
-        // With the table empty the kitchen turns to the fridge, once it has a fridge view to turn to.
+        // With the table empty the kitchen turns to the open fridge, the character pointing at it.
+        FillActiveFoods(_activeScratch);
+        if (_activeScratch.Count > 0) yield break;
+        var kitchen = MSC_MainScene ??= SceneObject.Find("Main scene camera")?.GetComponent<MainSceneClass>();
+        if (kitchen != null && kitchen.SceneObject.ActiveInHierarchy)
+            kitchen.StartSequence(kitchen.DelayedOpenEnv(Enum_Environment.Fridge, 2.5f), nameof(MainSceneClass.DelayedOpenEnv));
     }
 
     /// <summary>Copies up to seven of the food's live steam particles into the kitchen's free-standing steam.</summary>
