@@ -224,4 +224,35 @@ public class KitchenHubTests
         Assert.Contains("love", seen);
         Assert.False(piece.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_cow_is_offered_a_steak_from_the_fridge_and_it_is_thrown_away()
+    {
+        // The girl eats everything; the cow never eats meat.
+        using var flow = InKitchenFromTheTitle(s => s.TSelectCow!);
+        var steak = Shelf(flow, "Steak");
+        var finger = flow.Host.Finger(0);
+        var at = Screen(flow, steak.Transform.Position);
+        finger.Down(at.X, at.Y);
+        flow.Host.Frame();
+        var piece = flow.Food.IC_CurGrabbedFood[0]!;
+        Assert.NotNull(piece);
+        Assert.True(flow.Controller.ACurrentCharAnimator!.GetBool("bDislike"), "a food it never eats draws dislike as it comes out");
+        for (int x = (int)at.X; x < 700; x += 20)
+        {
+            finger.Move(x, at.Y);
+            flow.Host.Frame();
+        }
+        flow.Host.Run(1.5f);
+        var mouth = Screen(flow, flow.Food.TFeedTarget!.Position);
+        finger.Move(mouth.X, mouth.Y);
+        flow.Host.Run(1f);
+        Assert.True(flow.Food.IsFoodCloseToMouth(piece), $"food at {piece.RBmyRigidbody!.WorldCenterOfMass}, mouth {flow.Food.TFeedTarget.Position}, held {flow.Food.IC_CurGrabbedFood[0]}, layer {piece.SceneObject.Layer}");
+        finger.Up(mouth.X, mouth.Y);
+        flow.Host.Frame();
+        Assert.False(piece.bIsActiveInGame);
+        flow.Host.Run(2.7f);
+        Assert.False(piece.SceneObject.ActiveSelf, "it fell through the table into the trash");
+        Assert.True(flow.Controller.GOTips!.ActiveSelf, "the tip shows what the cow would like instead");
+    }
 }

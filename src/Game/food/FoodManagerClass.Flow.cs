@@ -366,7 +366,13 @@ public partial class FoodManagerClass
     {
         int slot = FingerSlots.Of(iTouchIndex);
         PushGrabberPos(slot, V3RungStep);
-        if (IC_CurGrabbedFood[slot] is { } food && food.SceneObject.Layer == iFoodInFlightLayer) food.SceneObject.Layer = iFoodLayer;
+        if (IC_CurGrabbedFood[slot] is not { } food || food.SceneObject.Layer != iFoodInFlightLayer) return;
+        food.SceneObject.Layer = iFoodLayer;
+        // Taken from a low shelf, it would land inside the table: it comes out on top of it instead.
+        if (CDragBounds == null || bDragBoundsRadial) return;
+        float floor = CDragBounds.Bounds.Min.Y + food.fDragBoundRadius;
+        var centre = food.RBmyRigidbody?.WorldCenterOfMass ?? food.Transform.Position;
+        if (centre.Y < floor) MoveCentreOfMassTo(food, centre.X, floor);
     }
 
     /// <summary>
