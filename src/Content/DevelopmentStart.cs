@@ -13,8 +13,8 @@ namespace Munch.Content;
 /// </summary>
 public sealed record DevelopmentStart(string SubScene, eCharacters Character, IReadOnlyList<FoodKind> Foods)
 {
-    public const string Title = "title", Selection = "selection", Kitchen = "kitchen";
-    public static readonly IReadOnlyList<string> SubScenes = new[] { Title, Selection, Kitchen };
+    public const string Title = "title", Selection = "selection", Kitchen = "kitchen", Frying = "frying";
+    public static readonly IReadOnlyList<string> SubScenes = new[] { Title, Selection, Kitchen, Frying };
 
     /// <summary>
     /// Reads the three option values; an unknown name is refused with the list of the valid ones. A missing
@@ -75,11 +75,30 @@ public sealed record DevelopmentStart(string SubScene, eCharacters Character, IR
                 case Kitchen when controller.GOMainScene != null:
                     OpenKitchen(controller, title);
                     break;
+                case Frying when controller.GOMainScene != null:
+                    OpenStation(controller, title, StationsBuilder.FryingRootName);
+                    break;
             }
             Destroy(SceneObject);
         }
 
-        private void OpenKitchen(GameControllerClass controller, SceneObject title)
+        /// <summary>The station opens with the foods handed to it as the kitchen would hand them over.</summary>
+        private void OpenStation(GameControllerClass controller, SceneObject title, string rootName)
+        {
+            var station = World.Objects.First(o => o.Name == rootName && !o.IsDestroyed);
+            ChooseCharacter(controller);
+            title.SetActive(false);
+            var manager = controller.GetComponent<FoodManagerClass>();
+            var pieces = manager == null ? new List<IngredientClass>() : PutFoodsInPlay(manager);
+            if (manager != null && pieces.Count > 0)
+            {
+                manager.SetLastGrabbedFood(pieces[0]);
+                manager.MoveFoodToGame(station);
+            }
+            station.SetActive(true);
+        }
+
+        private void ChooseCharacter(GameControllerClass controller)
         {
             var model = start.Character switch
             {
@@ -91,18 +110,32 @@ public sealed record DevelopmentStart(string SubScene, eCharacters Character, IR
             if (model != null) controller.SetNewCharacter(start.Character, model);
             // Food on the table stands for a visit under way: no greeting glide to the fridge.
             if (start.Foods.Count > 0) controller.bNewCharacter = false;
+        }
+
+        private List<IngredientClass> PutFoodsInPlay(FoodManagerClass manager)
+        {
+            var pieces = new List<IngredientClass>();
+            foreach (var kind in start.Foods)
+            {
+                var template = FoodInPlayBuilder.Template(World, kind);
+                var piece = template == null ? null : manager.ActivateFoodPiece(System.Numerics.Vector3.Zero, template, null, true, false);
+                if (piece == null) continue;
+                // As if it had come out of the fridge: it starts with the character's own taste for it.
+                piece.iScore = piece.FoodPreference[(int)ePreferenceIndex.Base];
+                pieces.Add(piece);
+            }
+            return pieces;
+        }
+
+        private void OpenKitchen(GameControllerClass controller, SceneObject title)
+        {
+            ChooseCharacter(controller);
             controller.GOMainScene!.SetActive(true);
             title.SetActive(false);
 
             var manager = controller.GetComponent<FoodManagerClass>();
             if (manager == null || start.Foods.Count == 0) return;
-            foreach (var kind in start.Foods)
-            {
-                var template = FoodInPlayBuilder.Template(World, kind);
-                var piece = template == null ? null : manager.ActivateFoodPiece(System.Numerics.Vector3.Zero, template, null, true, false);
-                // As if it had come out of the fridge: it starts with the character's own taste for it.
-                if (piece != null) piece.iScore = piece.FoodPreference[(int)ePreferenceIndex.Base];
-            }
+            PutFoodsInPlay(manager);
             // The road back from a station: the food hangs over the plate in a row and drops one piece at a time.
             manager.MoveFoodToGame(null);
         }

@@ -41,6 +41,10 @@ public static class GameLayers
     public const int Trash = 15;
     public const string TrashName = "Trash";
 
+    /// <summary>The stations' tap targets in the kitchen, which only the finger's ray looks for.</summary>
+    public const int StationSelect = 16;
+    public const string StationSelectName = "StationSelect";
+
     public const int CornerIconMask = 1 << CornerIcon;
     public const int FoodMask = 1 << Food;
 
@@ -55,12 +59,14 @@ public static class GameLayers
         names.SetName(Surface, SurfaceName);
         names.SetName(Bounds, BoundsName);
         names.SetName(Trash, TrashName);
+        names.SetName(StationSelect, StationSelectName);
 
         var matrix = PhysicsWorld.Of(world).CollisionMatrix;
         for (int other = 0; other < Layers.Count; other++)
         {
             matrix.SetCollides(FoodInFlight, other, false);
             matrix.SetCollides(Bounds, other, false);
+            matrix.SetCollides(StationSelect, other, false);
             matrix.SetCollides(Grabber, other, other == Food);
             matrix.SetCollides(TrashedFood, other, other == Trash);
             matrix.SetCollides(Trash, other, other is Food or TrashedFood);

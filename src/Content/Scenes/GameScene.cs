@@ -21,12 +21,14 @@ public static class GameScene
         yield return null;
         var title = TitleSceneBuilder.Build(world, art, audio);
         yield return null;
-        var kitchen = KitchenBuilder.Build(world, art, audio, aspect, controller, food);
+        var stations = StationsBuilder.Build(world);
+        food.GOMixerScene = stations.Mixer;
+        FryingBuilder.Build(stations.Frying, art, audio, aspect);
+        yield return null;
+        var kitchen = KitchenBuilder.Build(world, art, audio, aspect, controller, food, stations);
         food.GOMainScene = kitchen;
         yield return null;
         var selection = CharacterSelectionBuilder.Build(world, art, audio, controller, kitchen);
         title.CharSelectionScene = selection.SceneObject;
-        yield return null;
-        food.GOMixerScene = StationsBuilder.Build(world);
     }
 }

@@ -34,7 +34,8 @@ public static class KitchenBuilder
     /// <summary>The garland in front of the room slides this much faster than the room, the nearest layer of all.</summary>
     public const float GarlandParallax = -0.12f;
 
-    public static SceneObject Build(World world, GameArt art, ContentAudio audio, float aspect, GameControllerClass controller, FoodManagerClass food)
+    public static SceneObject Build(World world, GameArt art, ContentAudio audio, float aspect, GameControllerClass controller, FoodManagerClass food,
+        StationRoots stations)
     {
         var root = new SceneObject(world, RootName);
         var camera = SceneKit.Camera(root, CameraName, new Color(0.98f, 0.9f, 0.8f), GameLayers.CornerIconMask);
@@ -85,7 +86,7 @@ public static class KitchenBuilder
         controller.GONonVegeFood = SceneKit.Child(root, "Non-vegetarian food");
         main.FC_Fridge = FridgeBuilder.Build(root, room, art, audio, controller.GONonVegeFood);
         ShakerBuilder.Build(root, room, art, audio, table, food);
-        main.aKPC_Parallaxers = new[] { StationsCounterBuilder.Build(root, room, art, food) };
+        main.aKPC_Parallaxers = new[] { StationsCounterBuilder.Build(root, room, art, audio, food, main, stations) };
         main.aPC_Parallaxers = Garland(root, art, room);
 
         root.SetActive(false);

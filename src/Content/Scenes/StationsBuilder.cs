@@ -1,24 +1,37 @@
+using System.Numerics;
 using Munch.Engine;
 
 namespace Munch.Content.Scenes;
 
-/// <summary>The five station roots, each with the point food arrives at; each station's own builder fills its room.</summary>
+/// <summary>The five station roots, by name as the game finds them.</summary>
+public sealed record StationRoots(SceneObject Slicing, SceneObject Mixer, SceneObject Boiling, SceneObject Frying, SceneObject Micro);
+
+/// <summary>
+/// The five station roots, each with the point food arrives at, each far from the kitchen and from each other so
+/// that every station's camera sees only its own room; each station's own builder fills its room.
+/// </summary>
 public static class StationsBuilder
 {
-    public const string MixerRootName = "Mixer Game";
-    public static readonly string[] RootNames = { "Slicing Game", MixerRootName, "Boiling Game", "Frying Game", "Micro Game" };
+    public const string SlicingRootName = "Slicing Game", MixerRootName = "Mixer Game", BoilingRootName = "Boiling Game",
+        FryingRootName = "Frying Game", MicroRootName = "Micro Game";
 
-    /// <summary>Builds the roots, switched off; returns the blender's, which the food manager places food in differently.</summary>
-    public static SceneObject Build(World world)
+    public static readonly string[] RootNames = { SlicingRootName, MixerRootName, BoilingRootName, FryingRootName, MicroRootName };
+
+    /// <summary>Where the first station's room lies, and how far apart the rooms are, in world units.</summary>
+    public const float FirstRoomX = 100f, RoomSpacing = 40f;
+
+    /// <summary>Builds the roots, switched off.</summary>
+    public static StationRoots Build(World world)
     {
-        SceneObject? mixer = null;
-        foreach (var name in RootNames)
+        var roots = new SceneObject[RootNames.Length];
+        for (int i = 0; i < RootNames.Length; i++)
         {
-            var root = new SceneObject(world, name);
+            var root = new SceneObject(world, RootNames[i]);
+            root.Transform.Position = new Vector3(FirstRoomX + i * RoomSpacing, 0f, 0f);
             SceneKit.Child(root, "spawnPoint");
             root.SetActive(false);
-            if (name == MixerRootName) mixer = root;
+            roots[i] = root;
         }
-        return mixer!;
+        return new StationRoots(roots[0], roots[1], roots[2], roots[3], roots[4]);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Munch.Content.Art;
+using Munch.Content.Sound;
 using Munch.Engine;
 using Munch.Game;
 
@@ -7,7 +8,9 @@ namespace Munch.Content.Scenes;
 
 /// <summary>
 /// The five stations standing on the worktop right of the table: cutting board, stove with the pan, pot, blender
-/// and microwave, in that order from the table. Choosing one and going there comes with the stations themselves.
+/// and microwave, in that order from the table. A station that is built gets a selector (where food dragged near
+/// it counts as near, and where a tap on it lands) and a warm glow behind it while it is chosen; the others are
+/// only pictures until they are built.
 /// </summary>
 public static class StationsCounterBuilder
 {
@@ -23,7 +26,8 @@ public static class StationsCounterBuilder
     /// Builds the stations on the worktop; returns the layer that carries them, which slides a little as the view
     /// comes to the stations and keeps clear of a notch on the right.
     /// </summary>
-    public static KitchenParallaxClass Build(SceneObject kitchen, KitchenRoom room, GameArt art, FoodManagerClass food)
+    public static KitchenParallaxClass Build(SceneObject kitchen, KitchenRoom room, GameArt art, ContentAudio audio, FoodManagerClass food,
+        MainSceneClass main, StationRoots stations)
     {
         var counter = SceneKit.Child(kitchen, "Stations counter");
         var layer = counter.AddComponent(new KitchenParallaxClass
@@ -35,11 +39,52 @@ public static class StationsCounterBuilder
             V3EndPos = new Vector3(-ArrivalSlide * room.Scale, 0f, 0f),
         });
         Board(counter, room, food);
-        Prop(counter, "Stove", art.Stove, StationPropsArt.StoveWidth, StationPropsArt.StoveHeight, StoveX, room);
+        var stove = Prop(counter, "Stove", art.Stove, StationPropsArt.StoveWidth, StationPropsArt.StoveHeight, StoveX, room);
         Prop(counter, "Pot", art.Pot, StationPropsArt.PotWidth, StationPropsArt.PotHeight, PotX, room);
         Prop(counter, "Blender", art.Blender, StationPropsArt.BlenderWidth, StationPropsArt.BlenderHeight, BlenderX, room);
         Prop(counter, "Microwave", art.Microwave, StationPropsArt.MicrowaveWidth, StationPropsArt.MicrowaveHeight, MicrowaveX, room);
+
+        main.LMKitchenLayer = 1 << GameLayers.StationSelect;
+        main.GOSlicingGame = stations.Slicing;
+        main.GOMixerGame = stations.Mixer;
+        main.GOBoilingGame = stations.Boiling;
+        main.GOFryingGame = stations.Frying;
+        main.GOMicroGame = stations.Micro;
+        (main.TSelectFrying, main.GOFryingHL) = Choice(counter, stove, art, room, StationPropsArt.StoveWidth, StationPropsArt.StoveHeight);
+        main.ASminigameAudio = SceneKit.Sound(SceneKit.Child(counter, "Station sounds"), null, 0.8f);
+        main.fryingSelect = audio[FryingSounds.Names[0]];
+        main.foodIcon = FoodIcon(kitchen, food, room);
         return (KitchenParallaxClass)layer;
+    }
+
+    /// <summary>Scale of the dragged food's icon in front of the chosen station.</summary>
+    public const float IconScale = 0.6f;
+
+    /// <summary>A built station's selector (a tap target the size of its picture) and its glow, hidden until chosen.</summary>
+    private static (Transform Selector, SceneObject Highlight) Choice(SceneObject counter, SceneObject prop, GameArt art, KitchenRoom room,
+        float width, float height)
+    {
+        var at = prop.Transform.LocalPosition;
+        var selector = SceneKit.Child(counter, prop.Name + " selector", new Vector3(at.X, at.Y, Z));
+        selector.Layer = GameLayers.StationSelect;
+        var tap = selector.AddComponent<BoxCollider>();
+        tap.Size = new Vector3(room.Units(width), room.Units(height), 1f);
+        tap.IsTrigger = true;
+        float glow = room.Units(StationHighlightArt.Size);
+        var highlight = SceneKit.Picture(counter, prop.Name + " glow", art.StationHighlight, new Vector2(glow), new Vector3(at.X, at.Y, Z + 0.1f));
+        highlight.SetActive(false);
+        return (selector.Transform, highlight);
+    }
+
+    /// <summary>The icon of the food in hand, shown in front of the chosen station; the food manager fills it.</summary>
+    private static SceneObject FoodIcon(SceneObject kitchen, FoodManagerClass food, KitchenRoom room)
+    {
+        var icon = SceneKit.Child(kitchen, "Food icon");
+        icon.Transform.LocalScale = new Vector3(IconScale * room.Scale);
+        food.foodIconMesh = icon.AddComponent<MeshHolder>();
+        icon.AddComponent<MeshRenderer>();
+        icon.SetActive(false);
+        return icon;
     }
 
     /// <summary>

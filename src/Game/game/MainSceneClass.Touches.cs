@@ -5,8 +5,8 @@ namespace Munch.Game;
 
 /// <summary>
 /// The kitchen's frame, pass by pass: the back key, touches that began, the camera, fingers that hold something,
-/// food on its way to the table, loose food sliding with the room, and touches that ended. The station choice
-/// (lighting up the nearest station, entering it) joins passes 1, 3 and 6 with the stations.
+/// food on its way to the table, loose food sliding with the room, and touches that ended, which may hand food to
+/// the station the finger chose.
 /// </summary>
 public sealed partial class MainSceneClass
 {
@@ -33,7 +33,7 @@ public sealed partial class MainSceneClass
             offsetForSafeAreaInPixels = notch?.GetOffsetInPixels() ?? 0f;
             Log.Info("Safe area offset" + offsetForSafeAreaInPixels.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
-        if (!Input.GetKeyDown(Key.Escape)) return false;
+        if (!Input.GetKeyDown(Key.Escape) || Time.FrameCount == _openedInFrame) return false;
         GoBack();
         return true;
     }
@@ -64,8 +64,8 @@ public sealed partial class MainSceneClass
                 iconPushed = true;
                 continue;
             }
-            // While one finger slides the room, others take nothing.
-            if (iEnvTouchIndex != -1) continue;
+            // While one finger slides the room, others take nothing; while the screen fades out, nothing at all.
+            if (iEnvTouchIndex != -1 || controller is { bSceneTransferring: true }) continue;
 
             if (ECurEnv == Enum_Environment.None || InMiddleRegion(world.X))
             {
@@ -92,9 +92,10 @@ public sealed partial class MainSceneClass
             }
             else if (InKitchenRegion(world.X))
             {
-                // The stations' own choice (a tap on a station) comes in here with them; until then the counter
-                // side just slides the room.
-                if (iSelectingMinigameIndex == -1) GrabTheRoom(Enum_Environment.Kitchen, finger, -10f);
+                // Still gliding to the stations, the counter side slides the room; there, a tap may choose one.
+                bool gliding = Transform.Position.X - fTweenTarget <= -0.2f;
+                if (!gliding && iSelectingMinigameIndex == -1 && TryMiniGameSelect(screen)) iSelectingMinigameIndex = finger;
+                else if (iSelectingMinigameIndex == -1) GrabTheRoom(Enum_Environment.Kitchen, finger, -10f);
             }
 
             bool sendBack = ECurEnv == Enum_Environment.Fridge || (ECurEnv == Enum_Environment.Kitchen && !bDragging[slot]);
@@ -166,7 +167,15 @@ public sealed partial class MainSceneClass
                 else if (controller.iAutoEatIndex == finger) controller.SquintAndEat(false, -1, null);
                 if (food != null) controller.OpenMouth(true, false, null);
             }
-            // The nearest station lights up here for the choosing finger, once the stations are built.
+        }
+        foreach (var touch in _touches)
+        {
+            // The nearest station lights up for the choosing finger once the view has arrived.
+            if (touch.FingerId != iSelectingMinigameIndex || Transform.Position.X - fTweenTarget <= -0.2f) continue;
+            int slot = FingerSlots.Of(touch.FingerId);
+            V3FingerScreenCurPos[slot] = new Vector3(touch.Position, 0f);
+            V3FingerWorldCurPos[slot] = ToWorld(touch.Position);
+            HighlightSelectMiniGame(V3FingerWorldCurPos[slot]);
         }
     }
 
@@ -213,7 +222,13 @@ public sealed partial class MainSceneClass
                     iconPushed = false;
                 }
 
-                // Entering the station the finger chose comes in here with the stations.
+                if (finger == iSelectingMinigameIndex)
+                {
+                    if (Transform.Position.X - fTweenTarget > -0.2f && TryGoToMinigame(finger, screen)) return;
+                    // Let go while the view still glides, or over no station: the choice ends here all the same.
+                    iSelectingMinigameIndex = -1;
+                    UpdateMiniGameHL(null);
+                }
                 if (bDragging[slot]) LetGo(manager, finger, slot, world);
                 else if (finger == iEnvTouchIndex || iEnvTouchIndex == -1) LetGoOfTheRoom(touch.Position.X);
                 controller?.SquintAndEat(false, -1, null);

@@ -18,7 +18,7 @@ public sealed partial class MainSceneClass
                 fTweenTarget = -fScrollWorldPointXLeft;
                 FC_Fridge?.AnimateFridgeDoor(false, bInstant);
                 iSelectingMinigameIndex = -1;
-                // The station highlight goes out here too, once the stations light up.
+                HighlightSelectMiniGame(Vector3.Zero);
                 break;
             case Enum_Environment.Kitchen:
                 fTweenTarget = fScrollWorldPointXRight;
@@ -27,6 +27,7 @@ public sealed partial class MainSceneClass
                 fTweenTarget = 0f;
                 FC_Fridge?.AnimateFridgeDoor(true, bInstant);
                 iSelectingMinigameIndex = -1;
+                HighlightSelectMiniGame(Vector3.Zero);
                 if (Character != null) StartSequence(Character.PointRight(false, 0.3f), nameof(CharacterAnimScript.PointRight));
                 break;
         }

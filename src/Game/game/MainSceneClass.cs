@@ -88,6 +88,9 @@ public sealed partial class MainSceneClass : Component
     private const float fMusicVolume = 0.03f, fAmbienceVolume = 0.7f;
 
     private readonly List<Touch> _touches = new(FingerSlots.Count);
+
+    /// <summary>The frame the kitchen last opened in: a back press that closed a station must not close the kitchen too.</summary>
+    private int _openedInFrame = -1;
     private readonly List<IngredientClass> _foods = new(32);
     private bool _laidOut;
 
@@ -154,6 +157,7 @@ public sealed partial class MainSceneClass : Component
     {
         var manager = FMC_FoodManager;
         var controller = GCC_GameController;
+        _openedInFrame = Time.FrameCount;
         ResetFingers();
         if (manager != null)
         {
@@ -229,6 +233,8 @@ public sealed partial class MainSceneClass : Component
         iDraggingAmount = 0;
         iEnvTouchIndex = -1;
         iSelectingMinigameIndex = -1;
+        GOToNewGame = null;
+        UpdateMiniGameHL(null);
         EGrabbedEnv = Enum_Environment.None;
     }
 

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Munch.Content.Food;
+using Munch.Engine;
+using Munch.Game;
+
+namespace Munch.EndToEnd.Tests;
+
+/// <summary>Choosing the pan with food in hand, frying at it, and coming back to the plate.</summary>
+public class FryingTests
+{
+    private static Camera Cam(GameFlow flow) => flow.Kitchen.GetComponent<Camera>()!;
+    private static Vector2 Screen(GameFlow flow, Vector3 world) => GameFlow.OnScreen(Cam(flow), world);
+
+    /// <summary>Picks the first food up and carries it over the stove, keeping the finger down.</summary>
+    private static (ScriptedFinger Finger, Vector2 At) CarryToTheStove(GameFlow flow, IngredientClass food)
+    {
+        var finger = flow.Host.Finger(0);
+        var at = Screen(flow, food.RBmyRigidbody!.WorldCenterOfMass);
+        finger.Down(at.X, at.Y);
+        flow.Host.Frame();
+        // Right across the kitchen border: the view glides to the stations.
+        for (int x = (int)at.X; x <= 1250; x += 40)
+        {
+            finger.Move(x, at.Y + 60f);
+            flow.Host.Frame();
+        }
+        flow.Host.Run(1.5f);
+        var stove = Screen(flow, flow.Kitchen.TSelectFrying!.Position);
+        finger.Move(stove.X, stove.Y);
+        flow.Host.Run(0.5f);
+        return (finger, stove);
+    }
+
+    [Fact]
+    public void Food_carried_over_the_stove_lights_it_and_letting_go_takes_it_and_its_family_to_the_pan()
+    {
+        using var flow = GameFlow.InKitchen("boy", "egg,carrot");
+        flow.Host.Run(2.5f);
+        var foods = flow.Food.GetActiveFoodObjects();
+        var (finger, stove) = CarryToTheStove(flow, foods[1]);
+        Assert.Equal(Enum_Environment.Kitchen, flow.Kitchen.ECurEnv);
+        Assert.True(flow.Kitchen.GOFryingHL!.ActiveSelf, "the stove glows");
+        Assert.True(flow.Kitchen.foodIcon!.ActiveSelf, "the carrot's icon jumps in front of it");
+        Assert.Same(flow.Kitchen.GOFryingGame, flow.Kitchen.GOToNewGame);
+
+        finger.Up(stove.X, stove.Y);
+        flow.Host.Frame();
+        Assert.True(flow.Kitchen.GOFryingGame!.ActiveSelf);
+        Assert.False(flow.Controller.GOMainScene!.ActiveSelf);
+        var atPan = flow.Food.GetActiveFoodObjects();
+        Assert.Equal(new[] { foods[1] }, atPan);
+        Assert.All(flow.Food.IC_CurGrabbedFood, Assert.Null);
+        Assert.False(foods[1].RBmyRigidbody!.UseGravity, "the pan is seen from above");
+    }
+
+    [Fact]
+    public void In_the_pan_the_food_browns_over_seconds_earns_the_fried_bonus_once_and_comes_back_hot()
+    {
+        using var flow = GameFlow.InKitchen("girl", "carrot");
+        flow.Host.Run(2.5f);
+        var carrot = flow.Food.GetActiveFoodObjects()[0];
+        int score = carrot.iScore;
+        var (finger, stove) = CarryToTheStove(flow, carrot);
+        finger.Up(stove.X, stove.Y);
+        flow.Host.Frame();
+        Assert.Equal(score + carrot.FoodPreference[(int)ePreferenceIndex.Fried], carrot.iScore);
+
+        flow.Host.Run(5f);
+        Assert.InRange(carrot.fFriedAmount, 0.55f, 0.7f);
+        flow.Host.Run(5f);
+        Assert.InRange(carrot.fFriedAmount, 0.8f, 0.92f);
+
+        flow.Host.TapKey(Key.Escape);
+        flow.Host.Frame();
+        Assert.False(flow.Kitchen.GOFryingGame!.ActiveSelf);
+        Assert.True(flow.Controller.GOMainScene!.ActiveSelf);
+        // Hot: it starts cooling, and steaming, at once.
+        Assert.InRange(carrot.iTemperature, 8, 10);
+        flow.Host.Run(1.5f);
+        Assert.True(flow.Controller.GOMainScene.ActiveSelf, "one back press leaves the pan, not the kitchen too");
+        // Back again, no second bonus.
+        Assert.Equal(score + carrot.FoodPreference[(int)ePreferenceIndex.Fried], carrot.iScore);
+        var plate = flow.Kitchen.TPlate!.Position;
+        Assert.InRange(carrot.RBmyRigidbody!.WorldCenterOfMass.X, plate.X - 1.5f, plate.X + 1.5f);
+    }
+
+    [Fact]
+    public void A_whole_egg_taken_to_the_pan_becomes_a_fried_egg()
+    {
+        using var flow = GameFlow.InKitchen("cat", "egg");
+        flow.Host.Run(2.5f);
+        var egg = flow.Food.GetActiveFoodObjects()[0];
+        Assert.True(egg.bEggseption);
+        var (finger, stove) = CarryToTheStove(flow, egg);
+        finger.Up(stove.X, stove.Y);
+        flow.Host.Frame();
+        var atPan = flow.Food.GetActiveFoodObjects();
+        Assert.Single(atPan);
+        var fried = atPan[0];
+        Assert.NotSame(egg, fried);
+        Assert.True(fried.bIsFriedEgg);
+        Assert.False(egg.SceneObject.ActiveSelf);
+        Assert.Same(fried, flow.Food.IC_LastGrabbedFood);
+    }
+
+    [Fact]
+    public void Letting_go_before_the_view_arrives_or_away_from_the_stove_enters_nothing()
+    {
+        using var flow = GameFlow.InKitchen("cow", "apple");
+        flow.Host.Run(2.5f);
+        var apple = flow.Food.GetActiveFoodObjects()[0];
+        var finger = flow.Host.Finger(0);
+        var at = Screen(flow, apple.RBmyRigidbody!.WorldCenterOfMass);
+        finger.Down(at.X, at.Y);
+        flow.Host.Frame();
+        finger.Move(1250f, at.Y + 60f);
+        flow.Host.Frame();
+        finger.Up(1250f, at.Y + 60f);
+        flow.Host.Frame();
+        Assert.Equal(-1, flow.Kitchen.iSelectingMinigameIndex);
+        Assert.False(flow.Kitchen.GOFryingGame!.ActiveSelf);
+        Assert.True(flow.Controller.GOMainScene!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_station_not_built_yet_is_never_offered()
+    {
+        using var flow = GameFlow.InKitchen("boy", "apple");
+        flow.Host.Run(2.5f);
+        var kitchen = flow.Kitchen;
+        Assert.Null(kitchen.TSelectSlicing);
+        Assert.Null(kitchen.TSelectMicro);
+        kitchen.HighlightSelectMiniGame(kitchen.TSelectFrying!.Position + new Vector3(30f, 0f, 0f));
+        Assert.Same(kitchen.GOFryingGame, kitchen.GOToNewGame);
+    }
+
+    [Fact]
+    public void The_fried_egg_comes_back_to_the_plate_steaming_and_is_eaten_with_the_fried_bonus()
+    {
+        using var flow = GameFlow.InKitchen("boy", "egg");
+        flow.Host.Run(2.5f);
+        var egg = flow.Food.GetActiveFoodObjects()[0];
+        var (finger, stove) = CarryToTheStove(flow, egg);
+        finger.Up(stove.X, stove.Y);
+        flow.Host.Frame();
+        var fried = flow.Food.GetActiveFoodObjects()[0];
+        flow.Host.Run(6f);
+        flow.Host.TapKey(Key.Escape);
+        flow.Host.Run(2f);
+        Assert.True(fried.SceneObject.ActiveSelf);
+        Assert.True(flow.Controller.GOMainScene!.ActiveSelf, "one back press leaves the pan, not the kitchen too");
+        Assert.True(fried.iTemperature > 0, "it comes back hot and steaming");
+        int expected = fried.FoodPreference[(int)ePreferenceIndex.Base] + fried.FoodPreference[(int)ePreferenceIndex.Fried];
+        Assert.Equal(expected, fried.iScore);
+
+        var mouth = Screen(flow, flow.Food.TFeedTarget!.Position);
+        var at = Screen(flow, fried.RBmyRigidbody!.WorldCenterOfMass);
+        var hand = flow.Host.Finger(0);
+        hand.Down(at.X, at.Y);
+        flow.Host.Frame();
+        hand.Move(mouth.X, mouth.Y);
+        flow.Host.Run(1f);
+        hand.Up(mouth.X, mouth.Y);
+        flow.Host.Frame();
+        Assert.True(fried.bBeingEaten);
+    }
+}
