@@ -10,7 +10,8 @@ namespace Munch.Content.Scenes;
 /// </summary>
 public static class Clips
 {
-    public const float IconScale = 0.7f;
+    /// <summary>The icon picture's own size; the holder it sits in gives each sub-scene its icon size.</summary>
+    public const float IconScale = 1f;
 
     // ----- corner icon (on the icon's own transform, in world scale 0.7 as the back icons show) -----
 

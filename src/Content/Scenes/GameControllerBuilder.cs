@@ -37,9 +37,13 @@ public static class GameControllerBuilder
         var notch = root.AddComponent<GuiNotchPositioner>();
         notch.guiCamera = overlay;
 
+        // The holder is placed and sized for each sub-scene; the picture inside it plays the press and farewell
+        // clips around its own full size, so they look the same at every sub-scene's icon size.
+        var iconHolder = new SceneObject(world, "iconHolder") { Layer = GameLayers.CornerIcon };
+        iconHolder.Transform.SetParent(root.Transform, worldPositionStays: false);
+        iconHolder.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
         var iconPlane = new SceneObject(world, "iconPlane") { Layer = GameLayers.CornerIcon };
-        iconPlane.Transform.SetParent(root.Transform, worldPositionStays: false);
-        iconPlane.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        iconPlane.Transform.SetParent(iconHolder.Transform, worldPositionStays: false);
         iconPlane.AddComponent<MeshHolder>().SharedMesh = SceneKit.Quad(Vector2.One);
         iconPlane.AddComponent<MeshRenderer>().SharedMaterial =
             new Material(Material.UnlitTexture, "Corner icon") { MainTexture = art.CornerIcons[CornerIconArt.Blank], Transparent = true };
@@ -57,7 +61,7 @@ public static class GameControllerBuilder
             fLargeCornerIconSize = LargeCornerIconSize,
             fSmallCornerIconSize = SmallCornerIconSize,
             smallCornerIcons = art.CornerIcons.ToArray(),
-            TIcon = iconPlane.Transform,
+            TIcon = iconHolder.Transform,
             iconAnimation = iconAnimation,
             ACIconDisappear = Clips.IconDisappear(),
             ACIconPush = Clips.IconPush(),

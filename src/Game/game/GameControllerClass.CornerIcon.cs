@@ -89,6 +89,8 @@ public sealed partial class GameControllerClass
         if (TIcon == null) return;
         TIcon.Position = position;
         TIcon.LocalScale = new Vector3(scale);
+        // The picture may still stand at the end of its farewell clip, shrunk away.
+        if (iconAnimation != null && iconAnimation.Transform != TIcon) iconAnimation.Transform.LocalScale = Vector3.One;
     }
 
     private void ShowIcon(int index)
