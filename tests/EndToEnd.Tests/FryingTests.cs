@@ -164,4 +164,65 @@ public class FryingTests
         flow.Host.Frame();
         Assert.True(fried.bBeingEaten);
     }
+
+    [Fact]
+    public void From_the_title_an_egg_from_the_fridge_is_fried_in_the_pan_and_eaten_with_the_fried_bonus()
+    {
+        using var flow = new GameFlow();
+        flow.ToCharacterSelection();
+        flow.Tap(flow.CharacterOnScreen(flow.Selection.TSelectBoy!), 0.1f);
+        flow.Host.Run(5f);
+        var shelfEgg = flow.Kitchen.FC_Fridge!.aIC_Food.First(t => t.SceneObject.Name == "Egg");
+        var finger = flow.Host.Finger(0);
+        var at = Screen(flow, shelfEgg.Transform.Position);
+        finger.Down(at.X, at.Y);
+        flow.Host.Frame();
+        var egg = flow.Food.IC_CurGrabbedFood[0]!;
+        Assert.NotNull(egg);
+        // Out of the fridge to the middle, then on over the kitchen border to the stations.
+        for (int x = (int)at.X; x <= 700; x += 25)
+        {
+            finger.Move(x, 400f);
+            flow.Host.Frame();
+        }
+        flow.Host.Run(1.5f);
+        for (int x = 700; x <= 1250; x += 25)
+        {
+            finger.Move(x, 400f);
+            flow.Host.Frame();
+        }
+        flow.Host.Run(1.5f);
+        var stove = Screen(flow, flow.Kitchen.TSelectFrying!.Position);
+        finger.Move(stove.X, stove.Y);
+        flow.Host.Run(0.5f);
+        finger.Up(stove.X, stove.Y);
+        flow.Host.Frame();
+        Assert.True(flow.Kitchen.GOFryingGame!.ActiveSelf);
+        var fried = flow.Food.GetActiveFoodObjects().Single();
+        Assert.True(fried.bIsFriedEgg);
+
+        flow.Host.Run(6f);
+        flow.Host.TapKey(Key.Escape);
+        flow.Host.Run(2.5f);
+        Assert.True(flow.Controller.GOMainScene!.ActiveSelf);
+        Assert.True(fried.iTemperature > 0 && fried.steamPS!.IsPlaying, "it comes back steaming");
+        int score = fried.FoodPreference[(int)ePreferenceIndex.Base] + fried.FoodPreference[(int)ePreferenceIndex.Fried];
+        Assert.Equal(score, fried.iScore);
+
+        var mouth = Screen(flow, flow.Food.TFeedTarget!.Position);
+        var on = Screen(flow, fried.RBmyRigidbody!.WorldCenterOfMass);
+        finger.Down(on.X, on.Y);
+        flow.Host.Frame();
+        finger.Move(mouth.X, mouth.Y);
+        flow.Host.Run(1f);
+        finger.Up(mouth.X, mouth.Y);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 300; i++)
+        {
+            flow.Host.Frame();
+            seen.Add(flow.Controller.ACurrentCharAnimator!.GetCurrentStateInfo(0).State?.Name ?? "");
+        }
+        string expected = score >= 4 ? "love" : score == 3 ? "like" : "dislike";
+        Assert.Contains(expected, seen);
+    }
 }
