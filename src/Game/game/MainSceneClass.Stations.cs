@@ -22,18 +22,17 @@ public sealed partial class MainSceneClass
     public SceneObject? GOCurentHL;
     public SceneObject? GOToNewGame;
 
-    /// <summary>The stations in the order that breaks ties: board, blender, pot, pan, microwave.</summary>
-    private (Transform? Selector, SceneObject? Root, SceneObject? Highlight)[] Stations() => new[]
-    {
-        (TSelectSlicing, GOSlicingGame, GOSlicingHL),
-        (TSelectMixer, GOMixerGame, GOMixerHL),
-        (TSelectBoiling, GOBoilingGame, GOBoilingHL),
-        (TSelectFrying, GOFryingGame, GOFryingHL),
-        (TSelectMicro, GOMicroGame, GOMicroHL),
-    };
+    private const int StationCount = 5;
 
-    private (Transform? Selector, SceneObject? Root, SceneObject? Highlight)[]? _stations;
-    private (Transform? Selector, SceneObject? Root, SceneObject? Highlight)[] StationList => _stations ??= Stations();
+    /// <summary>The stations in the order that breaks ties: board, blender, pot, pan, microwave.</summary>
+    private (Transform? Selector, SceneObject? Root, SceneObject? Highlight) Station(int i) => i switch
+    {
+        0 => (TSelectSlicing, GOSlicingGame, GOSlicingHL),
+        1 => (TSelectMixer, GOMixerGame, GOMixerHL),
+        2 => (TSelectBoiling, GOBoilingGame, GOBoilingHL),
+        3 => (TSelectFrying, GOFryingGame, GOFryingHL),
+        _ => (TSelectMicro, GOMicroGame, GOMicroHL),
+    };
 
     private static bool Offered(Transform? selector, SceneObject? root) =>
         selector != null && root != null && selector.SceneObject.ActiveInHierarchy;
@@ -54,10 +53,9 @@ public sealed partial class MainSceneClass
         GOToNewGame = null;
         float best = float.PositiveInfinity;
         var point = new Vector2(V3InputWorldPos.X, V3InputWorldPos.Y);
-        var stations = StationList;
-        for (int i = 0; i < stations.Length; i++)
+        for (int i = 0; i < StationCount; i++)
         {
-            var (selector, root, _) = stations[i];
+            var (selector, root, _) = Station(i);
             if (!Offered(selector, root)) continue;
             var at = selector!.Position;
             float d = Vector2.DistanceSquared(point, new Vector2(at.X, at.Y));
@@ -74,8 +72,9 @@ public sealed partial class MainSceneClass
     {
         if (GOHighLight != GOCurentHL)
         {
-            foreach (var (_, root, highlight) in StationList)
+            for (int i = 0; i < StationCount; i++)
             {
+                var (_, root, highlight) = Station(i);
                 if (highlight == null) continue;
                 if (root != null && root == GOHighLight)
                 {
@@ -124,8 +123,11 @@ public sealed partial class MainSceneClass
     private SceneObject? StationOf(Transform hit)
     {
         for (var t = hit; t != null; t = t.Parent)
-            foreach (var (selector, root, highlight) in StationList)
+            for (int i = 0; i < StationCount; i++)
+            {
+                var (selector, root, highlight) = Station(i);
                 if (Offered(selector, root) && (t == selector || t == highlight?.Transform)) return root;
+            }
         return null;
     }
 
