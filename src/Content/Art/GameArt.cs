@@ -30,6 +30,9 @@ public sealed class GameArt
         Pot = StationPropsArt.CreatePot();
         Blender = StationPropsArt.CreateBlender();
         Microwave = StationPropsArt.CreateMicrowave();
+        PanViewBackdrop = PanViewArt.CreateBackdrop();
+        PanViewPan = PanViewArt.CreatePan();
+        PanViewRedRing = PanViewArt.CreateRedRing();
         StationHighlight = StationHighlightArt.Create();
         Salt = ShakerArt.CreateSalt();
         Pepper = ShakerArt.CreatePepper();
@@ -72,6 +75,11 @@ public sealed class GameArt
     public Texture Pot { get; }
     public Texture Blender { get; }
     public Texture Microwave { get; }
+
+    /// <summary>The frying station from above: the stove top, the pan and the burner's glow; see <see cref="PanViewArt"/>.</summary>
+    public Texture PanViewBackdrop { get; }
+    public Texture PanViewPan { get; }
+    public Texture PanViewRedRing { get; }
 
     /// <summary>The warm glow behind the station a food would go to.</summary>
     public Texture StationHighlight { get; }
@@ -135,6 +143,9 @@ public sealed class GameArt
         yield return Pot;
         yield return Blender;
         yield return Microwave;
+        yield return PanViewBackdrop;
+        yield return PanViewPan;
+        yield return PanViewRedRing;
         yield return StationHighlight;
         yield return Salt;
         yield return Pepper;
