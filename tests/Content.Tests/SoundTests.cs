@@ -20,6 +20,9 @@ public class SoundTests
         { GameSounds.GreetingGirl, 0.8, 1.4, false },
         { GameSounds.GreetingCat, 0.8, 1.4, false },
         { GameSounds.GreetingCow, 0.8, 1.4, false },
+        { "sizzle.0", 0.4, 0.8, false },
+        { "sizzle.1", 0.4, 0.8, false },
+        { "sizzle.2", 0.4, 0.8, false },
     };
 
     [Theory]
@@ -46,6 +49,9 @@ public class SoundTests
     [InlineData(GameSounds.GreetingGirl)]
     [InlineData(GameSounds.GreetingCat)]
     [InlineData(GameSounds.GreetingCow)]
+    [InlineData("sizzle.0")]
+    [InlineData("sizzle.1")]
+    [InlineData("sizzle.2")]
     public void One_shots_start_and_end_in_silence(string name)
     {
         var s = Sounds[name].Samples;

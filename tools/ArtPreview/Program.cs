@@ -44,6 +44,7 @@ foreach (var kind in Enum.GetValues<FoodKind>())
     using (var bitmap = ToBitmap(food.Picture(kind))) Save(bitmap, Path.Combine(folder, food.Picture(kind).Name + ".png"));
 using (var sheet = FoodSheet(food)) Save(sheet, Path.Combine(folder, "food-sheet.png"));
 using (var sheet = FoodTipSheet(food)) Save(sheet, Path.Combine(folder, "food-tips.png"));
+using (var scene = PanPreview(art, food)) Save(scene, Path.Combine(folder, "pan-preview.png"));
 var sounds = new GameSounds();
 foreach (var name in GameSounds.Names)
 {
@@ -463,11 +464,36 @@ static void Checkerboard(SKCanvas canvas, int width, int height)
             canvas.DrawRect(x, y, 16, 16, ((x + y) / 16) % 2 == 0 ? light : dark);
 }
 
+static SKBitmap PanPreview(GameArt art, FoodArt food)
+{
+    // The frying station as its camera sees it: the stove, the burner's glow fully up, the pan over it, and a few
+    // foods half fried in the pan at the picture's own scale.
+    var sheet = new SKBitmap(PanViewArt.BackdropWidth, PanViewArt.BackdropHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
+    using var canvas = new SKCanvas(sheet);
+    float cx = PanViewArt.BackdropWidth / 2f, cy = PanViewArt.BackdropHeight / 2f;
+    using (var b = ToBitmap(art.PanViewBackdrop)) canvas.DrawBitmap(b, 0, 0);
+    using (var b = ToBitmap(art.PanViewRedRing)) canvas.DrawBitmap(b, cx - PanViewArt.RingSize / 2f, cy - PanViewArt.RingSize / 2f);
+    using (var b = ToBitmap(art.PanViewPan)) canvas.DrawBitmap(b, cx - PanViewArt.PanCentreX, cy - PanViewArt.PanCentreY);
+    var foods = new[] { (FoodKind.FriedEgg, -90f, -70f, 0.6f), (FoodKind.Sausage, 90f, -40f, 0.5f), (FoodKind.Mushroom, -40f, 100f, 0.8f), (FoodKind.Apple, 110f, 90f, 0.5f) };
+    foreach (var (kind, dx, dy, fried) in foods)
+    {
+        var def = FoodCatalogue.Get(kind);
+        var picture = food.Picture(kind);
+        var pixels = FoodShader.ShadePicture(picture.GetPixels(), picture.Width, picture.Height, fried, 0f, 0f, def);
+        using var bitmap = new SKBitmap(new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
+        var source = new SKRect(0, 0, picture.Width, FoodShapes.FoodAreaHeight);
+        var target = new SKRect(cx + dx - 80, cy + dy - 65, cx + dx + 80, cy + dy + 65);
+        canvas.DrawBitmap(bitmap, source, target);
+    }
+    return sheet;
+}
+
 static SKBitmap FoodSheet(FoodArt food)
 {
-    // Two foods a row; each shows raw, fried and boiled as the food shader colours them, then the raw picture with
-    // the mesh's triangles and outline drawn over it and the cut-face region framed.
-    const int cell = 264, perRow = 2, columns = 4;
+    // Two foods a row; each shows raw, half fried, fully fried and boiled as the food shader colours them, then the
+    // raw picture with the mesh's triangles and outline drawn over it and the cut-face region framed.
+    const int cell = 264, perRow = 2, columns = 5;
     var kinds = Enum.GetValues<FoodKind>();
     int rows = (kinds.Length + perRow - 1) / perRow;
     int width = cell * columns * perRow + 24, height = rows * cell;
@@ -484,8 +510,9 @@ static SKBitmap FoodSheet(FoodArt food)
         var looks = new[]
         {
             raw,
-            FoodShader.ShadePicture(raw, picture.Width, picture.Height, 1f, 0f, 0f, def.FriedColour, def.BoiledColour),
-            FoodShader.ShadePicture(raw, picture.Width, picture.Height, 0f, 0f, 1f, def.FriedColour, def.BoiledColour),
+            FoodShader.ShadePicture(raw, picture.Width, picture.Height, 0.5f, 0f, 0f, def),
+            FoodShader.ShadePicture(raw, picture.Width, picture.Height, 1f, 0f, 0f, def),
+            FoodShader.ShadePicture(raw, picture.Width, picture.Height, 0f, 0f, 1f, def),
             raw,
         };
         for (int k = 0; k < looks.Length; k++)
@@ -498,7 +525,7 @@ static SKBitmap FoodSheet(FoodArt food)
         var mesh = food.Mesh(kind);
         var uv = mesh.Uv;
         var tris = mesh.Triangles;
-        float ox = left + 3 * cell, oy = top;
+        float ox = left + 4 * cell, oy = top;
         SKPoint P(int v) => new(ox + uv[v].X * picture.Width, oy + (1 - uv[v].Y) * picture.Height);
         using (var wire = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1, Color = new SKColor(0x20, 0x60, 0xC0, 110) })
             for (int t = 0; t < tris.Length; t += 3)

@@ -127,7 +127,7 @@ public static class PanViewArt
         using var glow = Fill(Ember);
         glow.Shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), RingSize / 2f,
             new[] { Ember.WithAlpha(0), Ember.WithAlpha(0), Tomato.WithAlpha(230), Ember.WithAlpha(150), Butter.WithAlpha(0) },
-            new[] { 0f, 0.72f, 0.86f, 0.93f, 1f }, SKShaderTileMode.Clamp);
+            new[] { 0f, 0.72f, 0.86f, 0.92f, 0.98f }, SKShaderTileMode.Clamp);
         c.DrawCircle(cx, cy, RingSize / 2f, glow);
     }
 }

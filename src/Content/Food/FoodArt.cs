@@ -75,9 +75,9 @@ public sealed class FoodArt
         bool cookedAlready = shown != food;
         var pixels = Canvas.Paint(FoodShapes.PictureSize, FoodShapes.PictureSize, k => FoodPainter.Paint(k, shown));
         if (!cookedAlready && step == (int)ePreferenceIndex.Fried)
-            pixels = FoodShader.ShadePicture(pixels, FoodShapes.PictureSize, FoodShapes.PictureSize, 1f, 0f, 0f, food.FriedColour, food.BoiledColour);
+            pixels = FoodShader.ShadePicture(pixels, FoodShapes.PictureSize, FoodShapes.PictureSize, 1f, 0f, 0f, food);
         else if (!cookedAlready && step == (int)ePreferenceIndex.Boiled)
-            pixels = FoodShader.ShadePicture(pixels, FoodShapes.PictureSize, FoodShapes.PictureSize, 0f, 0f, 1f, food.FriedColour, food.BoiledColour);
+            pixels = FoodShader.ShadePicture(pixels, FoodShapes.PictureSize, FoodShapes.PictureSize, 0f, 0f, 1f, food);
 
         using var bitmap = new SKBitmap(new SKImageInfo(FoodShapes.PictureSize, FoodShapes.PictureSize, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);

@@ -3,24 +3,52 @@ using Munch.Engine;
 namespace Munch.Content.Food;
 
 /// <summary>
-/// The food's look while it cooks. Frying pulls the picture towards the food's fried colour, keeping its light and
-/// shade, and browns the rim more than the middle, the way a pan crisps edges first; boiling washes it paler and
-/// softer towards the boiled colour. "_MixedFriedRange" adds to the fried amount, so a blended fried food keeps its
-/// colour. The window only passes a material's floats to shaders, so the colours travel as three floats each;
+/// The food's look while it cooks. Frying turns the food's own flesh golden to brown, keeping its light and shade:
+/// the rim crisps darker first, a few darker spots come up as it gets done, and only texels whose colour is the
+/// food's own (or anything on the strip of its inside, which cut faces show) take the colour, so stems, leaves,
+/// bones, eyes and the fried egg's yolk stay as they were. Browning never takes a texel below
+/// <see cref="LightKept"/> of its own lightness away from the rim, which keeps fried fruit caramel rather than
+/// rotten. The fried egg is already fried: its white crisps only at its lacy edge. Boiling washes the picture paler
+/// and softer towards the boiled colour. "_MixedFriedRange" adds to the fried amount, so a blended fried food keeps
+/// its colour. The window only passes a material's floats to shaders, so the colours travel as three floats each;
 /// <see cref="CreateMaterial"/> sets every one of them, because a uniform a material leaves out keeps whatever the
-/// food drawn before it set.
+/// food drawn before it set. <see cref="Shade"/> and <see cref="ShadePicture"/> are the same rule on the processor.
 /// </summary>
 public static class FoodShader
 {
     public const string Name = "Munch/Food";
 
     public const string FriedRange = "_FriedRange", BoiledRange = "_BoiledRange", MixedFriedRange = "_MixedFriedRange";
-    public const string FriedColour = "_FriedColor", BoiledColour = "_BoiledColor";
+    public const string FriedColour = "_FriedColor", BoiledColour = "_BoiledColor", RawColour = "_RawColor";
+
+    /// <summary>How much of the food away from its rim browns: all of it but the fried egg's white.</summary>
+    public const string FriedMiddle = "_FriedMiddle";
 
     /// <summary>How far out, in texture pixels, the rim test looks for the clear background.</summary>
     public const float RimReach = 10f;
 
-    public const string FragmentStage = """
+    /// <summary>The share of a texel's own lightness frying always leaves it, away from the crisp rim.</summary>
+    public const float LightKept = 0.7f;
+
+    /// <summary>The lightest the golden colour comes in at, so pale foods toast instead of turning yellow.</summary>
+    public const float BrightestGolden = 0.8f;
+
+    /// <summary>The fried egg's white stays white but for its crisp edge.</summary>
+    public const float FriedEggMiddle = 0.1f;
+
+    /// <summary>
+    /// Texels this close in hue (chromaticity, the colour with its lightness divided out) to the food's own colour
+    /// are its flesh; from here to <see cref="OtherPartFrom"/> they fade to another part that keeps its colour.
+    /// </summary>
+    public const float FleshWithin = 0.05f, OtherPartFrom = 0.13f;
+
+    /// <summary>
+    /// Lightness below which a texel is a dark detail (a pupil, seeds, the rice ball's seaweed) and keeps its colour,
+    /// fading to flesh at <see cref="FleshAbove"/>: too dark to tell its hue by, and nothing to brown anyway.
+    /// </summary>
+    public const float DarkDetailBelow = 0.15f, FleshAbove = 0.3f;
+
+    public static readonly string FragmentStage = $$"""
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -29,6 +57,10 @@ public static class FoodShader
         uniform float _FriedRange;
         uniform float _BoiledRange;
         uniform float _MixedFriedRange;
+        uniform float _FriedMiddle;
+        uniform float _RawColorR;
+        uniform float _RawColorG;
+        uniform float _RawColorB;
         uniform float _FriedColorR;
         uniform float _FriedColorG;
         uniform float _FriedColorB;
@@ -37,11 +69,15 @@ public static class FoodShader
         uniform float _BoiledColorB;
         out vec4 finalColor;
 
+        float lightOf(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        vec3 hueOf(vec3 c) { return c / (c.r + c.g + c.b + 0.001); }
+
         void main()
         {
             vec4 tex = texture(texture0, fragTexCoord);
+            vec2 size = vec2(textureSize(texture0, 0));
             // How much clear background lies around this point: 0 deep inside the food, towards 1 at its rim.
-            vec2 reach = 10.0 / vec2(textureSize(texture0, 0));
+            vec2 reach = {{Glsl(RimReach)}} / size;
             float around = 0.0;
             for (int i = 0; i < 8; i++)
             {
@@ -49,21 +85,39 @@ public static class FoodShader
                 around += texture(texture0, fragTexCoord + vec2(cos(a), sin(a)) * reach).a;
             }
             float rim = 1.0 - around / 8.0;
+            vec2 pixel = fragTexCoord * size;
+            float n = 0.5 + 0.5 * sin(pixel.x * 0.11 + 1.7 * sin(pixel.y * 0.05)) * sin(pixel.y * 0.09 + 1.4 * sin(pixel.x * 0.04));
+            float spot = smoothstep(0.8, 0.95, n);
+            bool cutFace = fragTexCoord.y >= {{Glsl(FoodShapes.FoodAreaHeight / (float)FoodShapes.PictureSize)}};
 
+            vec3 raw = vec3(_RawColorR, _RawColorG, _RawColorB);
             vec3 fried = vec3(_FriedColorR, _FriedColorG, _FriedColorB);
             if (fried.r + fried.g + fried.b < 0.001) fried = vec3(0.78, 0.50, 0.20);
             vec3 boiled = vec3(_BoiledColorR, _BoiledColorG, _BoiledColorB);
             if (boiled.r + boiled.g + boiled.b < 0.001) boiled = vec3(0.96, 0.93, 0.86);
 
             vec3 rgb = tex.rgb;
-            float light = dot(rgb, vec3(0.299, 0.587, 0.114));
+            float light = lightOf(rgb);
+            float flesh = cutFace || raw.r + raw.g + raw.b < 0.001 ? 1.0
+                : (1.0 - smoothstep({{Glsl(FleshWithin)}}, {{Glsl(OtherPartFrom)}}, distance(hueOf(rgb), hueOf(raw))))
+                  * smoothstep({{Glsl(DarkDetailBelow)}}, {{Glsl(FleshAbove)}}, light);
             float fry = clamp(_FriedRange + _MixedFriedRange, 0.0, 1.0);
-            vec3 golden = fried * (0.55 + 0.7 * light) * (1.0 - 0.45 * rim);
-            rgb = mix(rgb, golden, fry * 0.85);
+            float crisp = 1.0 - 0.5 * rim;
+            vec3 golden = fried * (0.55 + 0.7 * light) * crisp * (1.0 - 0.3 * spot * fry);
+            float least = {{Glsl(LightKept)}} * light * crisp;
+            float goldenLight = lightOf(golden);
+            if (goldenLight < least) golden *= least / max(goldenLight, 0.001);
+            float reachIn = cutFace ? 1.0 : mix(_FriedMiddle, 1.0, rim);
+            float amount = fry * 0.85 * flesh * reachIn;
+            // The golden colour comes in at the texel's own lightness first and darkens after, so a blue fish
+            // turns golden instead of passing through grey on the way; a white rice ball turns toasty, not lemon.
+            vec3 tinted = min(golden * (min(light, {{Glsl(BrightestGolden)}}) / max(lightOf(golden), 0.001)), vec3(1.0));
+            rgb = mix(rgb, tinted, min(1.0, 2.0 * amount));
+            rgb = mix(rgb, golden, amount);
 
             float boil = clamp(_BoiledRange, 0.0, 1.0);
             vec3 soft = mix(rgb, boiled, 0.45);
-            soft = mix(soft, vec3(dot(soft, vec3(0.299, 0.587, 0.114))), 0.25);
+            soft = mix(soft, vec3(lightOf(soft)), 0.25);
             soft = mix(soft, vec3(1.0), 0.08);
             rgb = mix(rgb, soft, boil);
 
@@ -71,24 +125,28 @@ public static class FoodShader
         }
         """;
 
+    private static string Glsl(float value) => value.ToString("0.0######", System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Adds the food shader to the program's shaders; the scene builder calls it once.</summary>
     public static void Register() => ShaderLibrary.Register(Name, FragmentStage);
 
-    /// <summary>A food material with its picture, its cooking colours and all three amounts at zero.</summary>
+    /// <summary>A food material with its picture, its colours and all three amounts at zero.</summary>
     public static Material CreateMaterial(FoodDefinition food, Texture picture)
     {
         var m = new Material(Name, food.Name) { MainTexture = picture, Transparent = true };
-        SetColour(m, FriedColour, food.FriedColour);
-        SetColour(m, BoiledColour, food.BoiledColour);
+        var look = CookingLook.Of(food);
+        SetColour(m, RawColour, look.Raw);
+        SetColour(m, FriedColour, look.Fried);
+        SetColour(m, BoiledColour, look.Boiled);
+        m.SetFloat(FriedMiddle, look.FriedMiddle);
         m.SetFloat(FriedRange, 0f);
         m.SetFloat(BoiledRange, 0f);
         m.SetFloat(MixedFriedRange, 0f);
         return m;
     }
 
-    private static void SetColour(Material m, string name, Color32 c)
+    private static void SetColour(Material m, string name, Color colour)
     {
-        Color colour = c;
         m.SetColor(name, colour);
         m.SetFloat(name + "R", colour.R);
         m.SetFloat(name + "G", colour.G);
@@ -96,23 +154,48 @@ public static class FoodShader
     }
 
     /// <summary>
-    /// The same colour rule on the CPU, for previews and tip pictures: one texel (0..1), how much of the rim test
-    /// came back clear, the three amounts and the two colours.
+    /// The darker spots frying brings up, at a picture pixel's centre (x right, y down from the top): 0 between
+    /// them, up to 1 in a spot's heart.
     /// </summary>
-    public static (float R, float G, float B) Shade(float r, float g, float b, float rim, float friedAmount,
-        float mixedFriedAmount, float boiledAmount, Color fried, Color boiled)
+    public static float Spot(float x, float y)
     {
+        float n = 0.5f + 0.5f * MathF.Sin(x * 0.11f + 1.7f * MathF.Sin(y * 0.05f)) * MathF.Sin(y * 0.09f + 1.4f * MathF.Sin(x * 0.04f));
+        return SmoothStep(0.8f, 0.95f, n);
+    }
+
+    /// <summary>
+    /// The same colour rule on the CPU, for previews and tip pictures: one texel (0..1), how much of the rim test
+    /// came back clear, its spot value, whether it lies on the strip of the food's inside, the three amounts and
+    /// the food's colours.
+    /// </summary>
+    public static (float R, float G, float B) Shade(float r, float g, float b, float rim, float spot, bool cutFace,
+        float friedAmount, float mixedFriedAmount, float boiledAmount, CookingLook look)
+    {
+        var (raw, fried, boiled) = (look.Raw, look.Fried, look.Boiled);
         if (fried.R + fried.G + fried.B < 0.001f) fried = new Color(0.78f, 0.50f, 0.20f);
         if (boiled.R + boiled.G + boiled.B < 0.001f) boiled = new Color(0.96f, 0.93f, 0.86f);
         static float Mix(float x, float y, float t) => x + (y - x) * t;
         static float Light(float r, float g, float b) => r * 0.299f + g * 0.587f + b * 0.114f;
 
         float light = Light(r, g, b);
-        float fry = Math.Clamp(friedAmount + mixedFriedAmount, 0f, 1f) * 0.85f;
-        float scale = (0.55f + 0.7f * light) * (1f - 0.45f * rim);
-        r = Mix(r, fried.R * scale, fry);
-        g = Mix(g, fried.G * scale, fry);
-        b = Mix(b, fried.B * scale, fry);
+        float flesh = cutFace || raw.R + raw.G + raw.B < 0.001f ? 1f
+            : (1f - SmoothStep(FleshWithin, OtherPartFrom, HueDistance(r, g, b, raw))) * SmoothStep(DarkDetailBelow, FleshAbove, light);
+        float fry = Math.Clamp(friedAmount + mixedFriedAmount, 0f, 1f);
+        float crisp = 1f - 0.5f * rim;
+        float scale = (0.55f + 0.7f * light) * crisp * (1f - 0.3f * spot * fry);
+        float gr = fried.R * scale, gg = fried.G * scale, gb = fried.B * scale;
+        float least = LightKept * light * crisp, goldenLight = Light(gr, gg, gb);
+        if (goldenLight < least)
+        {
+            float lift = least / MathF.Max(goldenLight, 0.001f);
+            (gr, gg, gb) = (gr * lift, gg * lift, gb * lift);
+        }
+        float reachIn = cutFace ? 1f : Mix(look.FriedMiddle, 1f, rim);
+        float amount = fry * 0.85f * flesh * reachIn;
+        float tint = MathF.Min(light, BrightestGolden) / MathF.Max(Light(gr, gg, gb), 0.001f), early = MathF.Min(1f, 2f * amount);
+        r = Mix(Mix(r, MathF.Min(gr * tint, 1f), early), gr, amount);
+        g = Mix(Mix(g, MathF.Min(gg * tint, 1f), early), gg, amount);
+        b = Mix(Mix(b, MathF.Min(gb * tint, 1f), early), gb, amount);
 
         float boil = Math.Clamp(boiledAmount, 0f, 1f);
         float sr = Mix(r, boiled.R, 0.45f), sg = Mix(g, boiled.G, 0.45f), sb = Mix(b, boiled.B, 0.45f);
@@ -123,9 +206,27 @@ public static class FoodShader
         return (Math.Clamp(Mix(r, sr, boil), 0f, 1f), Math.Clamp(Mix(g, sg, boil), 0f, 1f), Math.Clamp(Mix(b, sb, boil), 0f, 1f));
     }
 
-    /// <summary>A whole picture (RGBA bytes, rows from the top) as the shader would show it.</summary>
+    private static float HueDistance(float r, float g, float b, Color raw)
+    {
+        float s = r + g + b + 0.001f, t = raw.R + raw.G + raw.B + 0.001f;
+        float dr = r / s - raw.R / t, dg = g / s - raw.G / t, db = b / s - raw.B / t;
+        return MathF.Sqrt(dr * dr + dg * dg + db * db);
+    }
+
+    private static float SmoothStep(float from, float to, float x)
+    {
+        float t = Math.Clamp((x - from) / (to - from), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    /// <summary>A food's whole picture (RGBA bytes, rows from the top) as the shader would show it.</summary>
     public static byte[] ShadePicture(byte[] rgba, int width, int height, float friedAmount, float mixedFriedAmount,
-        float boiledAmount, Color fried, Color boiled)
+        float boiledAmount, FoodDefinition food) =>
+        ShadePicture(rgba, width, height, friedAmount, mixedFriedAmount, boiledAmount, CookingLook.Of(food));
+
+    /// <summary>A whole picture (RGBA bytes, rows from the top) as the shader would show it with these colours.</summary>
+    public static byte[] ShadePicture(byte[] rgba, int width, int height, float friedAmount, float mixedFriedAmount,
+        float boiledAmount, CookingLook look)
     {
         var result = (byte[])rgba.Clone();
         var offsets = new (int X, int Y)[8];
@@ -134,6 +235,7 @@ public static class FoodShader
             float a = i * MathF.PI / 4f;
             offsets[i] = ((int)MathF.Round(MathF.Cos(a) * RimReach), (int)MathF.Round(MathF.Sin(a) * RimReach));
         }
+        int insideFrom = height * FoodShapes.FoodAreaHeight / FoodShapes.PictureSize;
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
             {
@@ -146,11 +248,21 @@ public static class FoodShader
                     around += rgba[(sy * width + sx) * 4 + 3] / 255f;
                 }
                 var (r, g, b) = Shade(rgba[at] / 255f, rgba[at + 1] / 255f, rgba[at + 2] / 255f, 1f - around / 8f,
-                    friedAmount, mixedFriedAmount, boiledAmount, fried, boiled);
+                    Spot(x + 0.5f, y + 0.5f), y >= insideFrom, friedAmount, mixedFriedAmount, boiledAmount, look);
                 result[at] = (byte)MathF.Round(r * 255f);
                 result[at + 1] = (byte)MathF.Round(g * 255f);
                 result[at + 2] = (byte)MathF.Round(b * 255f);
             }
         return result;
     }
+}
+
+/// <summary>
+/// What a food material carries for its cooked looks: its own colour (to tell its flesh from its other parts),
+/// the fried and boiled colours, and how much of it away from the rim browns.
+/// </summary>
+public readonly record struct CookingLook(Color Raw, Color Fried, Color Boiled, float FriedMiddle)
+{
+    public static CookingLook Of(FoodDefinition food) =>
+        new(food.RawColour, food.FriedColour, food.BoiledColour, food.Kind == FoodKind.FriedEgg ? FoodShader.FriedEggMiddle : 1f);
 }

@@ -282,7 +282,7 @@ public class FoodShaderTests
         Assert.Equal(FoodShader.Name, m.ShaderName);
         Assert.True(m.Transparent);
         var uniforms = System.Text.RegularExpressions.Regex.Matches(FoodShader.FragmentStage, @"uniform float (\w+);").Select(x => x.Groups[1].Value).ToList();
-        Assert.Equal(9, uniforms.Count);
+        Assert.Equal(13, uniforms.Count);
         Assert.All(uniforms, u => Assert.True(m.HasFloat(u), u));
         Assert.Equal(food.FriedColour.R / 255f, m.GetFloat("_FriedColorR"), 4);
     }
@@ -292,16 +292,17 @@ public class FoodShaderTests
     {
         Color fried = new(0.78f, 0.5f, 0.2f), boiled = new(0.95f, 0.9f, 0.85f);
         var raw = (R: 0.9f, G: 0.25f, B: 0.2f);
-        var none = FoodShader.Shade(raw.R, raw.G, raw.B, 0, 0, 0, 0, fried, boiled);
+        var look = new CookingLook(new Color(raw.R, raw.G, raw.B), fried, boiled, 1f);
+        var none = FoodShader.Shade(raw.R, raw.G, raw.B, 0, 0f, false, 0, 0, 0, look);
         Assert.Equal(raw, none);
-        var middle = FoodShader.Shade(raw.R, raw.G, raw.B, 0f, 1, 0, 0, fried, boiled);
-        var rim = FoodShader.Shade(raw.R, raw.G, raw.B, 1f, 1, 0, 0, fried, boiled);
+        var middle = FoodShader.Shade(raw.R, raw.G, raw.B, 0f, 0f, false, 1, 0, 0, look);
+        var rim = FoodShader.Shade(raw.R, raw.G, raw.B, 1f, 0f, false, 1, 0, 0, look);
         Assert.True(rim.R + rim.G + rim.B < middle.R + middle.G + middle.B);
         Assert.True(middle.G > raw.G); // the red apple turns golden
         // Blended fried food counts as fried: the two amounts add up, capped at fully fried.
-        Assert.Equal(middle, FoodShader.Shade(raw.R, raw.G, raw.B, 0f, 0.5f, 0.5f, 0, fried, boiled));
-        Assert.Equal(middle, FoodShader.Shade(raw.R, raw.G, raw.B, 0f, 1f, 1f, 0, fried, boiled));
-        var soft = FoodShader.Shade(raw.R, raw.G, raw.B, 0f, 0, 0, 1, fried, boiled);
+        Assert.Equal(middle, FoodShader.Shade(raw.R, raw.G, raw.B, 0f, 0f, false, 0.5f, 0.5f, 0, look));
+        Assert.Equal(middle, FoodShader.Shade(raw.R, raw.G, raw.B, 0f, 0f, false, 1f, 1f, 0, look));
+        var soft = FoodShader.Shade(raw.R, raw.G, raw.B, 0f, 0f, false, 0, 0, 1, look);
         float Spread((float R, float G, float B) c) => MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B));
         Assert.True(soft.R + soft.G + soft.B > raw.R + raw.G + raw.B);
         Assert.True(Spread(soft) < Spread(raw));

@@ -47,12 +47,18 @@ public class AudioSourceTests
             Assert.Empty(audio.Voices);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        void Restart(int times)
         {
-            source.Play();
-            host.Frame();
+            for (int i = 0; i < times; i++)
+            {
+                source.Play();
+                host.Frame();
+            }
         }
+        // Once through first, so the runtime has settled the code it runs (it may allocate while it does).
+        Restart(100);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Restart(20);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 

@@ -47,13 +47,19 @@ public class AllocationTests
         var owner = new SceneObject(host.World, "owner").AddComponent<Spinner>();
         owner.StartSequence(Ticking(Wait.Timer(0.05f)));
         host.Frames(10);
+        void Blink(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                face.SetActive(i % 2 == 0);
+                host.Frame();
+            }
+        }
+        // Once through first, so the runtime has settled the code it runs (it may allocate while it does).
+        Blink(100);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
-        {
-            face.SetActive(i % 2 == 0);
-            host.Frame();
-        }
+        Blink(50);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
