@@ -225,4 +225,64 @@ public class FryingTests
         string expected = score >= 4 ? "love" : score == 3 ? "like" : "dislike";
         Assert.Contains(expected, seen);
     }
+
+    [Fact]
+    public void In_the_stations_view_a_tap_on_the_stove_sends_the_food_touched_last_with_its_family()
+    {
+        using var flow = GameFlow.InKitchen("girl", "carrot,carrot,pear");
+        flow.Host.Run(2.5f);
+        var foods = flow.Food.GetActiveFoodObjects();
+        // The first two are the halves of one cut carrot; the carrot was touched last.
+        flow.Food.HandleSlices(new[] { foods[0], foods[1] });
+        flow.Food.SetLastGrabbedFood(foods[1]);
+        flow.Kitchen.SetEnvironmentTarget(Enum_Environment.Kitchen, 0f, true);
+        flow.Host.Frame();
+
+        var stove = Screen(flow, flow.Kitchen.TSelectFrying!.Position);
+        flow.Tap(stove);
+        Assert.True(flow.Kitchen.GOFryingGame!.ActiveSelf);
+        var atPan = flow.Food.GetActiveFoodObjects();
+        Assert.Equal(2, atPan.Length);
+        Assert.Contains(foods[0], atPan);
+        Assert.Contains(foods[1], atPan);
+        Assert.DoesNotContain(foods[2], atPan);
+    }
+
+    [Fact]
+    public void The_food_of_the_finger_that_chose_the_stove_goes_there_not_another_finger_s()
+    {
+        using var flow = GameFlow.InKitchen("boy", "apple,pear");
+        flow.Host.Run(2.5f);
+        var foods = flow.Food.GetActiveFoodObjects();
+        // The first finger takes the apple, a second the pear; the pear stays in hand while the apple goes to the stove.
+        var finger = flow.Host.Finger(0);
+        var apple = Screen(flow, foods[0].RBmyRigidbody!.WorldCenterOfMass);
+        finger.Down(apple.X, apple.Y);
+        flow.Host.Frame();
+        var pear = Screen(flow, foods[1].RBmyRigidbody!.WorldCenterOfMass);
+        var other = flow.Host.Finger(1);
+        other.Down(pear.X, pear.Y);
+        flow.Host.Frame();
+        Assert.Same(foods[0], flow.Food.IC_CurGrabbedFood[0]);
+        Assert.Same(foods[1], flow.Food.IC_CurGrabbedFood[1]);
+        for (int x = (int)apple.X; x <= 1250; x += 40)
+        {
+            finger.Move(x, apple.Y + 60f);
+            flow.Host.Frame();
+        }
+        flow.Host.Run(1.5f);
+        var stove = Screen(flow, flow.Kitchen.TSelectFrying!.Position);
+        finger.Move(stove.X, stove.Y);
+        flow.Host.Run(0.5f);
+        // The apple is the food touched last, as when its finger takes it after the pear's; letting go of the first
+        // slot would hand that role to the pear in the second, and the pear must not be sent instead.
+        flow.Food.SetLastGrabbedFood(foods[0]);
+        finger.Up(stove.X, stove.Y);
+        flow.Host.Frame();
+        Assert.True(flow.Kitchen.GOFryingGame!.ActiveSelf);
+        Assert.Equal(new[] { foods[0] }, flow.Food.GetActiveFoodObjects());
+        Assert.False(foods[1].bIsGrabbed);
+        other.Up(pear.X, pear.Y);
+        flow.Host.Frame();
+    }
 }
