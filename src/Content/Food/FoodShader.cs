@@ -24,6 +24,9 @@ public static class FoodShader
     /// <summary>How much of the food away from its rim browns: all of it but the fried egg's white.</summary>
     public const string FriedMiddle = "_FriedMiddle";
 
+    /// <summary>How strongly the darker spots come up: fruit caramelises evenly, a spot on it would read as a bruise.</summary>
+    public const string FriedSpots = "_FriedSpots";
+
     /// <summary>How far out, in texture pixels, the rim test looks for the clear background.</summary>
     public const float RimReach = 10f;
 
@@ -34,13 +37,16 @@ public static class FoodShader
     public const float BrightestGolden = 0.8f;
 
     /// <summary>The fried egg's white stays white but for its crisp edge.</summary>
-    public const float FriedEggMiddle = 0.1f;
+    public const float FriedEggMiddle = 0f;
+
+    /// <summary>How much darker than the first gold a fully fried texel is, at most: frying browns as it goes on.</summary>
+    public const float DoneDarker = 0.9f;
 
     /// <summary>
     /// Texels this close in hue (chromaticity, the colour with its lightness divided out) to the food's own colour
     /// are its flesh; from here to <see cref="OtherPartFrom"/> they fade to another part that keeps its colour.
     /// </summary>
-    public const float FleshWithin = 0.05f, OtherPartFrom = 0.13f;
+    public const float FleshWithin = 0.05f, OtherPartFrom = 0.12f;
 
     /// <summary>
     /// Lightness below which a texel is a dark detail (a pupil, seeds, the rice ball's seaweed) and keeps its colour,
@@ -58,6 +64,7 @@ public static class FoodShader
         uniform float _BoiledRange;
         uniform float _MixedFriedRange;
         uniform float _FriedMiddle;
+        uniform float _FriedSpots;
         uniform float _RawColorR;
         uniform float _RawColorG;
         uniform float _RawColorB;
@@ -103,15 +110,18 @@ public static class FoodShader
                   * smoothstep({{Glsl(DarkDetailBelow)}}, {{Glsl(FleshAbove)}}, light);
             float fry = clamp(_FriedRange + _MixedFriedRange, 0.0, 1.0);
             float crisp = 1.0 - 0.5 * rim;
-            vec3 golden = fried * (0.55 + 0.7 * light) * crisp * (1.0 - 0.3 * spot * fry);
-            float least = {{Glsl(LightKept)}} * light * crisp;
-            float goldenLight = lightOf(golden);
-            if (goldenLight < least) golden *= least / max(goldenLight, 0.001);
+            // The golden colour comes in at the texel's own lightness first (never brighter than a toasty gold) and
+            // then darkens to done, so a blue fish turns golden instead of passing through grey on the way, and a
+            // white rice ball toasts instead of turning lemon. Done is darker than that first gold, but never below
+            // the light frying always leaves, then the spots darken it a little more.
+            float friedLight = max(lightOf(fried), 0.001);
+            float tintLight = min(light, {{Glsl(BrightestGolden)}});
+            float doneLight = crisp * max(min(friedLight * (0.55 + 0.7 * light), {{Glsl(DoneDarker)}} * tintLight),
+                {{Glsl(LightKept)}} * light);
+            vec3 golden = fried * (doneLight / friedLight) * (1.0 - 0.3 * spot * _FriedSpots * fry);
+            vec3 tinted = min(fried * (tintLight / friedLight), vec3(1.0));
             float reachIn = cutFace ? 1.0 : mix(_FriedMiddle, 1.0, rim);
             float amount = fry * 0.85 * flesh * reachIn;
-            // The golden colour comes in at the texel's own lightness first and darkens after, so a blue fish
-            // turns golden instead of passing through grey on the way; a white rice ball turns toasty, not lemon.
-            vec3 tinted = min(golden * (min(light, {{Glsl(BrightestGolden)}}) / max(lightOf(golden), 0.001)), vec3(1.0));
             rgb = mix(rgb, tinted, min(1.0, 2.0 * amount));
             rgb = mix(rgb, golden, amount);
 
@@ -139,6 +149,7 @@ public static class FoodShader
         SetColour(m, FriedColour, look.Fried);
         SetColour(m, BoiledColour, look.Boiled);
         m.SetFloat(FriedMiddle, look.FriedMiddle);
+        m.SetFloat(FriedSpots, look.Spots);
         m.SetFloat(FriedRange, 0f);
         m.SetFloat(BoiledRange, 0f);
         m.SetFloat(MixedFriedRange, 0f);
@@ -182,20 +193,15 @@ public static class FoodShader
             : (1f - SmoothStep(FleshWithin, OtherPartFrom, HueDistance(r, g, b, raw))) * SmoothStep(DarkDetailBelow, FleshAbove, light);
         float fry = Math.Clamp(friedAmount + mixedFriedAmount, 0f, 1f);
         float crisp = 1f - 0.5f * rim;
-        float scale = (0.55f + 0.7f * light) * crisp * (1f - 0.3f * spot * fry);
-        float gr = fried.R * scale, gg = fried.G * scale, gb = fried.B * scale;
-        float least = LightKept * light * crisp, goldenLight = Light(gr, gg, gb);
-        if (goldenLight < least)
-        {
-            float lift = least / MathF.Max(goldenLight, 0.001f);
-            (gr, gg, gb) = (gr * lift, gg * lift, gb * lift);
-        }
+        float friedLight = MathF.Max(Light(fried.R, fried.G, fried.B), 0.001f);
+        float tintLight = MathF.Min(light, BrightestGolden);
+        float doneLight = crisp * MathF.Max(MathF.Min(friedLight * (0.55f + 0.7f * light), DoneDarker * tintLight), LightKept * light);
+        float done = doneLight / friedLight * (1f - 0.3f * spot * look.Spots * fry), tint = tintLight / friedLight;
         float reachIn = cutFace ? 1f : Mix(look.FriedMiddle, 1f, rim);
-        float amount = fry * 0.85f * flesh * reachIn;
-        float tint = MathF.Min(light, BrightestGolden) / MathF.Max(Light(gr, gg, gb), 0.001f), early = MathF.Min(1f, 2f * amount);
-        r = Mix(Mix(r, MathF.Min(gr * tint, 1f), early), gr, amount);
-        g = Mix(Mix(g, MathF.Min(gg * tint, 1f), early), gg, amount);
-        b = Mix(Mix(b, MathF.Min(gb * tint, 1f), early), gb, amount);
+        float amount = fry * 0.85f * flesh * reachIn, early = MathF.Min(1f, 2f * amount);
+        r = Mix(Mix(r, MathF.Min(fried.R * tint, 1f), early), fried.R * done, amount);
+        g = Mix(Mix(g, MathF.Min(fried.G * tint, 1f), early), fried.G * done, amount);
+        b = Mix(Mix(b, MathF.Min(fried.B * tint, 1f), early), fried.B * done, amount);
 
         float boil = Math.Clamp(boiledAmount, 0f, 1f);
         float sr = Mix(r, boiled.R, 0.45f), sg = Mix(g, boiled.G, 0.45f), sb = Mix(b, boiled.B, 0.45f);
@@ -259,10 +265,15 @@ public static class FoodShader
 
 /// <summary>
 /// What a food material carries for its cooked looks: its own colour (to tell its flesh from its other parts),
-/// the fried and boiled colours, and how much of it away from the rim browns.
+/// the fried and boiled colours, how much of it away from the rim browns and how strongly spots come up.
 /// </summary>
-public readonly record struct CookingLook(Color Raw, Color Fried, Color Boiled, float FriedMiddle)
+public readonly record struct CookingLook(Color Raw, Color Fried, Color Boiled, float FriedMiddle, float Spots)
 {
+    /// <summary>The fruit, which caramelises smoothly in the pan.</summary>
+    public static readonly IReadOnlySet<FoodKind> Fruit = new HashSet<FoodKind>
+        { FoodKind.Apple, FoodKind.Banana, FoodKind.Strawberry, FoodKind.Pear, FoodKind.Orange, FoodKind.Watermelon };
+
     public static CookingLook Of(FoodDefinition food) =>
-        new(food.RawColour, food.FriedColour, food.BoiledColour, food.Kind == FoodKind.FriedEgg ? FoodShader.FriedEggMiddle : 1f);
+        new(food.RawColour, food.FriedColour, food.BoiledColour,
+            food.Kind == FoodKind.FriedEgg ? FoodShader.FriedEggMiddle : 1f, Fruit.Contains(food.Kind) ? 0f : 1f);
 }
