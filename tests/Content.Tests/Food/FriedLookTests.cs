@@ -57,7 +57,7 @@ public class FriedLookTests
     public static TheoryData<FoodKind> Fruit()
     {
         var data = new TheoryData<FoodKind>();
-        foreach (var k in CookingLook.Fruit) data.Add(k);
+        foreach (var k in CookingLook.Fruits) data.Add(k);
         return data;
     }
 
