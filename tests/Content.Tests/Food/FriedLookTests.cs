@@ -11,6 +11,12 @@ public class FriedLookTests
         float rim = 0f, float spot = 0f, bool cutFace = false) =>
         FoodShader.Shade(texel.R, texel.G, texel.B, rim, spot, cutFace, amount, 0f, 0f, CookingLook.Of(FoodCatalogue.Get(kind)));
 
+    private static (float R, float G, float B) RawOf(FoodKind kind)
+    {
+        var c = FoodCatalogue.Get(kind).RawColour;
+        return (c.R / 255f, c.G / 255f, c.B / 255f);
+    }
+
     private static (float, float, float) Rgb(uint rgb) => (((rgb >> 16) & 255) / 255f, ((rgb >> 8) & 255) / 255f, (rgb & 255) / 255f);
 
     // Parts that are not the food's own flesh, in the colours the pictures paint them.
@@ -42,8 +48,7 @@ public class FriedLookTests
     [MemberData(nameof(BrowningFoods))]
     public void The_flesh_browns_step_by_step_darker_at_the_rim_and_in_the_spots(FoodKind kind)
     {
-        var food = FoodCatalogue.Get(kind);
-        var raw = Rgb((uint)(food.RawColour.R << 16 | food.RawColour.G << 8 | food.RawColour.B));
+        var raw = RawOf(kind);
         var half = Fry(kind, raw, 0.5f);
         var done = Fry(kind, raw, 1f);
         Assert.True(Light(done) < Light(half) && Light(half) <= Light(raw) + 0.02f, $"{kind}: {raw} -> {half} -> {done}");
@@ -65,8 +70,7 @@ public class FriedLookTests
     [MemberData(nameof(Fruit))]
     public void Fried_fruit_stays_bright_and_lively_instead_of_rotten(FoodKind kind)
     {
-        var food = FoodCatalogue.Get(kind);
-        var raw = Rgb((uint)(food.RawColour.R << 16 | food.RawColour.G << 8 | food.RawColour.B));
+        var raw = RawOf(kind);
         var done = Fry(kind, raw, 1f);
         static float Spread((float R, float G, float B) c) => MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B));
         Assert.True(Light(done) >= FoodShader.LightKept * Light(raw) - 0.01f, $"{kind} goes dark: {raw} -> {done}");
