@@ -91,11 +91,11 @@ public static class PanViewArt
         float cx = PanCentreX, cy = PanCentreY;
         // The handle first, so the rim's edge lies over its root.
         var root = new SKPoint(cx + RimRadius * 0.62f, cy + RimRadius * 0.62f);
-        var end = new SKPoint(PanSize - 28, PanSize - 28);
-        Shadow(c, new SKRect(root.X - 10, root.Y + 4, end.X + 10, end.Y + 20), 60, 10);
-        using (var neck = Limb(new SKPoint(cx, cy), root, 34)) Soft(c, neck, Iron, 5f, shine: false);
-        using (var handle = Limb(new SKPoint(root.X + 14, root.Y + 14), end, 40)) Soft(c, handle, Wood, 6f);
-        using (var hole = Circle(end.X - 14, end.Y - 14, 7)) Flat(c, hole, Darker(Wood, 0.5f), 2f);
+        var end = new SKPoint(PanSize - 34, PanSize - 34);
+        using (var neck = Limb(new SKPoint(cx, cy), new SKPoint(root.X + 30, root.Y + 30), 40)) Soft(c, neck, Iron, 5f, shine: false);
+        using (var handle = Limb(new SKPoint(root.X + 34, root.Y + 34), end, 50)) Soft(c, handle, Wood, 6f);
+        using (var collar = Circle(root.X + 30, root.Y + 30, 20)) Soft(c, collar, Lighter(Iron, 0.3f), 4f);
+        using (var hole = Circle(end.X - 16, end.Y - 16, 8)) Flat(c, hole, Darker(Wood, 0.5f), 2f);
 
         Shadow(c, new SKRect(cx - RimRadius, cy - RimRadius + 14, cx + RimRadius, cy + RimRadius + 22), 90, 14);
         using (var rim = Circle(cx, cy, RimRadius)) Soft(c, rim, Iron, 6f);

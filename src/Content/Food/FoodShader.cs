@@ -1,3 +1,4 @@
+using System.Numerics;
 using Munch.Engine;
 
 namespace Munch.Content.Food;
@@ -24,6 +25,15 @@ public static class FoodShader
     /// <summary>How much of the food away from its rim browns: all of it but the fried egg's white.</summary>
     public const string FriedMiddle = "_FriedMiddle";
 
+    /// <summary>
+    /// 1 for fruit, 0 for the rest: fruit caramelises evenly and keeps part of its own colour, where spots or a full
+    /// brown would read as a bruise or as rotten.
+    /// </summary>
+    public const string FriedFruit = "_FriedFruit";
+
+    /// <summary>The share of the golden colour fruit takes at most, against 1 for everything else.</summary>
+    public const float FruitTakesGolden = 0.6f;
+
     /// <summary>How far out, in texture pixels, the rim test looks for the clear background.</summary>
     public const float RimReach = 10f;
 
@@ -34,13 +44,22 @@ public static class FoodShader
     public const float BrightestGolden = 0.8f;
 
     /// <summary>The fried egg's white stays white but for its crisp edge.</summary>
-    public const float FriedEggMiddle = 0.1f;
+    public const float FriedEggMiddle = 0f;
+
+    /// <summary>How much darker than the first gold a fully fried texel is, at most: frying browns as it goes on.</summary>
+    public const float DoneDarker = 0.9f;
 
     /// <summary>
-    /// Texels this close in hue (chromaticity, the colour with its lightness divided out) to the food's own colour
-    /// are its flesh; from here to <see cref="OtherPartFrom"/> they fade to another part that keeps its colour.
+    /// Texels this close (in RGB, 0..1 a channel) to the food's own range of colours are its flesh; from here to
+    /// <see cref="OtherPartFrom"/> they fade to another part that keeps its colour.
     /// </summary>
-    public const float FleshWithin = 0.05f, OtherPartFrom = 0.13f;
+    public const float FleshWithin = 0.08f, OtherPartFrom = 0.16f;
+
+    /// <summary>How far toward white the gloss and toward <see cref="ShadeBrown"/> the shading take the flesh's colour.</summary>
+    public const float ShineReach = 0.45f, ShadeReach = 0.55f;
+
+    /// <summary>The brown the house style darkens colours toward.</summary>
+    public static readonly Color ShadeBrown = new(0x40 / 255f, 0x20 / 255f, 0x18 / 255f);
 
     /// <summary>
     /// Lightness below which a texel is a dark detail (a pupil, seeds, the rice ball's seaweed) and keeps its colour,
@@ -58,6 +77,7 @@ public static class FoodShader
         uniform float _BoiledRange;
         uniform float _MixedFriedRange;
         uniform float _FriedMiddle;
+        uniform float _FriedFruit;
         uniform float _RawColorR;
         uniform float _RawColorG;
         uniform float _RawColorB;
@@ -70,7 +90,20 @@ public static class FoodShader
         out vec4 finalColor;
 
         float lightOf(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
-        vec3 hueOf(vec3 c) { return c / (c.r + c.g + c.b + 0.001); }
+        float toSegment(vec3 p, vec3 a, vec3 b)
+        {
+            vec3 ab = b - a;
+            return distance(p, a + ab * clamp(dot(p - a, ab) / max(dot(ab, ab), 0.000001), 0.0, 1.0));
+        }
+
+        // How much a texel is the food's own flesh rather than another part; see FoodShader.Flesh.
+        float fleshOf(vec3 rgb, float light, vec3 raw)
+        {
+            float d = min(toSegment(rgb, raw, mix(raw, vec3(1.0), {{Glsl(ShineReach)}})),
+                toSegment(rgb, raw, mix(raw, vec3({{Glsl(ShadeBrown.R)}}, {{Glsl(ShadeBrown.G)}}, {{Glsl(ShadeBrown.B)}}), {{Glsl(ShadeReach)}})));
+            return (1.0 - smoothstep({{Glsl(FleshWithin)}}, {{Glsl(OtherPartFrom)}}, d))
+                * smoothstep({{Glsl(DarkDetailBelow)}}, {{Glsl(FleshAbove)}}, light);
+        }
 
         void main()
         {
@@ -98,21 +131,24 @@ public static class FoodShader
 
             vec3 rgb = tex.rgb;
             float light = lightOf(rgb);
-            float flesh = cutFace || raw.r + raw.g + raw.b < 0.001 ? 1.0
-                : (1.0 - smoothstep({{Glsl(FleshWithin)}}, {{Glsl(OtherPartFrom)}}, distance(hueOf(rgb), hueOf(raw))))
-                  * smoothstep({{Glsl(DarkDetailBelow)}}, {{Glsl(FleshAbove)}}, light);
+            float flesh = cutFace || raw.r + raw.g + raw.b < 0.001 ? 1.0 : fleshOf(rgb, light, raw);
             float fry = clamp(_FriedRange + _MixedFriedRange, 0.0, 1.0);
             float crisp = 1.0 - 0.5 * rim;
-            vec3 golden = fried * (0.55 + 0.7 * light) * crisp * (1.0 - 0.3 * spot * fry);
-            float least = {{Glsl(LightKept)}} * light * crisp;
-            float goldenLight = lightOf(golden);
-            if (goldenLight < least) golden *= least / max(goldenLight, 0.001);
+            // The golden colour comes in at the texel's own lightness first (never brighter than a toasty gold) and
+            // then darkens to done, so a blue fish turns golden instead of passing through grey on the way, and a
+            // white rice ball toasts instead of turning lemon. Done is darker than that first gold, but never below
+            // the light frying always leaves, then the spots darken it a little more.
+            float friedLight = max(lightOf(fried), 0.001);
+            float tintLight = min(light, {{Glsl(BrightestGolden)}});
+            float doneLight = crisp * max(min(friedLight * (0.55 + 0.7 * light), {{Glsl(DoneDarker)}} * tintLight),
+                {{Glsl(LightKept)}} * light);
+            vec3 golden = fried * (doneLight / friedLight) * (1.0 - 0.3 * spot * (1.0 - _FriedFruit) * fry);
+            vec3 tinted = min(fried * (tintLight / friedLight), vec3(1.0));
             float reachIn = cutFace ? 1.0 : mix(_FriedMiddle, 1.0, rim);
+            float share = mix(1.0, {{Glsl(FruitTakesGolden)}}, _FriedFruit);
             float amount = fry * 0.85 * flesh * reachIn;
-            // The golden colour comes in at the texel's own lightness first and darkens after, so a blue fish
-            // turns golden instead of passing through grey on the way; a white rice ball turns toasty, not lemon.
-            vec3 tinted = min(golden * (min(light, {{Glsl(BrightestGolden)}}) / max(lightOf(golden), 0.001)), vec3(1.0));
-            rgb = mix(rgb, tinted, min(1.0, 2.0 * amount));
+            rgb = mix(rgb, tinted, share * min(1.0, 2.0 * amount));
+            amount *= share;
             rgb = mix(rgb, golden, amount);
 
             float boil = clamp(_BoiledRange, 0.0, 1.0);
@@ -139,6 +175,7 @@ public static class FoodShader
         SetColour(m, FriedColour, look.Fried);
         SetColour(m, BoiledColour, look.Boiled);
         m.SetFloat(FriedMiddle, look.FriedMiddle);
+        m.SetFloat(FriedFruit, look.Fruit);
         m.SetFloat(FriedRange, 0f);
         m.SetFloat(BoiledRange, 0f);
         m.SetFloat(MixedFriedRange, 0f);
@@ -178,24 +215,20 @@ public static class FoodShader
         static float Light(float r, float g, float b) => r * 0.299f + g * 0.587f + b * 0.114f;
 
         float light = Light(r, g, b);
-        float flesh = cutFace || raw.R + raw.G + raw.B < 0.001f ? 1f
-            : (1f - SmoothStep(FleshWithin, OtherPartFrom, HueDistance(r, g, b, raw))) * SmoothStep(DarkDetailBelow, FleshAbove, light);
+        float flesh = cutFace || raw.R + raw.G + raw.B < 0.001f ? 1f : Flesh(new Vector3(r, g, b), light, new Vector3(raw.R, raw.G, raw.B));
         float fry = Math.Clamp(friedAmount + mixedFriedAmount, 0f, 1f);
         float crisp = 1f - 0.5f * rim;
-        float scale = (0.55f + 0.7f * light) * crisp * (1f - 0.3f * spot * fry);
-        float gr = fried.R * scale, gg = fried.G * scale, gb = fried.B * scale;
-        float least = LightKept * light * crisp, goldenLight = Light(gr, gg, gb);
-        if (goldenLight < least)
-        {
-            float lift = least / MathF.Max(goldenLight, 0.001f);
-            (gr, gg, gb) = (gr * lift, gg * lift, gb * lift);
-        }
+        float friedLight = MathF.Max(Light(fried.R, fried.G, fried.B), 0.001f);
+        float tintLight = MathF.Min(light, BrightestGolden);
+        float doneLight = crisp * MathF.Max(MathF.Min(friedLight * (0.55f + 0.7f * light), DoneDarker * tintLight), LightKept * light);
+        float done = doneLight / friedLight * (1f - 0.3f * spot * (1f - look.Fruit) * fry), tint = tintLight / friedLight;
         float reachIn = cutFace ? 1f : Mix(look.FriedMiddle, 1f, rim);
-        float amount = fry * 0.85f * flesh * reachIn;
-        float tint = MathF.Min(light, BrightestGolden) / MathF.Max(Light(gr, gg, gb), 0.001f), early = MathF.Min(1f, 2f * amount);
-        r = Mix(Mix(r, MathF.Min(gr * tint, 1f), early), gr, amount);
-        g = Mix(Mix(g, MathF.Min(gg * tint, 1f), early), gg, amount);
-        b = Mix(Mix(b, MathF.Min(gb * tint, 1f), early), gb, amount);
+        float share = Mix(1f, FruitTakesGolden, look.Fruit), amount = fry * 0.85f * flesh * reachIn;
+        float early = share * MathF.Min(1f, 2f * amount);
+        amount *= share;
+        r = Mix(Mix(r, MathF.Min(fried.R * tint, 1f), early), fried.R * done, amount);
+        g = Mix(Mix(g, MathF.Min(fried.G * tint, 1f), early), fried.G * done, amount);
+        b = Mix(Mix(b, MathF.Min(fried.B * tint, 1f), early), fried.B * done, amount);
 
         float boil = Math.Clamp(boiledAmount, 0f, 1f);
         float sr = Mix(r, boiled.R, 0.45f), sg = Mix(g, boiled.G, 0.45f), sb = Mix(b, boiled.B, 0.45f);
@@ -206,11 +239,22 @@ public static class FoodShader
         return (Math.Clamp(Mix(r, sr, boil), 0f, 1f), Math.Clamp(Mix(g, sg, boil), 0f, 1f), Math.Clamp(Mix(b, sb, boil), 0f, 1f));
     }
 
-    private static float HueDistance(float r, float g, float b, Color raw)
+    /// <summary>
+    /// How much a texel is the food's own flesh (1) rather than another part that keeps its colour (0). The pictures
+    /// paint the flesh in the food's colour lightened toward white by its gloss and darkened toward the house's
+    /// brown by its shade and edge, so a texel near one of those two lines of colours is flesh; a stem, a leaf, a
+    /// bone or an eye lies well away from both. Dark details are too dark to tell, and have nothing to brown anyway.
+    /// </summary>
+    public static float Flesh(Vector3 rgb, float light, Vector3 raw)
     {
-        float s = r + g + b + 0.001f, t = raw.R + raw.G + raw.B + 0.001f;
-        float dr = r / s - raw.R / t, dg = g / s - raw.G / t, db = b / s - raw.B / t;
-        return MathF.Sqrt(dr * dr + dg * dg + db * db);
+        static float ToSegment(Vector3 p, Vector3 a, Vector3 b)
+        {
+            var ab = b - a;
+            return Vector3.Distance(p, a + ab * Math.Clamp(Vector3.Dot(p - a, ab) / MathF.Max(Vector3.Dot(ab, ab), 0.000001f), 0f, 1f));
+        }
+        float d = MathF.Min(ToSegment(rgb, raw, Vector3.Lerp(raw, Vector3.One, ShineReach)),
+            ToSegment(rgb, raw, Vector3.Lerp(raw, new Vector3(ShadeBrown.R, ShadeBrown.G, ShadeBrown.B), ShadeReach)));
+        return (1f - SmoothStep(FleshWithin, OtherPartFrom, d)) * SmoothStep(DarkDetailBelow, FleshAbove, light);
     }
 
     private static float SmoothStep(float from, float to, float x)
@@ -259,10 +303,15 @@ public static class FoodShader
 
 /// <summary>
 /// What a food material carries for its cooked looks: its own colour (to tell its flesh from its other parts),
-/// the fried and boiled colours, and how much of it away from the rim browns.
+/// the fried and boiled colours, how much of it away from the rim browns, and 1 for fruit (0 for the rest).
 /// </summary>
-public readonly record struct CookingLook(Color Raw, Color Fried, Color Boiled, float FriedMiddle)
+public readonly record struct CookingLook(Color Raw, Color Fried, Color Boiled, float FriedMiddle, float Fruit)
 {
+    /// <summary>The fruit, which caramelises smoothly in the pan; the tomato too, which blisters soft rather than crisp.</summary>
+    public static readonly IReadOnlySet<FoodKind> Fruits = new HashSet<FoodKind>
+        { FoodKind.Tomato, FoodKind.Apple, FoodKind.Banana, FoodKind.Strawberry, FoodKind.Pear, FoodKind.Orange, FoodKind.Watermelon };
+
     public static CookingLook Of(FoodDefinition food) =>
-        new(food.RawColour, food.FriedColour, food.BoiledColour, food.Kind == FoodKind.FriedEgg ? FoodShader.FriedEggMiddle : 1f);
+        new(food.RawColour, food.FriedColour, food.BoiledColour,
+            food.Kind == FoodKind.FriedEgg ? FoodShader.FriedEggMiddle : 1f, Fruits.Contains(food.Kind) ? 1f : 0f);
 }

@@ -282,7 +282,7 @@ public class FoodShaderTests
         Assert.Equal(FoodShader.Name, m.ShaderName);
         Assert.True(m.Transparent);
         var uniforms = System.Text.RegularExpressions.Regex.Matches(FoodShader.FragmentStage, @"uniform float (\w+);").Select(x => x.Groups[1].Value).ToList();
-        Assert.Equal(13, uniforms.Count);
+        Assert.Equal(14, uniforms.Count);
         Assert.All(uniforms, u => Assert.True(m.HasFloat(u), u));
         Assert.Equal(food.FriedColour.R / 255f, m.GetFloat("_FriedColorR"), 4);
     }
@@ -292,7 +292,7 @@ public class FoodShaderTests
     {
         Color fried = new(0.78f, 0.5f, 0.2f), boiled = new(0.95f, 0.9f, 0.85f);
         var raw = (R: 0.9f, G: 0.25f, B: 0.2f);
-        var look = new CookingLook(new Color(raw.R, raw.G, raw.B), fried, boiled, 1f);
+        var look = new CookingLook(new Color(raw.R, raw.G, raw.B), fried, boiled, 1f, 0f);
         var none = FoodShader.Shade(raw.R, raw.G, raw.B, 0, 0f, false, 0, 0, 0, look);
         Assert.Equal(raw, none);
         var middle = FoodShader.Shade(raw.R, raw.G, raw.B, 0f, 0f, false, 1, 0, 0, look);
