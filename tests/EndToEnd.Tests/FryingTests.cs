@@ -216,12 +216,7 @@ public class FryingTests
         finger.Move(mouth.X, mouth.Y);
         flow.Host.Run(1f);
         finger.Up(mouth.X, mouth.Y);
-        var seen = new HashSet<string>();
-        for (int i = 0; i < 300; i++)
-        {
-            flow.Host.Frame();
-            seen.Add(flow.Controller.ACurrentCharAnimator!.GetCurrentStateInfo(0).State?.Name ?? "");
-        }
+        var seen = flow.ReactionStatesOver(300);
         string expected = score >= 4 ? "love" : score == 3 ? "like" : "dislike";
         Assert.Contains(expected, seen);
     }

@@ -66,6 +66,18 @@ public sealed class GameFlow : IDisposable
         Host.Frame();
     }
 
+    /// <summary>The character's reaction states seen over the next frames, by name.</summary>
+    public HashSet<string> ReactionStatesOver(int frames)
+    {
+        var seen = new HashSet<string>();
+        for (int i = 0; i < frames; i++)
+        {
+            Host.Frame();
+            seen.Add(Controller.ACurrentCharAnimator!.GetCurrentStateInfo(0).State?.Name ?? "");
+        }
+        return seen;
+    }
+
     /// <summary>The play button's centre on the screen.</summary>
     public Vector2 PlayButton => OnScreen(Title.myCamera!, Find(TitleSceneScript.PlayButtonName).Transform.Position);
 
