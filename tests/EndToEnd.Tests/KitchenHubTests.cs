@@ -192,18 +192,20 @@ public class KitchenHubTests
         flow.Host.Frame();
     }
 
-    [Fact]
-    public void The_girl_takes_a_strawberry_from_the_fridge_eats_it_and_loves_it()
+    /// <summary>
+    /// Takes a shelf food and carries it out of the fridge (the view comes to the middle) and on to the mouth,
+    /// keeping the finger down there; returns the new piece and the finger.
+    /// </summary>
+    private static (IngredientClass Piece, ScriptedFinger Finger, Vector2 Mouth) FromTheFridgeToTheMouth(GameFlow flow, string food,
+        Action<IngredientClass>? taken = null)
     {
-        using var flow = InKitchenFromTheTitle(s => s.TSelectGirl!);
-        var strawberry = Shelf(flow, "Strawberry");
         var finger = flow.Host.Finger(0);
-        var at = Screen(flow, strawberry.Transform.Position);
+        var at = Screen(flow, Shelf(flow, food).Transform.Position);
         finger.Down(at.X, at.Y);
         flow.Host.Frame();
         var piece = flow.Food.IC_CurGrabbedFood[0]!;
         Assert.NotNull(piece);
-        // Out of the fridge, the view comes to the middle; then on to her mouth.
+        taken?.Invoke(piece);
         for (int x = (int)at.X; x < 700; x += 20)
         {
             finger.Move(x, at.Y);
@@ -213,6 +215,14 @@ public class KitchenHubTests
         var mouth = Screen(flow, flow.Food.TFeedTarget!.Position);
         finger.Move(mouth.X, mouth.Y);
         flow.Host.Run(1f);
+        return (piece, finger, mouth);
+    }
+
+    [Fact]
+    public void The_girl_takes_a_strawberry_from_the_fridge_eats_it_and_loves_it()
+    {
+        using var flow = InKitchenFromTheTitle(s => s.TSelectGirl!);
+        var (piece, finger, mouth) = FromTheFridgeToTheMouth(flow, "Strawberry");
         finger.Up(mouth.X, mouth.Y);
         var seen = flow.ReactionStatesOver(300);
         Assert.Contains("chewLove", seen);
@@ -225,24 +235,9 @@ public class KitchenHubTests
     {
         // The girl eats everything; the cow never eats meat.
         using var flow = InKitchenFromTheTitle(s => s.TSelectCow!);
-        var steak = Shelf(flow, "Steak");
-        var finger = flow.Host.Finger(0);
-        var at = Screen(flow, steak.Transform.Position);
-        finger.Down(at.X, at.Y);
-        flow.Host.Frame();
-        var piece = flow.Food.IC_CurGrabbedFood[0]!;
-        Assert.NotNull(piece);
-        Assert.True(flow.Controller.ACurrentCharAnimator!.GetBool("bDislike"), "a food it never eats draws dislike as it comes out");
-        for (int x = (int)at.X; x < 700; x += 20)
-        {
-            finger.Move(x, at.Y);
-            flow.Host.Frame();
-        }
-        flow.Host.Run(1.5f);
-        var mouth = Screen(flow, flow.Food.TFeedTarget!.Position);
-        finger.Move(mouth.X, mouth.Y);
-        flow.Host.Run(1f);
-        Assert.True(flow.Food.IsFoodCloseToMouth(piece), $"food at {piece.RBmyRigidbody!.WorldCenterOfMass}, mouth {flow.Food.TFeedTarget.Position}, held {flow.Food.IC_CurGrabbedFood[0]}, layer {piece.SceneObject.Layer}");
+        var (piece, finger, mouth) = FromTheFridgeToTheMouth(flow, "Steak", _ =>
+            Assert.True(flow.Controller.ACurrentCharAnimator!.GetBool("bDislike"), "a food it never eats draws dislike as it comes out"));
+        Assert.True(flow.Food.IsFoodCloseToMouth(piece), "the steak is held at the mouth");
         finger.Up(mouth.X, mouth.Y);
         flow.Host.Frame();
         Assert.False(piece.bIsActiveInGame);
