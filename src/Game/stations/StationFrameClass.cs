@@ -57,8 +57,8 @@ public abstract class StationFrameClass : Component
     protected Vector3 ToWorld(Vector2 screen) =>
         stationCamera?.ScreenToWorldPoint(new Vector3(screen, 0f)) ?? new Vector3(screen, 0f);
 
-    /// <summary>A touch that began: its start points, and the corner icon pressed if it landed on it.</summary>
-    protected void TouchBegan(int slot, Touch touch)
+    /// <summary>A touch that began: its start points, and the corner icon pressed if it landed on it (true).</summary>
+    protected bool TouchBegan(int slot, Touch touch)
     {
         V3InputFigerStart[slot] = new Vector3(touch.Position, 0f);
         V3WorldFigerStart[slot] = ToWorld(touch.Position);
@@ -67,7 +67,9 @@ public abstract class StationFrameClass : Component
         {
             controller.PushIcon(true);
             iconPushed = true;
+            return true;
         }
+        return false;
     }
 
     /// <summary>A touch that ended: its end points; on the pressed icon it goes back (true: stop handling touches).</summary>

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Munch.Engine;
+using Munch.Game;
+
+namespace Munch.Game.Tests.Stations;
+
+public sealed class MixerStationTests
+{
+    [Fact]
+    public void The_lid_snaps_on_before_the_button_appears_and_a_press_before_it_does_nothing()
+    {
+        using var rig = new MixerRig();
+        rig.Food.Add(0f, 1f);
+        rig.Root.SetActive(true);
+        rig.Host.Frame();
+        Assert.False(rig.Station.rMixerLock!.Enabled);
+        Assert.False(rig.Station.GOButtonOn!.ActiveSelf);
+
+        rig.Host.Finger(0).Down(rig.Button.X, rig.Button.Y);
+        rig.Host.Run(0.3f);
+        Assert.False(rig.Station.bIsMixing, "no button yet, nothing to press");
+        Assert.False(rig.Station.GOButtonOn.ActiveSelf, "the lid comes first");
+        rig.Host.Finger(0).Up(rig.Button.X, rig.Button.Y);
+        rig.Host.Run(0.3f);
+        Assert.True(rig.Station.rMixerLock.Enabled);
+        Assert.True(rig.Station.GOButtonOn.ActiveSelf);
+        Assert.False(rig.Station.GOButtonPressed!.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_empty_blender_has_no_lid_no_button_and_gives_nothing_back()
+    {
+        using var rig = new MixerRig();
+        rig.OpenAndWaitForTheLid();
+        Assert.False(rig.Station.rMixerLock!.Enabled);
+        Assert.False(rig.Station.GOButtonOn!.ActiveSelf);
+        Assert.False(rig.Contents.ActiveSelf, "no contents drawn in an empty jug");
+
+        rig.Host.Finger(0).Down(rig.Button.X, rig.Button.Y);
+        rig.Host.Frame();
+        Assert.False(rig.Station.bIsMixing);
+        rig.Station.GoBack();
+        Assert.Empty(rig.Active());
+    }
+
+    [Fact]
+    public void It_runs_only_while_held_and_any_finger_lifting_stops_it()
+    {
+        using var rig = new MixerRig();
+        rig.Food.Add(0f, 1f);
+        rig.OpenAndWaitForTheLid();
+        var blades = rig.Station.ABlades![MixerSceneClass.BladeRotation]!;
+        Assert.Equal(0f, blades.Speed);
+
+        rig.Host.Finger(0).Down(rig.Button.X, rig.Button.Y);
+        rig.Host.Run(0.5f);
+        Assert.True(rig.Station.bIsMixing);
+        Assert.Equal(1f, blades.Speed);
+        Assert.True(rig.Station.GOButtonPressed!.ActiveSelf);
+        Assert.Same(rig.Station.ACmixLoop, rig.Station.ASmixer!.Clip);
+        Assert.True(rig.Station.ASmixer.Loop);
+        Assert.True(rig.Vibrations >= 25, $"it buzzes every frame it runs ({rig.Vibrations})");
+        Assert.Equal(1f, rig.Station.fMixedTilingSpeed);
+        Assert.True(rig.Splat.mixSplatSystem!.Particles.Length > 0, "splats fly while it runs");
+
+        // A second finger taps somewhere else: its lift stops the blender though the first still holds.
+        rig.Host.Finger(1).Down(100f, 100f);
+        rig.Host.Frame();
+        rig.Host.Finger(1).Up(100f, 100f);
+        rig.Host.Frame();
+        Assert.False(rig.Station.bIsMixing);
+        Assert.Equal(0f, blades.Speed);
+        Assert.False(rig.Station.GOButtonPressed.ActiveSelf);
+        Assert.Same(rig.Station.ACmixEnd, rig.Station.ASmixer.Clip);
+        Assert.False(rig.Station.ASmixer.Loop);
+        Assert.Equal(-1f, rig.Station.ASMixedPush!.Speed);
+        rig.Host.Run(0.5f);
+        Assert.Equal(0f, rig.Station.fMixedTilingSpeed);
+    }
+
+    [Fact]
+    public void Blending_makes_one_piece_of_the_first_food_with_the_bonus_once()
+    {
+        using var rig = new MixerRig();
+        var first = rig.Food.Add(0f, 1f);
+        rig.Food.Add(1f, 1f);
+        first.iScore = 5;
+        first.fBoiledAmount = 0.5f;
+        first.fFriedAmount = 0.4f;
+        first.bHasBeenFried = true;
+        rig.OpenAndWaitForTheLid();
+        Assert.Equal("boiled purée", rig.Contents.GetComponent<MeshHolder>()!.SharedMesh!.Name);
+
+        HoldTheButton(rig, 0.5f);
+        rig.Station.GoBack();
+        var back = Assert.Single(rig.Active());
+        Assert.Same(rig.Blended.GetComponent<MeshHolder>()!.SharedMesh, back.GOVisualChild!.GetComponent<MeshHolder>()!.SharedMesh);
+        Assert.Equal(5 + 3, back.iScore);
+        Assert.Equal(0.25f, back.fBoiledAmount, 3);
+        Assert.Equal(0.4f, back.fMixedFriedAmount, 3);
+        Assert.Equal(0f, back.fFriedAmount);
+        Assert.True(back.bHasBeenFried);
+        Assert.Same(back, rig.Food.Manager.IC_LastGrabbedFood);
+
+        rig.OpenAndWaitForTheLid();
+        HoldTheButton(rig, 0.3f);
+        rig.Station.GoBack();
+        Assert.Equal(8, Assert.Single(rig.Active()).iScore);
+    }
+
+    [Fact]
+    public void Leaving_with_the_button_held_stops_the_motor_and_still_blends()
+    {
+        using var rig = new MixerRig();
+        rig.Food.Add(0f, 1f);
+        rig.OpenAndWaitForTheLid();
+        rig.Host.Finger(0).Down(rig.Button.X, rig.Button.Y);
+        rig.Host.Run(0.3f);
+        rig.Station.GoBack();
+        Assert.False(rig.Station.bIsMixing);
+        Assert.Same(rig.Station.ACmixEnd, rig.Station.ASmixer!.Clip);
+        Assert.Single(rig.Active());
+        Assert.False(rig.Root.ActiveSelf);
+
+        rig.Root.SetActive(true);
+        rig.Host.Frame();
+        Assert.False(rig.Station.bIsMixing, "it never starts again by itself");
+        Assert.Equal(0f, rig.Station.fMixedTilingSpeed);
+    }
+
+    [Fact]
+    public void Food_without_a_blended_look_comes_back_as_it_went_in()
+    {
+        using var rig = new MixerRig();
+        rig.Food.Template.IC_MixedVersion = null;
+        var first = rig.Food.Add(0f, 1f);
+        var second = rig.Food.Add(1f, 1f);
+        var look = first.GOVisualChild!.GetComponent<MeshHolder>()!.SharedMesh;
+        rig.OpenAndWaitForTheLid();
+        HoldTheButton(rig, 0.3f);
+        rig.Station.GoBack();
+        Assert.Equal(new[] { first, second }, rig.Active());
+        Assert.Same(look, first.GOVisualChild.GetComponent<MeshHolder>()!.SharedMesh);
+    }
+
+    [Fact]
+    public void A_whole_egg_goes_in_boiled_and_comes_out_as_the_boiled_eggs_blend()
+    {
+        using var rig = new MixerRig();
+        var world = rig.Host.World;
+        var boiledBlend = Food.FoodFixture.Template(world, Food.FoodFixture.Rectangle(0.5f, 0.5f), "Boiled egg blended");
+        var boiled = Food.FoodFixture.Template(world, Food.FoodFixture.Rectangle(0.6f, 0.8f), "Boiled egg");
+        boiled.IC_MixedVersion = boiledBlend;
+        boiledBlend.SceneObject.SetActive(false);
+        boiled.SceneObject.SetActive(false);
+        rig.Food.Template.bEggseption = true;
+        rig.Food.Template.IC_EggB = boiled;
+        rig.Food.Add(0f, 1f);
+
+        rig.OpenAndWaitForTheLid();
+        HoldTheButton(rig, 0.3f);
+        rig.Station.GoBack();
+        var back = Assert.Single(rig.Active());
+        Assert.Same(boiledBlend.GetComponent<MeshHolder>()!.SharedMesh, back.GOVisualChild!.GetComponent<MeshHolder>()!.SharedMesh);
+    }
+
+    [Fact]
+    public void Splats_freeze_when_it_stops_slide_down_and_apart_then_rest_and_are_wiped_between_visits()
+    {
+        using var rig = new MixerRig();
+        rig.Food.Add(0f, 1f);
+        rig.OpenAndWaitForTheLid();
+        HoldTheButton(rig, 0.5f);
+        Assert.True(rig.Splat.paused);
+        var front = rig.Splat.mixSplatSystem!;
+        var startFront = front.Particles[0].Position;
+        var startBack = rig.Splat.mixSplatSystemBACK!.Particles[0].Position;
+        int count = front.Particles.Length;
+
+        rig.Host.Run(0.5f);
+        var movedFront = front.Particles[0].Position;
+        Assert.True(movedFront.Z < startFront.Z && movedFront.X < startFront.X, $"front splat slides down and left: {startFront} → {movedFront}");
+        Assert.True(rig.Splat.mixSplatSystemBACK.Particles[0].Position.X > startBack.X, "back splats slide the other way");
+        Assert.Equal(count, front.Particles.Length);
+
+        rig.Host.Run(1f);
+        var rested = front.Particles[0].Position;
+        rig.Host.Run(0.5f);
+        Assert.Equal(rested, front.Particles[0].Position);
+
+        rig.Station.GoBack();
+        Assert.Equal(0, front.Particles.Length);
+        rig.Food.Add(0f, 1f);
+        rig.OpenAndWaitForTheLid();
+        Assert.False(rig.Splat.paused);
+        Assert.Equal(0, front.Particles.Length);
+        Assert.Equal(0, rig.Splat.mixSplatSystemBACK.Particles.Length);
+    }
+
+    private static void HoldTheButton(MixerRig rig, float seconds)
+    {
+        rig.Host.Finger(0).Down(rig.Button.X, rig.Button.Y);
+        rig.Host.Run(seconds);
+        rig.Host.Finger(0).Up(rig.Button.X, rig.Button.Y);
+        rig.Host.Frame();
+    }
+}
