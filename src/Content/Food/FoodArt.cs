@@ -6,10 +6,14 @@ using static Munch.Content.Art.Style;
 
 namespace Munch.Content.Food;
 
+/// <summary>The three looks of a food's purée in the blender's jug.</summary>
+public enum BlendedLook { Raw, Fried, Boiled }
+
 /// <summary>
 /// Every food's textures, made when the game scene is built and painted only when the window first draws them:
-/// the picture the mesh shows, one tip picture per character for the tip bubble, and a swatch of the blended look.
-/// Meshes and materials are made on first request and kept, so all templates of one food share them.
+/// the picture the mesh shows, one tip picture per character for the tip bubble, the purée in the blender's jug
+/// (raw, fried, boiled) and the smoothie cup the blender gives back. Meshes and materials are made on first
+/// request and kept, so all templates of one food share them.
 /// </summary>
 public sealed class FoodArt
 {
@@ -17,9 +21,13 @@ public sealed class FoodArt
 
     private readonly Texture[] _pictures;
     private readonly Texture[][] _tips;
-    private readonly Texture[] _blended;
+    private readonly Texture[][] _jugContents;
+    private readonly Texture[] _cups;
     private readonly Mesh?[] _meshes;
     private readonly Material?[] _materials;
+    private readonly Material?[] _cupMaterials;
+    private readonly Material?[,] _jugMaterials;
+    private Mesh? _cupMesh, _jugContentsMesh;
 
     public FoodArt()
     {
@@ -27,9 +35,13 @@ public sealed class FoodArt
         _pictures = foods.Select(f => Canvas.Lazy("food." + f.Kind, FoodShapes.PictureSize, FoodShapes.PictureSize, c => FoodPainter.Paint(c, f))).ToArray();
         _tips = foods.Select(f => Enum.GetValues<eCharacters>()
             .Select(who => Canvas.Lazy($"food.{f.Kind}.tip.{who}", TipSize, TipSize, c => PaintTip(c, f, who))).ToArray()).ToArray();
-        _blended = foods.Select(f => Canvas.Lazy($"food.{f.Kind}.blended", BlendedSize, BlendedSize, c => PaintBlended(c, f.BlendedColour))).ToArray();
+        _jugContents = foods.Select(f => Enum.GetValues<BlendedLook>()
+            .Select(look => Repeating(Canvas.Lazy($"food.{f.Kind}.blended.{look}", BlendedSize, BlendedSize, c => PaintBlended(c, ColourOf(f, look))))).ToArray()).ToArray();
+        _cups = foods.Select(f => Canvas.Lazy($"food.{f.Kind}.cup", FoodShapes.PictureSize, FoodShapes.PictureSize, c => BlendedCup.Paint(c, f))).ToArray();
         _meshes = new Mesh?[foods.Count];
         _materials = new Material?[foods.Count];
+        _cupMaterials = new Material?[foods.Count];
+        _jugMaterials = new Material?[foods.Count, Enum.GetValues<BlendedLook>().Length];
     }
 
     public Texture Picture(FoodKind kind) => _pictures[(int)kind];
@@ -37,8 +49,39 @@ public sealed class FoodArt
     /// <summary>The tip shown when this character hates the food: the food the way the character likes it better.</summary>
     public Texture Tip(FoodKind kind, eCharacters who) => _tips[(int)kind][(int)who];
 
-    /// <summary>A round blob of the blended food's colour, for the blender's contents.</summary>
-    public Texture Blended(FoodKind kind) => _blended[(int)kind];
+    /// <summary>A round blob of the blended food's colour, raw, fried or boiled, for the blender's contents.</summary>
+    public Texture Blended(FoodKind kind, BlendedLook look) => _jugContents[(int)kind][(int)look];
+
+    /// <summary>The picture of the food as a smoothie in its cup: what comes back from the blender.</summary>
+    public Texture Cup(FoodKind kind) => _cups[(int)kind];
+
+    /// <summary>The one cup shape every blended food shares.</summary>
+    public Mesh CupMesh
+    {
+        get
+        {
+            if (_cupMesh != null) return _cupMesh;
+            using var outline = BlendedCup.Outline();
+            return _cupMesh = FoodMesh.Build("Blended cup", outline);
+        }
+    }
+
+    /// <summary>The jug's contents: one rounded blob of purée, the same for every food, textured by its look.</summary>
+    public Mesh JugContentsMesh
+    {
+        get
+        {
+            if (_jugContentsMesh != null) return _jugContentsMesh;
+            using var blob = RoundRect(8, 24, 248, 208, 56);
+            return _jugContentsMesh = FoodMesh.Build("Jug contents", blob);
+        }
+    }
+
+    public Material JugMaterial(FoodKind kind, BlendedLook look) =>
+        _jugMaterials[(int)kind, (int)look] ??= new Engine.Material(Engine.Material.UnlitTexture, $"{kind} purée {look}") { MainTexture = Blended(kind, look) };
+
+    /// <summary>The blended food's material: the food shader on the cup's picture, so it still cooks and cools.</summary>
+    public Material CupMaterial(FoodKind kind) => _cupMaterials[(int)kind] ??= FoodShader.CreateMaterial(FoodCatalogue.Get(kind), Cup(kind));
 
     public Mesh Mesh(FoodKind kind) => _meshes[(int)kind] ??= FoodMesh.Build(FoodCatalogue.Get(kind));
 
@@ -50,7 +93,9 @@ public sealed class FoodArt
         foreach (var t in _pictures) yield return t;
         foreach (var row in _tips)
             foreach (var t in row) yield return t;
-        foreach (var t in _blended) yield return t;
+        foreach (var row in _jugContents)
+            foreach (var t in row) yield return t;
+        foreach (var t in _cups) yield return t;
     }
 
     /// <summary>Which station helps this character most with this food, if any helps at all.</summary>
@@ -129,13 +174,36 @@ public sealed class FoodArt
         }
     }
 
+    // The jug shows a cooked food's purée leaning well towards its cooked colour, so a fried food blends browner.
+    private static Color32 ColourOf(FoodDefinition food, BlendedLook look) => look switch
+    {
+        BlendedLook.Fried => Lerp(food.BlendedColour, food.FriedColour, 0.6f),
+        BlendedLook.Boiled => Lerp(food.BlendedColour, food.BoiledColour, 0.6f),
+        _ => food.BlendedColour,
+    };
+
+    private static Texture Repeating(Texture t)
+    {
+        t.Wrap = TextureWrap.Repeat;
+        return t;
+    }
+
+    private static Color32 Lerp(Color32 a, Color32 b, float t) =>
+        new((byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), 255);
+
+    // Full-bleed and seamless: the jug scrolls it sideways as the blades swirl it, so bubbles wrap at the edges.
     private static void PaintBlended(SKCanvas c, Color32 colour)
     {
         var main = new SKColor(colour.R, colour.G, colour.B);
-        float half = BlendedSize / 2f;
-        using (var blob = Circle(half, half, half - 6)) Soft(c, blob, main, 5);
+        c.Clear(main);
         using var bubble = Stroke(Lighter(main, 0.6f).WithAlpha(170), 2.5f);
-        foreach (var (x, y, r) in new[] { (40f, 70f, 7f), (78f, 50f, 5f), (84f, 86f, 8f), (56f, 96f, 4f), (62f, 40f, 4f) })
-            c.DrawCircle(x, y, r, bubble);
+        using var streak = Stroke(Darker(main, 0.15f).WithAlpha(120), 5f);
+        foreach (var dx in new[] { -BlendedSize, 0, BlendedSize })
+        {
+            foreach (var (x, y, r) in new[] { (24f, 70f, 7f), (78f, 30f, 5f), (104f, 86f, 8f), (56f, 108f, 4f), (62f, 50f, 4f), (122f, 14f, 6f) })
+                c.DrawCircle(x + dx, y, r, bubble);
+            c.DrawArc(new SKRect(10 + dx, 20, 70 + dx, 60), 200, 110, false, streak);
+            c.DrawArc(new SKRect(70 + dx, 60, 130 + dx, 110), 20, 120, false, streak);
+        }
     }
 }

@@ -28,7 +28,14 @@ public static class FoodMesh
 
     public static Mesh Build(FoodDefinition food)
     {
-        var outline = OutlinePixels(food.Kind);
+        using var path = FoodShapes.Outline(food.Kind);
+        return Build(food.Name, path);
+    }
+
+    /// <summary>A food mesh from any outline painted on a food picture, such as the blended cup.</summary>
+    public static Mesh Build(string name, SKPath path)
+    {
+        var outline = OutlinePixels(path, name);
         var centre = Centre(outline);
         var vertices = new Vector3[outline.Length];
         var uv = new Vector2[outline.Length];
@@ -40,7 +47,7 @@ public static class FoodMesh
             vertices[i] = new Vector3(flat[i], 0f);
             uv[i] = new Vector2(p.X / FoodShapes.PictureSize, 1f - p.Y / FoodShapes.PictureSize);
         }
-        var mesh = new Mesh(food.Name) { Vertices = vertices, Uv = uv };
+        var mesh = new Mesh(name) { Vertices = vertices, Uv = uv };
         mesh.Triangles = Triangulate(flat);
         return mesh;
     }
@@ -49,6 +56,11 @@ public static class FoodMesh
     public static Vector2[] OutlinePixels(FoodKind kind)
     {
         using var path = FoodShapes.Outline(kind);
+        return OutlinePixels(path, kind.ToString());
+    }
+
+    private static Vector2[] OutlinePixels(SKPath path, string what)
+    {
         using var measure = new SKPathMeasure(path, true);
         List<Vector2>? best = null;
         float bestArea = 0;
@@ -63,7 +75,7 @@ public static class FoodMesh
             float area = MathF.Abs(SignedArea(points));
             if (area > bestArea) (best, bestArea) = (points, area);
         } while (measure.NextContour());
-        if (best == null) throw new InvalidOperationException($"{kind} has an empty outline.");
+        if (best == null) throw new InvalidOperationException($"{what} has an empty outline.");
 
         // Drop points that lie on the line through their neighbours, again and again until none do.
         bool dropped = true;

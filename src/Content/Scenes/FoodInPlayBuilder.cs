@@ -74,7 +74,20 @@ public static class FoodInPlayBuilder
             var ic = made[definition.Kind];
             if (definition.BoiledVariant is { } boiled) ic.IC_EggB = made[boiled];
             if (definition.FriedVariant is { } fried) ic.IC_EggF = made[fried];
+            ic.IC_MixedVersion = BlendedTemplate(holder, definition, food);
         }
+    }
+
+    /// <summary>What the blender gives back for a food: its smoothie cup, kept switched off like every template.</summary>
+    private static IngredientClass BlendedTemplate(SceneObject holder, FoodDefinition definition, FoodArt food)
+    {
+        var o = SceneKit.Child(holder, definition.Name + " blended");
+        o.Layer = GameLayers.Food;
+        o.AddComponent<MeshHolder>().SharedMesh = food.CupMesh;
+        o.AddComponent<MeshRenderer>().SharedMaterial = food.CupMaterial(definition.Kind);
+        var ic = new IngredientClass { MOriginal = food.CupMesh };
+        o.AddComponent(ic);
+        return ic;
     }
 
     /// <summary>A template of one food under a parent, named as the food: its look, tastes, tips, colours and sound.</summary>
@@ -100,6 +113,12 @@ public static class FoodInPlayBuilder
             friedColor = definition.FriedColour,
             boiledColor = definition.BoiledColour,
             MOriginal = food.Mesh(definition.Kind),
+            MixedContentMesh = food.JugContentsMesh,
+            MixedContentMaterial = food.JugMaterial(definition.Kind, BlendedLook.Raw),
+            MixedFriedMesh = food.JugContentsMesh,
+            MixedFriedMaterial = food.JugMaterial(definition.Kind, BlendedLook.Fried),
+            MixedBoiledMesh = food.JugContentsMesh,
+            MixedBoiledMaterial = food.JugMaterial(definition.Kind, BlendedLook.Boiled),
             bEggseption = definition.IsWholeEgg,
             bIsFriedEgg = definition.Kind == FoodKind.FriedEgg,
         };

@@ -94,6 +94,7 @@ public static class FridgeBuilder
             template.Transform.Position = stand + new Vector3(-bounds.Center.X, -bounds.Min.Y, 0f) * ShelfFoodScale * room.Scale;
             if (definition.BoiledVariant is { } boiled) template.IC_EggB = FoodInPlayBuilder.Template(fridge.World, boiled);
             if (definition.FriedVariant is { } fried) template.IC_EggF = FoodInPlayBuilder.Template(fridge.World, fried);
+            template.IC_MixedVersion = FoodInPlayBuilder.Template(fridge.World, definition.Kind)?.IC_MixedVersion;
             templates[i] = template;
         }
         return templates;

@@ -97,7 +97,8 @@ public class FoodCatalogueTests
         _ = FoodCatalogue.All;
         var art = new FoodArt();
         var all = art.All().ToList();
-        Assert.Equal(FoodCatalogue.All.Count * 6, all.Count);
+        // Per food: its picture, four tips, three looks of purée in the jug and the smoothie cup.
+        Assert.Equal(FoodCatalogue.All.Count * 9, all.Count);
         Assert.All(all, t => Assert.False(t.IsPainted, t.Name));
         Assert.Equal(all.Count, all.Select(t => t.Name).Distinct().Count());
         _ = art.Mesh(FoodKind.Apple);
