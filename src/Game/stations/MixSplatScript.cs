@@ -26,10 +26,10 @@ public sealed class MixSplatScript : Component
     public Color useColor = Color.White;
     public float slowDown;
 
-    private int frontCount, backCount;
+    /// <summary>The way down the glass in the systems' simulation space; a jug lying in its own frame has it along −z.</summary>
+    public Vector3 slideDown = new(0f, 0f, -1f);
 
-    /// <summary>The way down the glass (the jug's own frame has it along −z).</summary>
-    private static readonly Vector3 Down = new(0f, 0f, -1f);
+    private int frontCount, backCount;
     private const float fShadeSpread = 0.05f, fSideSlide = 0.0007f, fSlowDownRate = 0.75f;
 
     public void StartSpatting()
@@ -92,7 +92,7 @@ public sealed class MixSplatScript : Component
     private void Slide(ParticleSystem? system, Particle[] buffer, int count, Vector3 sideways)
     {
         if (system == null) return;
-        var step = Down * downSpeed * slowDown + slowDown * sideways;
+        var step = slideDown * downSpeed * slowDown + slowDown * sideways;
         for (int i = 0; i < count; i++) buffer[i].Position += step;
         system.SetParticles(buffer, count);
     }
