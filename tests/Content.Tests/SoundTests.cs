@@ -23,6 +23,10 @@ public class SoundTests
         { "sizzle.0", 0.4, 0.8, false },
         { "sizzle.1", 0.4, 0.8, false },
         { "sizzle.2", 0.4, 0.8, false },
+        { "mixer.loop", 0.9, 1.5, true },
+        { "mixer.end", 0.6, 1.0, false },
+        { "mixer.lock", 0.1, 0.4, false },
+        { "mixer.button", 0.05, 0.2, false },
     };
 
     [Theory]
@@ -52,6 +56,9 @@ public class SoundTests
     [InlineData("sizzle.0")]
     [InlineData("sizzle.1")]
     [InlineData("sizzle.2")]
+    [InlineData("mixer.end")]
+    [InlineData("mixer.lock")]
+    [InlineData("mixer.button")]
     public void One_shots_start_and_end_in_silence(string name)
     {
         var s = Sounds[name].Samples;
@@ -66,6 +73,7 @@ public class SoundTests
     [Theory]
     [InlineData(GameSounds.Music)]
     [InlineData(GameSounds.KitchenAmbience)]
+    [InlineData("mixer.loop")]
     public void Loops_join_without_a_jump(string name)
     {
         var s = Sounds[name].Samples;

@@ -33,6 +33,15 @@ public sealed class GameArt
         PanViewBackdrop = PanViewArt.CreateBackdrop();
         PanViewPan = PanViewArt.CreatePan();
         PanViewRedRing = PanViewArt.CreateRedRing();
+        MixerBackdrop = MixerArt.CreateBackdrop();
+        MixerJugBack = MixerArt.CreateJugBack();
+        MixerJugFront = MixerArt.CreateJugFront();
+        MixerBlades = MixerArt.CreateBlades();
+        MixerLid = MixerArt.CreateLid();
+        MixerBase = MixerArt.CreateBase();
+        MixerButtonOn = MixerArt.CreateButtonOn();
+        MixerButtonPressed = MixerArt.CreateButtonPressed();
+        MixerSplat = MixerArt.CreateSplat();
         StationHighlight = StationHighlightArt.Create();
         Salt = ShakerArt.CreateSalt();
         Pepper = ShakerArt.CreatePepper();
@@ -80,6 +89,22 @@ public sealed class GameArt
     public Texture PanViewBackdrop { get; }
     public Texture PanViewPan { get; }
     public Texture PanViewRedRing { get; }
+
+    /// <summary>
+    /// The blender station from the front: the worktop and wall, the jug's back wall and front glass (the food goes
+    /// between them), the spinning blades, the lid, the motor base and its button up and pushed in; see <see cref="MixerArt"/>.
+    /// </summary>
+    public Texture MixerBackdrop { get; }
+    public Texture MixerJugBack { get; }
+    public Texture MixerJugFront { get; }
+    public Texture MixerBlades { get; }
+    public Texture MixerLid { get; }
+    public Texture MixerBase { get; }
+    public Texture MixerButtonOn { get; }
+    public Texture MixerButtonPressed { get; }
+
+    /// <summary>A soft white blob, tinted with a food's colour for the splats that fly while blending.</summary>
+    public Texture MixerSplat { get; }
 
     /// <summary>The warm glow behind the station a food would go to.</summary>
     public Texture StationHighlight { get; }
@@ -146,6 +171,15 @@ public sealed class GameArt
         yield return PanViewBackdrop;
         yield return PanViewPan;
         yield return PanViewRedRing;
+        yield return MixerBackdrop;
+        yield return MixerJugBack;
+        yield return MixerJugFront;
+        yield return MixerBlades;
+        yield return MixerLid;
+        yield return MixerBase;
+        yield return MixerButtonOn;
+        yield return MixerButtonPressed;
+        yield return MixerSplat;
         yield return StationHighlight;
         yield return Salt;
         yield return Pepper;
