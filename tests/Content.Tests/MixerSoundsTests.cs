@@ -41,6 +41,31 @@ public class MixerSoundsTests
     }
 
     [Fact]
+    public void The_hum_keeps_its_beat_across_the_seam()
+    {
+        // Played round and round, each cycle of the hum must be followed by the same cycle again, the seam included:
+        // a motor tone that does not fit the loop a whole number of times would jump there, however smooth the step.
+        var s = Sounds["mixer.loop"].Samples;
+        int period = Period(s, 0, 8000, 44100 / 400, 44100 / 60), window = 4 * period;
+        float At(int i) => s[((i % s.Length) + s.Length) % s.Length];
+        double Likeness(int from)
+        {
+            double xy = 0, xx = 0, yy = 0;
+            for (int i = from; i < from + window; i++)
+            {
+                double x = At(i), y = At(i + period);
+                xy += x * y;
+                xx += x * x;
+                yy += y * y;
+            }
+            return xy / Math.Sqrt(xx * yy);
+        }
+        double inside = Likeness(s.Length / 2), seam = Likeness(s.Length - window / 2 - period / 2);
+        Assert.True(inside > 0.7, $"the hum is not steady: {inside:0.00}");
+        Assert.True(seam > inside - 0.1, $"the hum stumbles at the seam: {seam:0.00} against {inside:0.00} inside");
+    }
+
+    [Fact]
     public void The_motor_runs_down_quieter_and_lower()
     {
         var s = Sounds["mixer.end"].Samples;
