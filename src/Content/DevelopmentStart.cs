@@ -13,8 +13,8 @@ namespace Munch.Content;
 /// </summary>
 public sealed record DevelopmentStart(string SubScene, eCharacters Character, IReadOnlyList<FoodKind> Foods)
 {
-    public const string Title = "title", Selection = "selection", Kitchen = "kitchen", Frying = "frying";
-    public static readonly IReadOnlyList<string> SubScenes = new[] { Title, Selection, Kitchen, Frying };
+    public const string Title = "title", Selection = "selection", Kitchen = "kitchen", Frying = "frying", Mixer = "mixer";
+    public static readonly IReadOnlyList<string> SubScenes = new[] { Title, Selection, Kitchen, Frying, Mixer };
 
     /// <summary>
     /// Reads the three option values; an unknown name is refused with the list of the valid ones. A missing
@@ -77,6 +77,9 @@ public sealed record DevelopmentStart(string SubScene, eCharacters Character, IR
                     break;
                 case Frying when controller.GOMainScene != null:
                     OpenStation(controller, title, StationsBuilder.FryingRootName);
+                    break;
+                case Mixer when controller.GOMainScene != null:
+                    OpenStation(controller, title, StationsBuilder.MixerRootName);
                     break;
             }
             Destroy(SceneObject);

@@ -11,25 +11,8 @@ public class FryingTests
     private static Camera Cam(GameFlow flow) => flow.Kitchen.GetComponent<Camera>()!;
     private static Vector2 Screen(GameFlow flow, Vector3 world) => GameFlow.OnScreen(Cam(flow), world);
 
-    /// <summary>Picks the first food up and carries it over the stove, keeping the finger down.</summary>
-    private static (ScriptedFinger Finger, Vector2 At) CarryToTheStove(GameFlow flow, IngredientClass food)
-    {
-        var finger = flow.Host.Finger(0);
-        var at = Screen(flow, food.RBmyRigidbody!.WorldCenterOfMass);
-        finger.Down(at.X, at.Y);
-        flow.Host.Frame();
-        // Right across the kitchen border: the view glides to the stations.
-        for (int x = (int)at.X; x <= 1250; x += 40)
-        {
-            finger.Move(x, at.Y + 60f);
-            flow.Host.Frame();
-        }
-        flow.Host.Run(1.5f);
-        var stove = Screen(flow, flow.Kitchen.TSelectFrying!.Position);
-        finger.Move(stove.X, stove.Y);
-        flow.Host.Run(0.5f);
-        return (finger, stove);
-    }
+    private static (ScriptedFinger Finger, Vector2 At) CarryToTheStove(GameFlow flow, IngredientClass food) =>
+        flow.CarryToStation(food, k => k.TSelectFrying);
 
     [Fact]
     public void Food_carried_over_the_stove_lights_it_and_letting_go_takes_it_and_its_family_to_the_pan()
@@ -130,8 +113,10 @@ public class FryingTests
         var kitchen = flow.Kitchen;
         Assert.Null(kitchen.TSelectSlicing);
         Assert.Null(kitchen.TSelectMicro);
-        kitchen.HighlightSelectMiniGame(kitchen.TSelectFrying!.Position + new Vector3(30f, 0f, 0f));
-        Assert.Same(kitchen.GOFryingGame, kitchen.GOToNewGame);
+        Assert.Null(kitchen.TSelectBoiling);
+        // Far past the microwave, the last station that is built is the nearest on offer.
+        kitchen.HighlightSelectMiniGame(kitchen.TSelectMixer!.Position + new Vector3(30f, 0f, 0f));
+        Assert.Same(kitchen.GOMixerGame, kitchen.GOToNewGame);
     }
 
     [Fact]

@@ -93,6 +93,45 @@ public sealed class GameFlow : IDisposable
         Host.Run(2.6f);
     }
 
+    /// <summary>From the title to the kitchen with a character; the greeting glide ends at the open fridge.</summary>
+    public static GameFlow InKitchenFromTheTitle(Func<CharacterSelectionClass, Transform> who)
+    {
+        var flow = new GameFlow();
+        flow.ToCharacterSelection();
+        flow.Tap(flow.CharacterOnScreen(who(flow.Selection)), 0.1f);
+        flow.Host.Run(5f);
+        return flow;
+    }
+
+    /// <summary>A food on the fridge's shelves, by name.</summary>
+    public IngredientClass Shelf(string name) => Kitchen.FC_Fridge!.aIC_Food.First(t => t.SceneObject.Name == name);
+
+    /// <summary>Where a world point of the kitchen shows on the screen.</summary>
+    public Vector2 InKitchen(Vector3 world) => OnScreen(Kitchen.GetComponent<Camera>()!, world);
+
+    /// <summary>
+    /// Picks up a food on the table and carries it across the kitchen border to a station, keeping the finger
+    /// down over the station's picture; returns the finger and where it is.
+    /// </summary>
+    public (ScriptedFinger Finger, Vector2 At) CarryToStation(IngredientClass food, Func<MainSceneClass, Transform?> station)
+    {
+        var finger = Host.Finger(0);
+        var at = InKitchen(food.RBmyRigidbody!.WorldCenterOfMass);
+        finger.Down(at.X, at.Y);
+        Host.Frame();
+        // Right across the kitchen border: the view glides to the stations.
+        for (int x = (int)at.X; x <= 1250; x += 40)
+        {
+            finger.Move(x, at.Y + 60f);
+            Host.Frame();
+        }
+        Host.Run(1.5f);
+        var over = InKitchen(station(Kitchen)!.Position);
+        finger.Move(over.X, over.Y);
+        Host.Run(0.5f);
+        return (finger, over);
+    }
+
     public void Dispose()
     {
         Host.Dispose();

@@ -14,23 +14,10 @@ public class KitchenHubTests
     private static Vector2 Screen(GameFlow flow, Vector3 world) => GameFlow.OnScreen(Cam(flow), world);
     private static float CameraX(GameFlow flow) => flow.Kitchen.Transform.Position.X;
 
-    /// <summary>From the title to the kitchen with a character; the greeting glide ends at the open fridge.</summary>
-    private static GameFlow InKitchenFromTheTitle(Func<CharacterSelectionClass, Transform> who)
-    {
-        var flow = new GameFlow();
-        flow.ToCharacterSelection();
-        flow.Tap(flow.CharacterOnScreen(who(flow.Selection)), 0.1f);
-        flow.Host.Run(5f);
-        return flow;
-    }
-
-    private static IngredientClass Shelf(GameFlow flow, string name) =>
-        flow.Kitchen.FC_Fridge!.aIC_Food.First(t => t.SceneObject.Name == name);
-
     [Fact]
     public void A_new_character_is_greeted_at_the_open_fridge_and_a_tap_on_the_middle_brings_the_view_back()
     {
-        using var flow = InKitchenFromTheTitle(s => s.TSelectGirl!);
+        using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectGirl!);
         var kitchen = flow.Kitchen;
         Assert.Equal(Enum_Environment.Fridge, kitchen.ECurEnv);
         Assert.Equal(-kitchen.fScrollWorldPointXLeft, CameraX(flow), 2);
@@ -50,7 +37,7 @@ public class KitchenHubTests
     [InlineData(1, Enum_Environment.None)]
     public void Dragging_the_room_slides_the_view_and_the_last_direction_decides(int lastStep, Enum_Environment expected)
     {
-        using var flow = InKitchenFromTheTitle(s => s.TSelectBoy!);
+        using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectBoy!);
         flow.Tap(new Vector2(1000f, 300f));
         flow.Host.Run(1.5f);
         var finger = flow.Host.Finger(0);
@@ -80,8 +67,8 @@ public class KitchenHubTests
     [Fact]
     public void A_shelf_food_comes_to_the_finger_and_a_quick_tap_carries_it_beside_the_plate()
     {
-        using var flow = InKitchenFromTheTitle(s => s.TSelectCat!);
-        var fish = Shelf(flow, "Fish");
+        using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectCat!);
+        var fish = flow.Shelf("Fish");
         var at = Screen(flow, fish.Transform.Position);
         var finger = flow.Host.Finger(0);
         finger.Down(at.X, at.Y);
@@ -109,8 +96,8 @@ public class KitchenHubTests
     [Fact]
     public void A_shelf_food_held_and_let_go_inside_the_fridge_goes_back_on_its_shelf()
     {
-        using var flow = InKitchenFromTheTitle(s => s.TSelectCow!);
-        var apple = Shelf(flow, "Apple");
+        using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectCow!);
+        var apple = flow.Shelf("Apple");
         var at = Screen(flow, apple.Transform.Position);
         var finger = flow.Host.Finger(0);
         finger.Down(at.X, at.Y);
@@ -127,9 +114,9 @@ public class KitchenHubTests
     [Fact]
     public void In_vegetarian_mode_the_meat_is_not_on_the_shelves_and_cannot_be_taken()
     {
-        using var flow = InKitchenFromTheTitle(s => s.TSelectBoy!);
+        using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectBoy!);
         flow.Controller.SetVegetarian(true);
-        var sausage = Shelf(flow, "Sausage");
+        var sausage = flow.Shelf("Sausage");
         Assert.False(sausage.SceneObject.ActiveInHierarchy);
         var at = Screen(flow, sausage.Transform.Position);
         flow.Host.Finger(0).Down(at.X, at.Y);
@@ -200,7 +187,7 @@ public class KitchenHubTests
         Action<IngredientClass>? taken = null)
     {
         var finger = flow.Host.Finger(0);
-        var at = Screen(flow, Shelf(flow, food).Transform.Position);
+        var at = Screen(flow, flow.Shelf(food).Transform.Position);
         finger.Down(at.X, at.Y);
         flow.Host.Frame();
         var piece = flow.Food.IC_CurGrabbedFood[0]!;
@@ -221,7 +208,7 @@ public class KitchenHubTests
     [Fact]
     public void The_girl_takes_a_strawberry_from_the_fridge_eats_it_and_loves_it()
     {
-        using var flow = InKitchenFromTheTitle(s => s.TSelectGirl!);
+        using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectGirl!);
         var (piece, finger, mouth) = FromTheFridgeToTheMouth(flow, "Strawberry");
         finger.Up(mouth.X, mouth.Y);
         var seen = flow.ReactionStatesOver(300);
@@ -234,7 +221,7 @@ public class KitchenHubTests
     public void The_cow_is_offered_a_steak_from_the_fridge_and_it_is_thrown_away()
     {
         // The girl eats everything; the cow never eats meat.
-        using var flow = InKitchenFromTheTitle(s => s.TSelectCow!);
+        using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectCow!);
         var (piece, finger, mouth) = FromTheFridgeToTheMouth(flow, "Steak", _ =>
             Assert.True(flow.Controller.ACurrentCharAnimator!.GetBool("bDislike"), "a food it never eats draws dislike as it comes out"));
         Assert.True(flow.Food.IsFoodCloseToMouth(piece), "the steak is held at the mouth");

@@ -41,7 +41,7 @@ public static class StationsCounterBuilder
         Board(counter, room, food);
         var stove = Prop(counter, "Stove", art.Stove, StationPropsArt.StoveWidth, StationPropsArt.StoveHeight, StoveX, room);
         Prop(counter, "Pot", art.Pot, StationPropsArt.PotWidth, StationPropsArt.PotHeight, PotX, room);
-        Prop(counter, "Blender", art.Blender, StationPropsArt.BlenderWidth, StationPropsArt.BlenderHeight, BlenderX, room);
+        var blender = Prop(counter, "Blender", art.Blender, StationPropsArt.BlenderWidth, StationPropsArt.BlenderHeight, BlenderX, room);
         Prop(counter, "Microwave", art.Microwave, StationPropsArt.MicrowaveWidth, StationPropsArt.MicrowaveHeight, MicrowaveX, room);
 
         main.LMKitchenLayer = 1 << GameLayers.StationSelect;
@@ -53,6 +53,8 @@ public static class StationsCounterBuilder
         (main.TSelectFrying, main.GOFryingHL) = Choice(counter, stove, art, room, StationPropsArt.StoveWidth, StationPropsArt.StoveHeight);
         main.ASminigameAudio = SceneKit.Sound(SceneKit.Child(counter, "Station sounds"), null, 0.8f);
         main.fryingSelect = audio[FryingSounds.Names[0]];
+        (main.TSelectMixer, main.GOMixerHL) = Choice(counter, blender, art, room, StationPropsArt.BlenderWidth, StationPropsArt.BlenderHeight);
+        main.mixerSelect = audio[MixerSounds.End];
         main.foodIcon = FoodIcon(kitchen, food, room);
         return (KitchenParallaxClass)layer;
     }

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Munch.Content.Scenes;
+using Munch.Engine;
+using Munch.Game;
+
+namespace Munch.EndToEnd.Tests;
+
+/// <summary>From the fridge to the blender and back: what goes in as a banana comes out a smoothie and is drunk.</summary>
+public class MixerTests
+{
+    /// <summary>A quick tap on a shelf food: it is flung onto the table and the view comes to the middle.</summary>
+    private static IngredientClass TakeOut(GameFlow flow, string food)
+    {
+        var at = flow.InKitchen(flow.Shelf(food).Transform.Position);
+        flow.Host.Finger(0).Down(at.X, at.Y);
+        flow.Host.Frame();
+        var piece = flow.Food.IC_CurGrabbedFood[0]!;
+        Assert.NotNull(piece);
+        flow.Host.Run(0.1f);
+        flow.Host.Finger(0).Up(at.X, at.Y);
+        flow.Host.Run(2f);
+        Assert.Equal(Enum_Environment.None, flow.Kitchen.ECurEnv);
+        Assert.True(piece.bIsActiveInGame, $"{food} is on the table");
+        return piece;
+    }
+
+    [Fact]
+    public void A_banana_held_in_the_blender_for_three_seconds_comes_back_as_one_smoothie_the_cow_drinks_and_likes()
+    {
+        using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectCow!);
+        var strawberry = TakeOut(flow, "Strawberry");
+        // Back to the fridge for the banana: the room slides right under the finger.
+        var room = flow.Host.Finger(0);
+        room.Down(150f, 650f);
+        flow.Host.Frame();
+        for (int x = 150; x <= 750; x += 50)
+        {
+            room.Move(x, 650f);
+            flow.Host.Frame();
+        }
+        room.Up(750f, 650f);
+        flow.Host.Run(1.5f);
+        Assert.Equal(Enum_Environment.Fridge, flow.Kitchen.ECurEnv);
+        var banana = TakeOut(flow, "Banana");
+        int score = banana.iScore;
+
+        // The cow likes a banana smoothie (a strawberry one it would refuse).
+        var (finger, blender) = flow.CarryToStation(banana, k => k.TSelectMixer);
+        Assert.True(flow.Kitchen.GOMixerHL!.ActiveSelf, "the blender glows");
+        finger.Up(blender.X, blender.Y);
+        flow.Host.Frame();
+        var mixerRoot = flow.Find(StationsBuilder.MixerRootName);
+        var mixer = mixerRoot.GetComponent<MixerSceneClass>()!;
+        Assert.True(mixerRoot.ActiveSelf);
+        Assert.Equal(new[] { banana }, flow.Food.GetActiveFoodObjects());
+
+        flow.Host.Run(1f);
+        var jug = mixerRoot.Transform.Position;
+        Assert.InRange(banana.RBmyRigidbody!.WorldCenterOfMass.Y, jug.Y - 1.5f, jug.Y + 0.5f);
+        Assert.True(mixer.GOButtonOn!.ActiveSelf, "the lid is on and the button is there");
+
+        var button = GameFlow.OnScreen(mixer.stationCamera!, mixer.GOButtonOn.Transform.Position);
+        finger.Down(button.X, button.Y);
+        flow.Host.Run(3f);
+        Assert.True(mixer.bIsMixing);
+        Assert.True(mixer.MS_SplatParticleScript!.mixSplatSystem!.Particles.Length > 20, "banana splats on the glass");
+        finger.Up(button.X, button.Y);
+        flow.Host.Frame();
+        Assert.False(mixer.bIsMixing);
+
+        flow.Host.TapKey(Key.Escape);
+        flow.Host.Run(2.5f);
+        Assert.False(mixerRoot.ActiveSelf);
+        var back = flow.Food.GetActiveFoodObjects();
+        Assert.Equal(2, back.Length);
+        Assert.Contains(strawberry, back);
+        var smoothie = back.Single(p => p != strawberry);
+        Assert.Equal("Blended cup", smoothie.GOVisualChild!.GetComponent<MeshHolder>()!.SharedMesh!.Name);
+        Assert.Equal(score + smoothie.FoodPreference[(int)ePreferenceIndex.Boiled], smoothie.iScore);
+        var plate = flow.Kitchen.TPlate!.Position;
+        Assert.InRange(smoothie.RBmyRigidbody!.WorldCenterOfMass.X, plate.X - 1.5f, plate.X + 1.5f);
+
+        var at = flow.InKitchen(smoothie.RBmyRigidbody.WorldCenterOfMass);
+        finger.Down(at.X, at.Y);
+        flow.Host.Frame();
+        var mouth = flow.InKitchen(flow.Food.TFeedTarget!.Position);
+        finger.Move(mouth.X, mouth.Y);
+        flow.Host.Run(1f);
+        finger.Up(mouth.X, mouth.Y);
+        var seen = flow.ReactionStatesOver(300);
+        Assert.Contains("chewLike", seen);
+        Assert.False(smoothie.SceneObject.ActiveSelf, "drunk up");
+    }
+}
