@@ -7,7 +7,7 @@ namespace Munch.Content.Tests;
 
 public class ArtTests
 {
-    private static byte Alpha(Texture t, float x, float y) => t.GetPixels()[(((int)y * t.Width) + (int)x) * 4 + 3];
+    private static byte Alpha(Texture t, float x, float y) => TexturePixels.At(t, x, y).A;
 
     private static void CornersClear(Texture t)
     {

@@ -7,17 +7,10 @@ public class KitchenHubArtTests
 {
     private static readonly GameArt Art = new();
 
-    private static (byte R, byte G, byte B, byte A) Pixel(Texture t, int x, int y)
-    {
-        var px = t.GetPixels();
-        int i = (y * t.Width + x) * 4;
-        return (px[i], px[i + 1], px[i + 2], px[i + 3]);
-    }
-
     private static int Difference(Texture a, int ax, Texture b, int bx, int y)
     {
-        var p = Pixel(a, ax, y);
-        var q = Pixel(b, bx, y);
+        var p = TexturePixels.At(a, ax, y);
+        var q = TexturePixels.At(b, bx, y);
         return Math.Max(Math.Max(Math.Abs(p.R - q.R), Math.Abs(p.G - q.G)), Math.Max(Math.Abs(p.B - q.B), Math.Abs(p.A - q.A)));
     }
 
@@ -101,11 +94,11 @@ public class KitchenHubArtTests
     {
         Assert.InRange(KitchenStationsSideArt.CounterSurfaceRow, KitchenRoomArt.TableTop + 10, 578 - 10);
         var side = Art.KitchenStationsSide;
-        var wood = Pixel(Art.KitchenBackdrop, 640, (int)KitchenStationsSideArt.CounterSurfaceRow);
+        var wood = TexturePixels.At(Art.KitchenBackdrop, 640, (int)KitchenStationsSideArt.CounterSurfaceRow);
         // Along the stretch where the props stand (the herbs at the far end stand on it too).
         for (int x = 0; x < 1100; x += 7)
         {
-            var p = Pixel(side, x, (int)KitchenStationsSideArt.CounterSurfaceRow);
+            var p = TexturePixels.At(side, x, (int)KitchenStationsSideArt.CounterSurfaceRow);
             Assert.True(Math.Abs(p.R - wood.R) < 40 && Math.Abs(p.G - wood.G) < 40 && Math.Abs(p.B - wood.B) < 40, $"not the worktop at x = {x}");
         }
     }
@@ -135,8 +128,8 @@ public class KitchenHubArtTests
             // Air above the shelf, the glass's bright edge on it: the two look different all along it.
             for (int x = FridgeArt.ShelfLeft + 10; x < FridgeArt.ShelfRight - 10; x += 20)
             {
-                var glass = Pixel(body, x, row + 2);
-                var air = Pixel(body, x, row - 12);
+                var glass = TexturePixels.At(body, x, row + 2);
+                var air = TexturePixels.At(body, x, row - 12);
                 Assert.True(Math.Abs(glass.R - air.R) + Math.Abs(glass.G - air.G) + Math.Abs(glass.B - air.B) > 12, $"no shelf edge at ({x}, {row})");
             }
         }
@@ -153,12 +146,12 @@ public class KitchenHubArtTests
         // Opaque wherever the body is, so a shut door hides the inside.
         for (int y = 20; y < door.Height - 20; y += 10)
             for (int x = 20; x < door.Width - 20; x += 10)
-                Assert.Equal(255, Pixel(door, x, y).A);
+                Assert.Equal(255, TexturePixels.At(door, x, y).A);
         // The handle: the only strongly blue thing on the door, all of it in the right eighth.
         for (int y = 0; y < door.Height; y += 4)
             for (int x = 0; x < door.Width; x++)
             {
-                var p = Pixel(door, x, y);
+                var p = TexturePixels.At(door, x, y);
                 if (p.B - p.R > 60 && p.A > 200) Assert.True(x > door.Width * 7 / 8, $"blue at ({x}, {y})");
             }
     }
@@ -178,10 +171,10 @@ public class KitchenHubArtTests
         int lowestSolid = -1;
         for (int y = 0; y < t.Height; y++)
             for (int x = 0; x < t.Width; x++)
-                if (Pixel(t, x, y).A == 255) { lowestSolid = y; break; }
+                if (TexturePixels.At(t, x, y).A == 255) { lowestSolid = y; break; }
         Assert.InRange(lowestSolid, t.Height - 14, t.Height - 1);
-        Assert.Equal(0, Pixel(t, 0, 0).A);
-        Assert.Equal(0, Pixel(t, t.Width - 1, 0).A);
+        Assert.Equal(0, TexturePixels.At(t, 0, 0).A);
+        Assert.Equal(0, TexturePixels.At(t, t.Width - 1, 0).A);
     }
 
     [Fact]
@@ -194,7 +187,7 @@ public class KitchenHubArtTests
             int n = 0;
             for (int y = 0; y < t.Height; y++)
                 for (int x = 0; x < t.Width; x++)
-                    if (test(Pixel(t, x, y))) n++;
+                    if (test(TexturePixels.At(t, x, y))) n++;
             return n;
         }
         static bool Steel((byte R, byte G, byte B, byte A) p) => p.A == 255 && p.B >= p.R && p.B - p.G < 20 && p.R is > 150 and < 235;
@@ -202,7 +195,7 @@ public class KitchenHubArtTests
         Assert.True(Count(board, Steel) > 300, "the board should carry a knife");
         Assert.True(Count(crossed, Steel) < 30, "the knife should be put away");
         // The badge sits in the top right corner.
-        var badge = Pixel(crossed, 188, 10);
+        var badge = TexturePixels.At(crossed, 188, 10);
         Assert.True(Red(badge) || badge == (255, 255, 255, 255), "no badge at the top right");
         Assert.True(Count(crossed, Red) > 400);
     }
@@ -212,9 +205,9 @@ public class KitchenHubArtTests
     {
         var glow = Art.StationHighlight;
         int half = glow.Width / 2;
-        Assert.True(Pixel(glow, half, half).A > 180);
-        Assert.Equal(0, Pixel(glow, 0, 0).A);
-        Assert.True(Pixel(glow, half, 1).A < 10 && Pixel(glow, 1, half).A < 10);
+        Assert.True(TexturePixels.At(glow, half, half).A > 180);
+        Assert.Equal(0, TexturePixels.At(glow, 0, 0).A);
+        Assert.True(TexturePixels.At(glow, half, 1).A < 10 && TexturePixels.At(glow, 1, half).A < 10);
     }
 
     [Fact]
@@ -223,9 +216,9 @@ public class KitchenHubArtTests
         var g = Art.KitchenForeground;
         for (int y = g.Height - 6; y < g.Height; y++)
             for (int x = 0; x < g.Width; x++)
-                Assert.Equal(0, Pixel(g, x, y).A);
+                Assert.Equal(0, TexturePixels.At(g, x, y).A);
         // The string meets both edges at the nail, so copies side by side join.
-        Assert.True(Pixel(g, 0, (int)KitchenForegroundArt.NailRow).A > 200);
-        Assert.True(Pixel(g, g.Width - 1, (int)KitchenForegroundArt.NailRow).A > 200);
+        Assert.True(TexturePixels.At(g, 0, (int)KitchenForegroundArt.NailRow).A > 200);
+        Assert.True(TexturePixels.At(g, g.Width - 1, (int)KitchenForegroundArt.NailRow).A > 200);
     }
 }

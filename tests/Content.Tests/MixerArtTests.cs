@@ -7,13 +7,6 @@ public class MixerArtTests
 {
     private static readonly GameArt Art = new();
 
-    private static (byte R, byte G, byte B, byte A) Pixel(Texture t, float x, float y)
-    {
-        var px = t.GetPixels();
-        int i = ((int)y * t.Width + (int)x) * 4;
-        return (px[i], px[i + 1], px[i + 2], px[i + 3]);
-    }
-
     public static TheoryData<string, int, int> Sizes() => new()
     {
         { nameof(GameArt.MixerBackdrop), MixerArt.BackdropWidth, MixerArt.BackdropHeight },
@@ -60,14 +53,14 @@ public class MixerArtTests
         // Across the middle half of the inside, from just under the rim to just above the floor, almost clear.
         for (float y = top + 20; y < floor - 10; y += 16)
             for (float x = cx - MixerArt.JugInnerBottomWidth / 4; x <= cx + MixerArt.JugInnerBottomWidth / 4; x += 16)
-                Assert.True(Pixel(front, x, y).A < 90, $"the glass hides the food at ({x},{y})");
+                Assert.True(TexturePixels.At(front, x, y).A < 90, $"the glass hides the food at ({x},{y})");
         // The near lip of the rim is solid glass, and each side wall holds clearly more glass than the middle.
-        Assert.Equal(255, Enumerable.Range(0, (int)top).Max(y => Pixel(front, cx, y).A));
+        Assert.Equal(255, Enumerable.Range(0, (int)top).Max(y => TexturePixels.At(front, cx, y).A));
         float wallY = (top + floor) / 2, inner = (MixerArt.JugInnerBottomWidth + MixerArt.JugInnerTopWidth) / 4;
         foreach (float side in new[] { -1f, 1f })
-            Assert.True(Enumerable.Range(0, 24).Max(d => Pixel(front, cx + side * (inner + d), wallY).A) > 180, $"no wall on side {side}");
+            Assert.True(Enumerable.Range(0, 24).Max(d => TexturePixels.At(front, cx + side * (inner + d), wallY).A) > 180, $"no wall on side {side}");
         // The back wall is only a faint tint behind the food.
-        Assert.InRange(Pixel(Art.MixerJugBack, cx, (top + floor) / 2).A, 10, 120);
+        Assert.InRange(TexturePixels.At(Art.MixerJugBack, cx, (top + floor) / 2).A, 10, 120);
     }
 
     [Fact]
@@ -77,13 +70,13 @@ public class MixerArtTests
         var pressed = Art.MixerButtonPressed;
         float c = MixerArt.ButtonSize / 2f;
         static int Light((byte R, byte G, byte B, byte A) p) => p.R + p.G + p.B;
-        Assert.Equal(255, Pixel(on, c, c).A);
-        Assert.Equal(255, Pixel(pressed, c, c).A);
-        Assert.True(Light(Pixel(pressed, c, c)) < Light(Pixel(on, c, c)) - 60, $"pressing does not darken the button: {Pixel(pressed, c, c)} {Pixel(on, c, c)}");
+        Assert.Equal(255, TexturePixels.At(on, c, c).A);
+        Assert.Equal(255, TexturePixels.At(pressed, c, c).A);
+        Assert.True(Light(TexturePixels.At(pressed, c, c)) < Light(TexturePixels.At(on, c, c)) - 60, $"pressing does not darken the button: {TexturePixels.At(pressed, c, c)} {TexturePixels.At(on, c, c)}");
         // The lit button glows past its edge; the pressed one is clear there.
         float glow = MixerArt.ButtonRadius + 10;
-        Assert.True(Pixel(on, c + glow, c).A > 40, $"no glow: {Pixel(on, c + glow, c)}");
-        Assert.True(Pixel(pressed, c + glow, c).A < 10);
+        Assert.True(TexturePixels.At(on, c + glow, c).A > 40, $"no glow: {TexturePixels.At(on, c + glow, c)}");
+        Assert.True(TexturePixels.At(pressed, c + glow, c).A < 10);
     }
 
     [Fact]
@@ -91,10 +84,10 @@ public class MixerArtTests
     {
         var blades = Art.MixerBlades;
         float c = MixerArt.BladesSize / 2f;
-        Assert.Equal(255, Pixel(blades, c, c).A);
+        Assert.Equal(255, TexturePixels.At(blades, c, c).A);
         Assert.InRange(MixerArt.BladesRadius, c * 0.7f, c - 2);
         foreach (var (x, y) in new[] { (0, 0), (blades.Width - 1, 0), (0, blades.Height - 1), (blades.Width - 1, blades.Height - 1) })
-            Assert.Equal(0, Pixel(blades, x, y).A);
+            Assert.Equal(0, TexturePixels.At(blades, x, y).A);
 
         var splat = Art.MixerSplat;
         var px = splat.GetPixels();
@@ -105,8 +98,8 @@ public class MixerArtTests
             Assert.True(px[i] > 250 && px[i + 1] > 250 && px[i + 2] > 250, "the splat is not white, so tinting it would shift its colour");
             if (px[i + 3] < 200) soft++;
         }
-        Assert.Equal(255, Pixel(splat, splat.Width / 2f, splat.Height / 2f).A);
-        Assert.Equal(0, Pixel(splat, 0, 0).A);
+        Assert.Equal(255, TexturePixels.At(splat, splat.Width / 2f, splat.Height / 2f).A);
+        Assert.Equal(0, TexturePixels.At(splat, 0, 0).A);
         Assert.True(soft > splat.Width * 2, "the splat has a hard edge");
     }
 }

@@ -7,13 +7,6 @@ public class PanViewArtTests
 {
     private static readonly GameArt Art = new();
 
-    private static (byte R, byte G, byte B, byte A) Pixel(Texture t, float x, float y)
-    {
-        var px = t.GetPixels();
-        int i = ((int)y * t.Width + (int)x) * 4;
-        return (px[i], px[i + 1], px[i + 2], px[i + 3]);
-    }
-
     public static TheoryData<string, int, int> Sizes() => new()
     {
         { nameof(GameArt.PanViewBackdrop), 1280, 720 },
@@ -44,16 +37,16 @@ public class PanViewArtTests
         for (int k = 0; k < 16; k++)
         {
             float a = k * MathF.PI / 8;
-            var p = Pixel(pan, PanViewArt.PanCentreX + MathF.Cos(a) * (PanViewArt.SurfaceRadius - 4), PanViewArt.PanCentreY + MathF.Sin(a) * (PanViewArt.SurfaceRadius - 4));
+            var p = TexturePixels.At(pan, PanViewArt.PanCentreX + MathF.Cos(a) * (PanViewArt.SurfaceRadius - 4), PanViewArt.PanCentreY + MathF.Sin(a) * (PanViewArt.SurfaceRadius - 4));
             Assert.Equal(255, p.A);
         }
         // Out along the diagonals, past the rim: clear but for the pan's faint shadow, except toward the lower right,
         // where the handle is.
         float d = (PanViewArt.RimRadius + 40) / MathF.Sqrt(2);
-        Assert.InRange(Pixel(pan, PanViewArt.PanCentreX - d, PanViewArt.PanCentreY - d).A, 0, 16);
-        Assert.InRange(Pixel(pan, PanViewArt.PanCentreX + d, PanViewArt.PanCentreY - d).A, 0, 16);
-        Assert.InRange(Pixel(pan, PanViewArt.PanCentreX - d, PanViewArt.PanCentreY + d).A, 0, 16);
-        Assert.Equal(255, Pixel(pan, PanViewArt.PanCentreX + d, PanViewArt.PanCentreY + d).A);
+        Assert.InRange(TexturePixels.At(pan, PanViewArt.PanCentreX - d, PanViewArt.PanCentreY - d).A, 0, 16);
+        Assert.InRange(TexturePixels.At(pan, PanViewArt.PanCentreX + d, PanViewArt.PanCentreY - d).A, 0, 16);
+        Assert.InRange(TexturePixels.At(pan, PanViewArt.PanCentreX - d, PanViewArt.PanCentreY + d).A, 0, 16);
+        Assert.Equal(255, TexturePixels.At(pan, PanViewArt.PanCentreX + d, PanViewArt.PanCentreY + d).A);
         Assert.InRange(PanViewArt.SurfaceRadius, 230f, 270f);
     }
 
@@ -62,15 +55,15 @@ public class PanViewArtTests
     {
         var ring = Art.PanViewRedRing;
         float c = ring.Width / 2f;
-        Assert.Equal(0, Pixel(ring, c, c).A);
-        Assert.Equal(0, Pixel(ring, c + PanViewArt.SurfaceRadius - 40, c).A);
+        Assert.Equal(0, TexturePixels.At(ring, c, c).A);
+        Assert.Equal(0, TexturePixels.At(ring, c + PanViewArt.SurfaceRadius - 40, c).A);
         for (int k = 0; k < 8; k++)
         {
             float a = k * MathF.PI / 4, r = PanViewArt.RimRadius + 8;
-            var p = Pixel(ring, c + MathF.Cos(a) * r, c + MathF.Sin(a) * r);
+            var p = TexturePixels.At(ring, c + MathF.Cos(a) * r, c + MathF.Sin(a) * r);
             Assert.True(p.A > 150, $"the glow is faint at {k * 45} degrees");
             Assert.True(p.R > 200 && p.R > p.G + 60 && p.G > p.B, $"the glow is not red-orange at {k * 45} degrees: {p}");
         }
-        Assert.True(Pixel(ring, c, 1).A < 10 && Pixel(ring, 1, c).A < 10);
+        Assert.True(TexturePixels.At(ring, c, 1).A < 10 && TexturePixels.At(ring, 1, c).A < 10);
     }
 }

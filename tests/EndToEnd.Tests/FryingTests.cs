@@ -8,8 +8,6 @@ namespace Munch.EndToEnd.Tests;
 /// <summary>Choosing the pan with food in hand, frying at it, and coming back to the plate.</summary>
 public class FryingTests
 {
-    private static Camera Cam(GameFlow flow) => flow.Kitchen.GetComponent<Camera>()!;
-    private static Vector2 Screen(GameFlow flow, Vector3 world) => GameFlow.OnScreen(Cam(flow), world);
 
     private static (ScriptedFinger Finger, Vector2 At) CarryToTheStove(GameFlow flow, IngredientClass food) =>
         flow.CarryToStation(food, k => k.TSelectFrying);
@@ -93,7 +91,7 @@ public class FryingTests
         flow.Host.Run(2.5f);
         var apple = flow.Food.GetActiveFoodObjects()[0];
         var finger = flow.Host.Finger(0);
-        var at = Screen(flow, apple.RBmyRigidbody!.WorldCenterOfMass);
+        var at = flow.InKitchen(apple.RBmyRigidbody!.WorldCenterOfMass);
         finger.Down(at.X, at.Y);
         flow.Host.Frame();
         finger.Move(1250f, at.Y + 60f);
@@ -138,8 +136,8 @@ public class FryingTests
         int expected = fried.FoodPreference[(int)ePreferenceIndex.Base] + fried.FoodPreference[(int)ePreferenceIndex.Fried];
         Assert.Equal(expected, fried.iScore);
 
-        var mouth = Screen(flow, flow.Food.TFeedTarget!.Position);
-        var at = Screen(flow, fried.RBmyRigidbody!.WorldCenterOfMass);
+        var mouth = flow.InKitchen(flow.Food.TFeedTarget!.Position);
+        var at = flow.InKitchen(fried.RBmyRigidbody!.WorldCenterOfMass);
         var hand = flow.Host.Finger(0);
         hand.Down(at.X, at.Y);
         flow.Host.Frame();
@@ -159,7 +157,7 @@ public class FryingTests
         flow.Host.Run(5f);
         var shelfEgg = flow.Kitchen.FC_Fridge!.aIC_Food.First(t => t.SceneObject.Name == "Egg");
         var finger = flow.Host.Finger(0);
-        var at = Screen(flow, shelfEgg.Transform.Position);
+        var at = flow.InKitchen(shelfEgg.Transform.Position);
         finger.Down(at.X, at.Y);
         flow.Host.Frame();
         var egg = flow.Food.IC_CurGrabbedFood[0]!;
@@ -177,7 +175,7 @@ public class FryingTests
             flow.Host.Frame();
         }
         flow.Host.Run(1.5f);
-        var stove = Screen(flow, flow.Kitchen.TSelectFrying!.Position);
+        var stove = flow.InKitchen(flow.Kitchen.TSelectFrying!.Position);
         finger.Move(stove.X, stove.Y);
         flow.Host.Run(0.5f);
         finger.Up(stove.X, stove.Y);
@@ -194,8 +192,8 @@ public class FryingTests
         int score = fried.FoodPreference[(int)ePreferenceIndex.Base] + fried.FoodPreference[(int)ePreferenceIndex.Fried];
         Assert.Equal(score, fried.iScore);
 
-        var mouth = Screen(flow, flow.Food.TFeedTarget!.Position);
-        var on = Screen(flow, fried.RBmyRigidbody!.WorldCenterOfMass);
+        var mouth = flow.InKitchen(flow.Food.TFeedTarget!.Position);
+        var on = flow.InKitchen(fried.RBmyRigidbody!.WorldCenterOfMass);
         finger.Down(on.X, on.Y);
         flow.Host.Frame();
         finger.Move(mouth.X, mouth.Y);
@@ -218,7 +216,7 @@ public class FryingTests
         flow.Kitchen.SetEnvironmentTarget(Enum_Environment.Kitchen, 0f, true);
         flow.Host.Frame();
 
-        var stove = Screen(flow, flow.Kitchen.TSelectFrying!.Position);
+        var stove = flow.InKitchen(flow.Kitchen.TSelectFrying!.Position);
         flow.Tap(stove);
         Assert.True(flow.Kitchen.GOFryingGame!.ActiveSelf);
         var atPan = flow.Food.GetActiveFoodObjects();
@@ -236,10 +234,10 @@ public class FryingTests
         var foods = flow.Food.GetActiveFoodObjects();
         // The first finger takes the apple, a second the pear; the pear stays in hand while the apple goes to the stove.
         var finger = flow.Host.Finger(0);
-        var apple = Screen(flow, foods[0].RBmyRigidbody!.WorldCenterOfMass);
+        var apple = flow.InKitchen(foods[0].RBmyRigidbody!.WorldCenterOfMass);
         finger.Down(apple.X, apple.Y);
         flow.Host.Frame();
-        var pear = Screen(flow, foods[1].RBmyRigidbody!.WorldCenterOfMass);
+        var pear = flow.InKitchen(foods[1].RBmyRigidbody!.WorldCenterOfMass);
         var other = flow.Host.Finger(1);
         other.Down(pear.X, pear.Y);
         flow.Host.Frame();
@@ -251,7 +249,7 @@ public class FryingTests
             flow.Host.Frame();
         }
         flow.Host.Run(1.5f);
-        var stove = Screen(flow, flow.Kitchen.TSelectFrying!.Position);
+        var stove = flow.InKitchen(flow.Kitchen.TSelectFrying!.Position);
         finger.Move(stove.X, stove.Y);
         flow.Host.Run(0.5f);
         // The apple is the food touched last, as when its finger takes it after the pear's; letting go of the first

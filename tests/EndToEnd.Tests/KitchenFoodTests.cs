@@ -7,10 +7,7 @@ namespace Munch.EndToEnd.Tests;
 /// <summary>Food on the kitchen table, held and thrown with scripted fingers in the real game.</summary>
 public class KitchenFoodTests
 {
-    private static Camera KitchenCamera(GameFlow flow) => flow.Kitchen.GetComponent<Camera>()!;
-
-    private static Vector2 OnScreen(GameFlow flow, IngredientClass food) =>
-        GameFlow.OnScreen(KitchenCamera(flow), food.RBmyRigidbody!.WorldCenterOfMass);
+    private static Vector2 OnScreen(GameFlow flow, IngredientClass food) => flow.InKitchen(food.RBmyRigidbody!.WorldCenterOfMass);
 
     private static bool InsideTable(GameFlow flow, IngredientClass food)
     {

@@ -10,8 +10,6 @@ namespace Munch.EndToEnd.Tests;
 /// <summary>The kitchen hub played from the title: the sliding views, the fridge, the shakers and the way back.</summary>
 public class KitchenHubTests
 {
-    private static Camera Cam(GameFlow flow) => flow.Kitchen.GetComponent<Camera>()!;
-    private static Vector2 Screen(GameFlow flow, Vector3 world) => GameFlow.OnScreen(Cam(flow), world);
     private static float CameraX(GameFlow flow) => flow.Kitchen.Transform.Position.X;
 
     [Fact]
@@ -69,7 +67,7 @@ public class KitchenHubTests
     {
         using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectCat!);
         var fish = flow.Shelf("Fish");
-        var at = Screen(flow, fish.Transform.Position);
+        var at = flow.InKitchen(fish.Transform.Position);
         var finger = flow.Host.Finger(0);
         finger.Down(at.X, at.Y);
         flow.Host.Frame();
@@ -98,7 +96,7 @@ public class KitchenHubTests
     {
         using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectCow!);
         var apple = flow.Shelf("Apple");
-        var at = Screen(flow, apple.Transform.Position);
+        var at = flow.InKitchen(apple.Transform.Position);
         var finger = flow.Host.Finger(0);
         finger.Down(at.X, at.Y);
         flow.Host.Frame();
@@ -118,7 +116,7 @@ public class KitchenHubTests
         flow.Controller.SetVegetarian(true);
         var sausage = flow.Shelf("Sausage");
         Assert.False(sausage.SceneObject.ActiveInHierarchy);
-        var at = Screen(flow, sausage.Transform.Position);
+        var at = flow.InKitchen(sausage.Transform.Position);
         flow.Host.Finger(0).Down(at.X, at.Y);
         flow.Host.Frame();
         Assert.Null(flow.Food.IC_CurGrabbedFood[0]);
@@ -133,12 +131,12 @@ public class KitchenHubTests
         var apple = flow.Food.GetActiveFoodObjects()[0];
         var salt = flow.Food.salt!;
         var finger = flow.Host.Finger(0);
-        var at = Screen(flow, salt.Transform.Position);
+        var at = flow.InKitchen(salt.Transform.Position);
         finger.Down(at.X, at.Y);
         flow.Host.Frame();
         Assert.Same(salt, flow.Food.grabbedSeasoning[0]);
         // Over the apple, up and down.
-        var over = Screen(flow, apple.Transform.Position + new Vector3(0f, 2f, 0f));
+        var over = flow.InKitchen(apple.Transform.Position + new Vector3(0f, 2f, 0f));
         for (int i = 0; i < 240 && apple.iSalty < 10; i++)
         {
             finger.Move(over.X, over.Y + (i % 2 == 0 ? 40f : 0f));
@@ -160,7 +158,7 @@ public class KitchenHubTests
         var foods = flow.Food.GetActiveFoodObjects();
         for (int i = 0; i < 2; i++)
         {
-            var at = Screen(flow, foods[i].RBmyRigidbody!.WorldCenterOfMass);
+            var at = flow.InKitchen(foods[i].RBmyRigidbody!.WorldCenterOfMass);
             flow.Host.Finger(i).Down(at.X, at.Y);
         }
         flow.Host.Frame();
@@ -187,7 +185,7 @@ public class KitchenHubTests
         Action<IngredientClass>? taken = null)
     {
         var finger = flow.Host.Finger(0);
-        var at = Screen(flow, flow.Shelf(food).Transform.Position);
+        var at = flow.InKitchen(flow.Shelf(food).Transform.Position);
         finger.Down(at.X, at.Y);
         flow.Host.Frame();
         var piece = flow.Food.IC_CurGrabbedFood[0]!;
@@ -199,7 +197,7 @@ public class KitchenHubTests
             flow.Host.Frame();
         }
         flow.Host.Run(1.5f);
-        var mouth = Screen(flow, flow.Food.TFeedTarget!.Position);
+        var mouth = flow.InKitchen(flow.Food.TFeedTarget!.Position);
         finger.Move(mouth.X, mouth.Y);
         flow.Host.Run(1f);
         return (piece, finger, mouth);

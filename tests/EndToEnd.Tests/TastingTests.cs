@@ -7,13 +7,11 @@ namespace Munch.EndToEnd.Tests;
 /// <summary>The character tasting food in the real kitchen: reactions, the mouth, the eyes and the meal.</summary>
 public class TastingTests
 {
-    private static Camera KitchenCamera(GameFlow flow) => flow.Kitchen.GetComponent<Camera>()!;
     private static Animator Anim(GameFlow flow) => flow.Controller.ACurrentCharAnimator!;
     private static string BaseState(GameFlow flow) => Anim(flow).GetCurrentStateInfo(0).State?.Name ?? "";
 
-    private static Vector2 Screen(GameFlow flow, Vector3 world) => GameFlow.OnScreen(KitchenCamera(flow), world);
-    private static Vector2 FoodOnScreen(GameFlow flow, IngredientClass food) => Screen(flow, food.RBmyRigidbody!.WorldCenterOfMass);
-    private static Vector2 MouthOnScreen(GameFlow flow) => Screen(flow, flow.Food.TFeedTarget!.Position);
+    private static Vector2 FoodOnScreen(GameFlow flow, IngredientClass food) => flow.InKitchen(food.RBmyRigidbody!.WorldCenterOfMass);
+    private static Vector2 MouthOnScreen(GameFlow flow) => flow.InKitchen(flow.Food.TFeedTarget!.Position);
 
     /// <summary>Picks a food up and carries it to the character's mouth, keeping the finger down.</summary>
     private static ScriptedFinger HoldAtMouth(GameFlow flow, IngredientClass food)

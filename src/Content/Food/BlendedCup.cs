@@ -28,25 +28,7 @@ public static class BlendedCup
     }
 
     /// <summary>The whole cup as one closed outline, the mesh and the picture share.</summary>
-    public static SKPath Outline()
-    {
-        var parts = Parts();
-        try
-        {
-            var outline = new SKPath(parts[0].Path);
-            foreach (var (_, p) in parts.Skip(1))
-            {
-                var joined = outline.Op(p, SKPathOp.Union) ?? throw new InvalidOperationException("The blended cup could not be joined.");
-                outline.Dispose();
-                outline = joined;
-            }
-            return outline;
-        }
-        finally
-        {
-            foreach (var (_, p) in parts) p.Dispose();
-        }
-    }
+    public static SKPath Outline() => FoodShapes.Join(Parts(), "the blended cup");
 
     public static void Paint(SKCanvas c, FoodDefinition food)
     {

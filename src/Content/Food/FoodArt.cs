@@ -72,10 +72,17 @@ public sealed class FoodArt
         get
         {
             if (_jugContentsMesh != null) return _jugContentsMesh;
-            using var blob = RoundRect(8, 24, 248, 208, 56);
+            var r = JugContentsPixels;
+            using var blob = RoundRect(r.Left, r.Top, r.Right, r.Bottom, 56);
             return _jugContentsMesh = FoodMesh.Build("Jug contents", blob);
         }
     }
+
+    private static readonly SKRect JugContentsPixels = new(8, 24, 248, 208);
+
+    /// <summary>The jug contents mesh's size in world units, for the scene that stretches it to its jug.</summary>
+    public static System.Numerics.Vector2 JugContentsSize =>
+        new(JugContentsPixels.Width * FoodMesh.WorldUnitsPerPixel, JugContentsPixels.Height * FoodMesh.WorldUnitsPerPixel);
 
     public Material JugMaterial(FoodKind kind, BlendedLook look) =>
         _jugMaterials[(int)kind, (int)look] ??= new Engine.Material(Engine.Material.UnlitTexture, $"{kind} purée {look}") { MainTexture = Blended(kind, look) };

@@ -55,16 +55,18 @@ public static class FoodShapes
     };
 
     /// <summary>The food's outline: all its parts joined into one closed path.</summary>
-    public static SKPath Outline(FoodKind kind)
+    public static SKPath Outline(FoodKind kind) => Join(Parts(kind), kind.ToString());
+
+    /// <summary>Joins named parts into one closed outline and disposes the parts.</summary>
+    public static SKPath Join(List<(string Name, SKPath Path)> parts, string what)
     {
-        var parts = Parts(kind);
         try
         {
             var outline = new SKPath(parts[0].Path);
             foreach (var (_, p) in parts.Skip(1))
             {
                 var joined = outline.Op(p, SKPathOp.Union)
-                    ?? throw new InvalidOperationException($"The parts of {kind} could not be joined.");
+                    ?? throw new InvalidOperationException($"The parts of {what} could not be joined.");
                 outline.Dispose();
                 outline = joined;
             }

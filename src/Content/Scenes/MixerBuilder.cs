@@ -1,5 +1,6 @@
 using System.Numerics;
 using Munch.Content.Art;
+using Munch.Content.Food;
 using Munch.Content.Sound;
 using Munch.Engine;
 using Munch.Game;
@@ -111,21 +112,22 @@ public static class MixerBuilder
     {
         // A low puddle under the food at rest, so the food shows; pushed up, the purée swallows it.
         float floor = At(0f, MixerArt.JugInnerBottom, 0f).Y;
-        float width = MixerArt.JugInnerBottomWidth / SceneKit.PixelsPerUnit;
+        var mesh = FoodArt.JugContentsSize;
+        float wide = MixerArt.JugInnerBottomWidth / SceneKit.PixelsPerUnit / mesh.X, rest = RestHeight / mesh.Y, pushed = PushedHeight / mesh.Y;
         var contents = SceneKit.Child(root, "Mixed food", new Vector3(At(MixerArt.JugCentreX, 0f, 0f).X, floor + RestHeight / 2f, ContentsZ));
-        // The shared purée mesh is 1.5 by 1.15 units; it is stretched to the floor's width and kept low.
-        contents.Transform.LocalScale = new Vector3(width / 1.5f, RestHeight / 1.15f, 1f);
+        // The shared purée mesh is stretched to the floor's width and kept low.
+        contents.Transform.LocalScale = new Vector3(wide, rest, 1f);
         contents.AddComponent<MeshHolder>();
         contents.AddComponent<MeshRenderer>();
         var player = contents.AddComponent<Animation>();
         player.PlayAutomatically = false;
         player.AddClip(new AnimationClip(MixerSceneClass.MixedFoodMovement, WrapMode.Loop)
             .SetCurve("", AnimatedProperty.LocalScaleX, AnimationCurve.Smooth(
-                new Keyframe(0f, width / 1.5f), new Keyframe(0.15f, width / 1.5f * 1.04f), new Keyframe(0.3f, width / 1.5f))));
+                new Keyframe(0f, wide), new Keyframe(0.15f, wide * 1.04f), new Keyframe(0.3f, wide))));
         player.AddClip(new AnimationClip(MixerSceneClass.MixedFoodTiling, WrapMode.Loop)
             .SetCurve("", AnimatedProperty.MainTextureOffsetX, AnimationCurve.Linear(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f))));
         player.AddClip(new AnimationClip(MixerSceneClass.MixedFoodPush, WrapMode.ClampForever)
-            .SetCurve("", AnimatedProperty.LocalScaleY, AnimationCurve.Smooth(new Keyframe(0f, RestHeight / 1.15f), new Keyframe(0.8f, PushedHeight / 1.15f)))
+            .SetCurve("", AnimatedProperty.LocalScaleY, AnimationCurve.Smooth(new Keyframe(0f, rest), new Keyframe(0.8f, pushed)))
             .SetCurve("", AnimatedProperty.LocalPositionY, AnimationCurve.Smooth(new Keyframe(0f, floor + RestHeight / 2f), new Keyframe(0.8f, floor + PushedHeight / 2f))));
         contents.SetActive(false);
         return contents;

@@ -48,15 +48,17 @@ public sealed class MixerSceneClass : StationFrameClass
     private const float fCookedLookFrom = 0.3f;
     private static readonly Vector3 TumbleLeft = new(-1f, 0f, 0f), TumbleDown = new(0f, -2.5f, 0f);
 
+    private Animation? contentsAnimation;
+
     private bool HasFood => aIC_TempActiveFoods.Length > 0;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        var contents = GOMixedFood?.GetComponent<Animation>();
-        ASMixedMove = contents?[MixedFoodMovement];
-        ASMixedTiling = contents?[MixedFoodTiling];
-        ASMixedPush = contents?[MixedFoodPush];
+        contentsAnimation = GOMixedFood?.GetComponent<Animation>();
+        ASMixedMove = contentsAnimation?[MixedFoodMovement];
+        ASMixedTiling = contentsAnimation?[MixedFoodTiling];
+        ASMixedPush = contentsAnimation?[MixedFoodPush];
         MixedMeshFilter ??= GOMixedFood?.GetComponent<MeshHolder>();
     }
 
@@ -86,7 +88,7 @@ public sealed class MixerSceneClass : StationFrameClass
             body.AddForce(RandomDirection() + TumbleLeft + TumbleDown, ForceMode.Impulse);
         }
 
-        if (GOMixedFood?.GetComponent<Animation>() is { } contents) contents.Play();
+        contentsAnimation?.Play();
         Hold(ASMixedMove, AnimationBlendMode.Blend);
         Hold(ASMixedTiling, AnimationBlendMode.Blend);
         Hold(ASMixedPush, AnimationBlendMode.Additive);
@@ -165,20 +167,9 @@ public sealed class MixerSceneClass : StationFrameClass
             if (!bIsMixing)
             {
                 PlayButton();
-                if (ASmixer != null)
-                {
-                    ASmixer.Loop = true;
-                    ASmixer.Clip = ACmixLoop;
-                    ASmixer.Play();
-                }
+                PlayMotor(ACmixLoop, loop: true);
             }
-            SetSpeed(ABlades, BladeRotation, 1f);
-            SetSpeed(ABottom, MixerBottom, 1f);
-            if (HasFood)
-            {
-                if (ASMixedMove != null) ASMixedMove.Speed = 1f;
-                Push(1f);
-            }
+            Spin(1f);
             GOButtonOn?.SetActive(true);
             GOButtonPressed?.SetActive(true);
             bHasMixed = true;
@@ -188,19 +179,8 @@ public sealed class MixerSceneClass : StationFrameClass
         }
 
         MS_SplatParticleScript?.StopSplatting();
-        if (ASmixer != null)
-        {
-            ASmixer.Loop = false;
-            ASmixer.Clip = ACmixEnd;
-            ASmixer.Play();
-        }
-        SetSpeed(ABlades, BladeRotation, 0f);
-        SetSpeed(ABottom, MixerBottom, 0f);
-        if (HasFood)
-        {
-            if (ASMixedMove != null) ASMixedMove.Speed = 0f;
-            Push(-1f);
-        }
+        PlayMotor(ACmixEnd, loop: false);
+        Spin(0f);
         GOButtonPressed?.SetActive(false);
         bIsMixing = false;
     }
@@ -252,10 +232,23 @@ public sealed class MixerSceneClass : StationFrameClass
         ASbutton.Play();
     }
 
-    private void Push(float speed)
+    private void PlayMotor(AudioClip? clip, bool loop)
     {
+        if (ASmixer == null) return;
+        ASmixer.Loop = loop;
+        ASmixer.Clip = clip;
+        ASmixer.Play();
+    }
+
+    /// <summary>Blades, base and contents move together; the push plays forward while running and back when stopped.</summary>
+    private void Spin(float speed)
+    {
+        SetSpeed(ABlades, BladeRotation, speed);
+        SetSpeed(ABottom, MixerBottom, speed);
+        if (!HasFood) return;
+        if (ASMixedMove != null) ASMixedMove.Speed = speed;
         if (ASMixedPush == null) return;
-        ASMixedPush.Speed = speed;
+        ASMixedPush.Speed = speed > 0f ? 1f : -1f;
         ASMixedPush.Time = Math.Clamp(ASMixedPush.Time, 0f, ASMixedPush.Length);
     }
 

@@ -11,9 +11,8 @@ public class BlendedLookTests
 
     private static Color32 Pixel(Texture t, int x, int y)
     {
-        var p = t.GetPixels();
-        int i = (y * t.Width + x) * 4;
-        return new Color32(p[i], p[i + 1], p[i + 2], p[i + 3]);
+        var (r, g, b, a) = TexturePixels.At(t, x, y);
+        return new Color32(r, g, b, a);
     }
 
     [Fact]
