@@ -35,7 +35,8 @@ public partial class Zestcut
             int capacity = sideCapacity(meshCache.indices![s]?.Length ?? 0);
             front[s] = new ZestList<int>(capacity);
             back[s] = new ZestList<int>(capacity);
-            if (status == SliceStatus.InvalidMesh) continue;
+            // A refused cut hands back nothing for any sub-mesh, not the lists a sub-mesh before it left behind.
+            if (status is SliceStatus.InvalidMesh or SliceStatus.TooManyCutEntries) continue;
             front[s].AddArray(scratch.frontLists[s].array.AsSpan(0, scratch.frontLists[s].Count));
             back[s].AddArray(scratch.backLists[s].array.AsSpan(0, scratch.backLists[s].Count));
         }

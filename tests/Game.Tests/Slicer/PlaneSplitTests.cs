@@ -265,6 +265,24 @@ public class PlaneSplitTests
         Assert.NotNull(slice);
     }
 
+    [Fact]
+    public void A_refused_cut_hands_back_empty_lists_for_every_sub_mesh()
+    {
+        // A cut before leaves the shared lists full; the refused one must not hand those back for later sub-meshes.
+        var small = Strip(3, x0: -10f);
+        var earlier = SlicerMeshes.Cache(small.Positions, new Vector2[small.Positions.Length], new[] { small.Triangles, small.Triangles });
+        Assert.Equal(SliceStatus.Cut, Zestcut.sortAndSplit(earlier, PlaneY0, null, out _, out _));
+
+        var big = Strip(5000);
+        int offset = big.Positions.Length;
+        var positions = big.Positions.Concat(small.Positions).ToArray();
+        var cache = SlicerMeshes.Cache(positions, new Vector2[positions.Length],
+            new[] { big.Triangles, small.Triangles.Select(i => i + offset).ToArray() });
+
+        Assert.Equal(SliceStatus.TooManyCutEntries, Zestcut.sortAndSplit(cache, PlaneY0, null, out var front, out var back));
+        Assert.All(front.Concat(back), list => Assert.Equal(0, list.Count));
+    }
+
     [Theory]
     [InlineData(new[] { 0, 1, 7 })]
     [InlineData(new[] { 0, 1, -1 })]
