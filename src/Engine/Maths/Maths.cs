@@ -107,4 +107,12 @@ public static class Maths
         t = Repeat(t, length * 2f);
         return length - MathF.Abs(t - length);
     }
+
+    /// <summary>The unsigned angle in degrees between two directions; 0 when either has no length.</summary>
+    public static float Angle(Vector2 from, Vector2 to)
+    {
+        float lengths = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
+        if (lengths < 1e-15f) return 0f;
+        return MathF.Acos(Math.Clamp(Vector2.Dot(from, to) / lengths, -1f, 1f)) * Rad2Deg;
+    }
 }
