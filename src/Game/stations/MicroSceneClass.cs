@@ -1,0 +1,146 @@
+using Munch.Engine;
+
+namespace Munch.Game;
+
+/// <summary>
+/// The microwave oven: a tap on it switches it on (the light comes on, the motor hums, the food gets hot and
+/// steams, the timer runs) and a second tap switches it off. The timer switches it off by itself when it runs out,
+/// with the done sign and a ping. Food that was in a running oven earns the microwave bonus on the way back.
+/// </summary>
+public sealed class MicroSceneClass : StationFrameClass
+{
+    // ----- scene values -----
+    public MeshRenderer? doneSymbol;
+    public MeshRenderer? buttonPushed;
+    public MeshRenderer? lightsOn;
+    public MeshRenderer? darkness;
+
+    // ----- live -----
+    public bool playing;
+
+    // ----- scene values -----
+    public int LMKitchenLayer;
+
+    // ----- live -----
+    public bool bUsed;
+    public bool microPushed;
+
+    // ----- scene values: sound -----
+    public AudioSource? ASmicro;
+    public AudioSource? ASbutton;
+    public AudioSource? ASping;
+    public AudioClip? ACbuttonOnSound, ACbuttonUpSound;
+
+    /// <summary>How hot the food gets in a running oven; it stays that hot until it is another food.</summary>
+    public const int HotTemperature = 10;
+
+    private const float fKitchenSoundVolume = 0.4f;
+
+    protected override void OnActivated()
+    {
+        var manager = FMC_FoodManager;
+        manager?.SetDragBounds(null, false);
+        bUsed = false;
+        microPushed = false;
+        // Every visit opens on a quiet, dark oven, and the done sign of the last food is not this food's.
+        playing = false;
+        ShowOnLook(false);
+        Show(doneSymbol, false);
+
+        aIC_TempActiveFoods = manager?.GetActiveFoodObjects() ?? Array.Empty<IngredientClass>();
+        if (manager != null && aIC_TempActiveFoods.Length > 0)
+            aIC_TempActiveFoods[0] = manager.CheckEggseption(aIC_TempActiveFoods[0], true);
+        foreach (var piece in aIC_TempActiveFoods)
+        {
+            if (piece.RBmyRigidbody is { } body) body.UseGravity = true;
+            piece.iTemperature = 0;
+        }
+        manager?.SetTemperature(aIC_TempActiveFoods, 0);
+        OpenFrame(fKitchenSoundVolume);
+    }
+
+    protected override void OnFrame()
+    {
+        ReadSafeAreaOnce();
+        if (BackKeyPressed()) return;
+
+        InputHelper.GetTouches(touches);
+        foreach (var touch in touches)
+        {
+            int slot = FingerSlots.Of(touch.FingerId);
+            if (touch.Phase == TouchPhase.Began)
+            {
+                // A touch on the corner icon over the oven presses both; which one wins is decided when it ends.
+                TouchBegan(slot, touch);
+                if (OnOven(touch.Position)) microPushed = true;
+            }
+            else if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                if (TouchEnded(slot, touch)) return;
+                if (!microPushed) continue;
+                // Only a tap that both began and ended on the oven switches it.
+                if (OnOven(touch.Position)) PutOnOff(!playing);
+                microPushed = false;
+            }
+        }
+    }
+
+    private bool OnOven(System.Numerics.Vector2 screen) =>
+        stationCamera != null && Physics.RaycastFromScreen(stationCamera, screen, out _, float.PositiveInfinity, LMKitchenLayer);
+
+    /// <summary>Switches the oven on or off, with the button's sound either way.</summary>
+    public void PutOnOff(bool on)
+    {
+        ShowOnLook(on);
+        playing = on;
+        if (on)
+        {
+            // A new run is not done yet.
+            Show(doneSymbol, false);
+            if (ASbutton != null) ASbutton.Clip = ACbuttonOnSound;
+            ASmicro?.Play();
+            foreach (var piece in aIC_TempActiveFoods)
+            {
+                PlaySteam(piece);
+                piece.bCooling = false;
+                piece.iTemperature = HotTemperature;
+                bUsed = true;
+            }
+        }
+        else
+        {
+            if (ASbutton != null) ASbutton.Clip = ACbuttonUpSound;
+            ASmicro?.Stop();
+        }
+        ASbutton?.Play();
+    }
+
+    private void ShowOnLook(bool on)
+    {
+        Show(buttonPushed, on);
+        Show(lightsOn, on);
+        Show(darkness, !on);
+    }
+
+    private static void Show(MeshRenderer? renderer, bool shown)
+    {
+        if (renderer != null) renderer.Enabled = shown;
+    }
+
+    /// <summary>The food's steam and any effects that belong to it.</summary>
+    private static void PlaySteam(IngredientClass piece)
+    {
+        if (piece.steamPS == null) return;
+        foreach (var effect in piece.steamPS.GetComponentsInChildren<ParticleSystem>()) effect.Play();
+    }
+
+    /// <summary>Back to the kitchen, with the bonus if the oven ran with this food; leaving always switches it off.</summary>
+    public override void GoBack()
+    {
+        if (bUsed)
+            foreach (var piece in aIC_TempActiveFoods) piece.AddScoreOnce(eScoreStep.Microwaved);
+        microPushed = false;
+        PutOnOff(false);
+        base.GoBack();
+    }
+}
