@@ -42,6 +42,11 @@ public sealed class GameArt
         MixerButtonOn = MixerArt.CreateButtonOn();
         MixerButtonPressed = MixerArt.CreateButtonPressed();
         MixerSplat = MixerArt.CreateSplat();
+        BoardViewBackdrop = BoardViewArt.CreateBackdrop();
+        BoardKnifeTrail = BoardViewArt.CreateTrail();
+        BoardSwooshStreak = BoardViewArt.CreateStreak();
+        BoardJuiceDrop = BoardViewArt.CreateDrop();
+        BoardHintSheet = BoardViewArt.CreateHintSheet();
         StationHighlight = StationHighlightArt.Create();
         Salt = ShakerArt.CreateSalt();
         Pepper = ShakerArt.CreatePepper();
@@ -105,6 +110,13 @@ public sealed class GameArt
 
     /// <summary>A soft white blob, tinted with a food's colour for the splats that fly while blending.</summary>
     public Texture MixerSplat { get; }
+
+    /// <summary>The cutting board from the front, the knife's trail, the swoosh, the juice drop and the hint line's sheet; see <see cref="BoardViewArt"/>.</summary>
+    public Texture BoardViewBackdrop { get; }
+    public Texture BoardKnifeTrail { get; }
+    public Texture BoardSwooshStreak { get; }
+    public Texture BoardJuiceDrop { get; }
+    public Texture BoardHintSheet { get; }
 
     /// <summary>The warm glow behind the station a food would go to.</summary>
     public Texture StationHighlight { get; }
@@ -180,6 +192,11 @@ public sealed class GameArt
         yield return MixerButtonOn;
         yield return MixerButtonPressed;
         yield return MixerSplat;
+        yield return BoardViewBackdrop;
+        yield return BoardKnifeTrail;
+        yield return BoardSwooshStreak;
+        yield return BoardJuiceDrop;
+        yield return BoardHintSheet;
         yield return StationHighlight;
         yield return Salt;
         yield return Pepper;

@@ -50,9 +50,9 @@ public static class SceneKit
     /// A backdrop that covers the whole view at any window shape: the 16:9 picture grows until it fills a wider
     /// or taller screen, cropping the overflow.
     /// </summary>
-    public static SceneObject Backdrop(SceneObject parent, string name, Texture texture, float z, float aspect)
+    public static SceneObject Backdrop(SceneObject parent, string name, Texture texture, float z, float aspect, float halfHeight = CameraHalfHeight)
     {
-        float viewWidth = 2f * CameraHalfHeight * aspect, viewHeight = 2f * CameraHalfHeight;
+        float viewWidth = 2f * halfHeight * aspect, viewHeight = 2f * halfHeight;
         float pictureAspect = (float)texture.Width / texture.Height;
         var size = viewWidth / viewHeight > pictureAspect
             ? new Vector2(viewWidth, viewWidth / pictureAspect)

@@ -38,7 +38,7 @@ public static class StationsCounterBuilder
             V3StartPos = Vector3.Zero,
             V3EndPos = new Vector3(-ArrivalSlide * room.Scale, 0f, 0f),
         });
-        Board(counter, room, food);
+        var board = Board(counter, room, food);
         var stove = Prop(counter, "Stove", art.Stove, StationPropsArt.StoveWidth, StationPropsArt.StoveHeight, StoveX, room);
         Prop(counter, "Pot", art.Pot, StationPropsArt.PotWidth, StationPropsArt.PotHeight, PotX, room);
         var blender = Prop(counter, "Blender", art.Blender, StationPropsArt.BlenderWidth, StationPropsArt.BlenderHeight, BlenderX, room);
@@ -55,6 +55,8 @@ public static class StationsCounterBuilder
         main.fryingSelect = audio[FryingSounds.Names[0]];
         (main.TSelectMixer, main.GOMixerHL) = Choice(counter, blender, art, room, StationPropsArt.BlenderWidth, StationPropsArt.BlenderHeight);
         main.mixerSelect = audio[MixerSounds.End];
+        (main.TSelectSlicing, main.GOSlicingHL) = Choice(counter, board, art, room, StationPropsArt.CuttingBoardWidth, StationPropsArt.CuttingBoardHeight);
+        main.cutSelect = audio[SlicingSounds.Cuts[0]];
         main.foodIcon = FoodIcon(kitchen, food, room);
         return (KitchenParallaxClass)layer;
     }
@@ -93,7 +95,7 @@ public static class StationsCounterBuilder
     /// The board's two looks, ready and crossed out (while the food it would get is already cut), painted side by
     /// side in one picture; each look is a quad showing its half, and the food manager swaps the two meshes.
     /// </summary>
-    private static void Board(SceneObject counter, KitchenRoom room, FoodManagerClass food)
+    private static SceneObject Board(SceneObject counter, KitchenRoom room, FoodManagerClass food)
     {
         int w = StationPropsArt.CuttingBoardWidth, h = StationPropsArt.CuttingBoardHeight;
         var looks = Canvas.Lazy("stationCuttingBoardLooks", 2 * w, h, c =>
@@ -108,6 +110,7 @@ public static class StationsCounterBuilder
         food.knifeBoardCross = HalfOf(size, 0.5f);
         food.knifeMeshFilter = board.GetComponent<MeshHolder>();
         food.knifeMeshFilter!.SharedMesh = food.knifeBoard;
+        return board;
     }
 
     private static Mesh HalfOf(Vector2 size, float u0)

@@ -62,6 +62,7 @@ public sealed class SlicingSceneClass : StationFrameClass
         OpenFrame(fKitchenSoundVolume);
         if (GCC_GameController is { bShowPreviewLine: true }) StartSequence(ShowPreviewLine(), HintSequence);
         EndSliceGesture();
+        if (sliceLine != null) sliceLine.Enabled = false;
         iDragging = 0;
         Array.Clear(bSlotDragging);
     }
