@@ -12,7 +12,7 @@ namespace Munch.Game.Tests.Stations;
 /// </summary>
 internal sealed class SlicingRig : IDisposable
 {
-    public SlicingRig(int poolSize = 14, bool withController = true)
+    public SlicingRig(int poolSize = 14, bool withController = true, Action<Zestcut, FoodManagerRig>? slicer = null)
     {
         Food = new FoodManagerRig(poolSize);
         var world = Food.Host.World;
@@ -23,6 +23,7 @@ internal sealed class SlicingRig : IDisposable
             gameController.AddComponent(Controller);
         }
         Slicer = new Zestcut();
+        slicer?.Invoke(Slicer, Food);
         gameController.AddComponent(Slicer);
 
         Root = new SceneObject(world, "Slicing Game");
