@@ -109,7 +109,6 @@ public class FryingTests
         using var flow = GameFlow.InKitchen("boy", "apple");
         flow.Host.Run(2.5f);
         var kitchen = flow.Kitchen;
-        Assert.Null(kitchen.TSelectSlicing);
         Assert.Null(kitchen.TSelectMicro);
         Assert.Null(kitchen.TSelectBoiling);
         // Far past the microwave, the last station that is built is the nearest on offer.

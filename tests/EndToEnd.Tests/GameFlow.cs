@@ -106,6 +106,52 @@ public sealed class GameFlow : IDisposable
     /// <summary>A food on the fridge's shelves, by name.</summary>
     public IngredientClass Shelf(string name) => Kitchen.FC_Fridge!.aIC_Food.First(t => t.SceneObject.Name == name);
 
+    /// <summary>A quick tap on a shelf food: it is flung onto the table and the view comes to the middle.</summary>
+    public IngredientClass TakeOut(string food)
+    {
+        var at = InKitchen(Shelf(food).Transform.Position);
+        Host.Finger(0).Down(at.X, at.Y);
+        Host.Frame();
+        var piece = Food.IC_CurGrabbedFood[0];
+        Assert.NotNull(piece);
+        Host.Run(0.1f);
+        Host.Finger(0).Up(at.X, at.Y);
+        Host.Run(2f);
+        Assert.Equal(Enum_Environment.None, Kitchen.ECurEnv);
+        Assert.True(piece.bIsActiveInGame, $"{food} is on the table");
+        return piece;
+    }
+
+    /// <summary>Back to the fridge from the middle of the kitchen: the room slides right under the finger.</summary>
+    public void BackToTheFridge()
+    {
+        var room = Host.Finger(0);
+        room.Down(150f, 650f);
+        Host.Frame();
+        for (int x = 150; x <= 750; x += 50)
+        {
+            room.Move(x, 650f);
+            Host.Frame();
+        }
+        room.Up(750f, 650f);
+        Host.Run(1.5f);
+        Assert.Equal(Enum_Environment.Fridge, Kitchen.ECurEnv);
+    }
+
+    /// <summary>Carries a food to the character's mouth, lets go there, and returns the reactions seen while it is eaten.</summary>
+    public HashSet<string> Feed(IngredientClass food, int frames = 300)
+    {
+        var finger = Host.Finger(0);
+        var at = InKitchen(food.RBmyRigidbody!.WorldCenterOfMass);
+        finger.Down(at.X, at.Y);
+        Host.Frame();
+        var mouth = InKitchen(Food.TFeedTarget!.Position);
+        finger.Move(mouth.X, mouth.Y);
+        Host.Run(1f);
+        finger.Up(mouth.X, mouth.Y);
+        return ReactionStatesOver(frames);
+    }
+
     /// <summary>Where a world point of the kitchen shows on the screen.</summary>
     public Vector2 InKitchen(Vector3 world) => OnScreen(Kitchen.GetComponent<Camera>()!, world);
 
@@ -113,10 +159,10 @@ public sealed class GameFlow : IDisposable
     /// Picks up a food on the table and carries it across the kitchen border to a station, keeping the finger
     /// down over the station's picture; returns the finger and where it is.
     /// </summary>
-    public (ScriptedFinger Finger, Vector2 At) CarryToStation(IngredientClass food, Func<MainSceneClass, Transform?> station)
+    public (ScriptedFinger Finger, Vector2 At) CarryToStation(IngredientClass food, Func<MainSceneClass, Transform?> station, Vector3? grabAt = null)
     {
         var finger = Host.Finger(0);
-        var at = InKitchen(food.RBmyRigidbody!.WorldCenterOfMass);
+        var at = InKitchen(grabAt ?? food.RBmyRigidbody!.WorldCenterOfMass);
         finger.Down(at.X, at.Y);
         Host.Frame();
         // Right across the kitchen border: the view glides to the stations.

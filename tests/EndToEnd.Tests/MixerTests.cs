@@ -8,40 +8,13 @@ namespace Munch.EndToEnd.Tests;
 /// <summary>From the fridge to the blender and back: what goes in as a banana comes out a smoothie and is drunk.</summary>
 public class MixerTests
 {
-    /// <summary>A quick tap on a shelf food: it is flung onto the table and the view comes to the middle.</summary>
-    private static IngredientClass TakeOut(GameFlow flow, string food)
-    {
-        var at = flow.InKitchen(flow.Shelf(food).Transform.Position);
-        flow.Host.Finger(0).Down(at.X, at.Y);
-        flow.Host.Frame();
-        var piece = flow.Food.IC_CurGrabbedFood[0]!;
-        Assert.NotNull(piece);
-        flow.Host.Run(0.1f);
-        flow.Host.Finger(0).Up(at.X, at.Y);
-        flow.Host.Run(2f);
-        Assert.Equal(Enum_Environment.None, flow.Kitchen.ECurEnv);
-        Assert.True(piece.bIsActiveInGame, $"{food} is on the table");
-        return piece;
-    }
-
     [Fact]
     public void A_banana_held_in_the_blender_for_three_seconds_comes_back_as_one_smoothie_the_cow_drinks_and_likes()
     {
         using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectCow!);
-        var strawberry = TakeOut(flow, "Strawberry");
-        // Back to the fridge for the banana: the room slides right under the finger.
-        var room = flow.Host.Finger(0);
-        room.Down(150f, 650f);
-        flow.Host.Frame();
-        for (int x = 150; x <= 750; x += 50)
-        {
-            room.Move(x, 650f);
-            flow.Host.Frame();
-        }
-        room.Up(750f, 650f);
-        flow.Host.Run(1.5f);
-        Assert.Equal(Enum_Environment.Fridge, flow.Kitchen.ECurEnv);
-        var banana = TakeOut(flow, "Banana");
+        var strawberry = flow.TakeOut("Strawberry");
+        flow.BackToTheFridge();
+        var banana = flow.TakeOut("Banana");
         int score = banana.iScore;
 
         // The cow likes a banana smoothie (a strawberry one it would refuse).
