@@ -11,7 +11,7 @@ public static class RunStats
         if (times == null) return seed;
         string speed = times.Count == 0
             ? "Median frame time: no frames measured (the run ended during the first frames)."
-            : $"Median frame time: {times.Median():0.00} ms over {times.Count} frames at {world.Screen.Width}x{world.Screen.Height}{(options.NoVsync ? ", uncapped" : "")}.";
+            : $"Median frame time: {times.Median():0.00} ms (worst {times.Worst():0.00} ms) over {times.Count} frames at {world.Screen.Width}x{world.Screen.Height}{(options.NoVsync ? ", uncapped" : "")}.";
         return speed + Environment.NewLine + seed;
     }
 }

@@ -52,4 +52,16 @@ public class SeedTests
         Assert.Contains("no frames measured", text);
         Assert.DoesNotContain("NaN", text);
     }
+
+    [Fact]
+    public void The_frame_time_names_the_median_and_the_worst_frame()
+    {
+        using var world = new World();
+        var times = new FrameTimes();
+        // The first thirty frames are the warm-up and do not count, however slow.
+        for (int i = 0; i < 30; i++) times.Add(500);
+        foreach (double ms in new[] { 2.0, 3.0, 40.0, 2.5, 3.5 }) times.Add(ms);
+        var text = RunStats.Describe(world, Options.Parse(Array.Empty<string>()), times);
+        Assert.Contains("Median frame time: 3.00 ms (worst 40.00 ms) over 5 frames", text);
+    }
 }

@@ -148,16 +148,16 @@ public static class SlicingBuilder
             MaxParticles = 200,
             StartLifetime = 0.9f,
             StartLifetimeRandomness = 0.3f,
-            StartSpeed = 3.5f,
-            StartSpeedRandomness = 0.5f,
-            // The station sets each cut's size from the food's; the drops are a fifth of it and vary.
+            StartSpeed = 4f,
+            StartSpeedRandomness = 0.6f,
+            // The station sets each cut's size from the food's; the drops are a seventh of it and shrink as they fall.
             StartSizeRandomness = 0.5f,
             GravityModifier = 0.8f,
             Shape = ParticleShape.Cone,
-            ConeAngle = 70f,
+            ConeAngle = 60f,
             ShapeRadius = 0.1f,
             SimulationSpace = SimulationSpace.World,
-            SizeOverLifetime = AnimationCurve.Linear(new Keyframe(0f, 0.22f), new Keyframe(1f, 0.08f)),
+            SizeOverLifetime = AnimationCurve.Linear(new Keyframe(0f, 0.1f), new Keyframe(1f, 0.04f)),
             ColorOverLifetime = ColorGradient.Between(Color.White, Color.White.WithAlpha(0f)),
             Material = new Material(Material.UnlitTexture, "juice") { MainTexture = art.BoardJuiceDrop, Transparent = true },
         });

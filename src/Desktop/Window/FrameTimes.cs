@@ -26,4 +26,14 @@ public sealed class FrameTimes
         Array.Sort(copy);
         return n % 2 == 1 ? copy[n / 2] : (copy[n / 2 - 1] + copy[n / 2]) / 2;
     }
+
+    /// <summary>The slowest frame measured: a steady median can hide the one frame a child sees stutter.</summary>
+    public double Worst()
+    {
+        int n = Count;
+        if (n == 0) return double.NaN;
+        double worst = 0;
+        foreach (double ms in _ms.AsSpan(0, n)) worst = Math.Max(worst, ms);
+        return worst;
+    }
 }
