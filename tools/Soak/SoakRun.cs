@@ -17,7 +17,7 @@ public sealed record SoakOptions(int Seed, double Minutes, double MemoryFromMinu
 
 /// <summary>What a run saw; <see cref="Failure"/> is null when nothing went wrong.</summary>
 public sealed record SoakResult(
-    int Seed, double GameMinutes, TimeSpan Wall, long Frames, IReadOnlyDictionary<string, int> Visits, IReadOnlyList<string> Stations, int ForcedOpens,
+    int Seed, double GameMinutes, TimeSpan Wall, long Frames, IReadOnlyDictionary<string, int> Visits, IReadOnlyList<string> Stations, IReadOnlyDictionary<string, double> SceneSeconds, int MostFoodInPlay, int Eaten, int ForcedOpens,
     long PeakHeap, long PeakResident, long SettledHeap, long SettledResident, long EndHeap, long EndResident, string? Failure)
 {
     public bool Passed => Failure == null;
@@ -32,6 +32,8 @@ public sealed record SoakResult(
             $"  game time {GameMinutes:0.00} min, wall time {Wall.TotalSeconds:0.0} s, {Frames} frames",
             "  stations on the worktop: " + string.Join(", ", Stations),
             "  visits: " + string.Join(", ", Visits.Select(v => $"{v.Key} {v.Value}")),
+            "  game time per sub-scene: " + string.Join(", ", SceneSeconds.OrderByDescending(v => v.Value).Select(v => $"{v.Key} {v.Value:0} s")),
+            $"  most food in play at once {MostFoodInPlay}, bites taken {Eaten}",
             $"  stations opened directly when the carried food did not get there: {ForcedOpens}",
             $"  managed heap: peak {Mb(PeakHeap)}, settled {Mb(SettledHeap)}, end {Mb(EndHeap)}",
             $"  resident memory: peak {Mb(PeakResident)}, settled {Mb(SettledResident)}, end {Mb(EndResident)}",
@@ -138,7 +140,7 @@ public sealed class SoakRun : IDisposable
         if (_failure == null) SampleMemory(final: true);
         wall.Stop();
         return new SoakResult(_options.Seed, GameSeconds / 60.0, wall.Elapsed, _frame, new Dictionary<string, int>(_visits),
-            OfferedStations().Select(t => t.Root.Name).ToList(), _forcedOpens,
+            OfferedStations().Select(t => t.Root.Name).ToList(), new Dictionary<string, double>(_sceneSeconds), _mostFood, _eaten, _forcedOpens,
             _peakHeap, _peakResident, Math.Max(0, _settledHeap), Math.Max(0, _settledResident), _endHeap, _endResident, _failure);
     }
 
@@ -155,7 +157,9 @@ public sealed class SoakRun : IDisposable
         }
         _frame++;
         AfterEachFrame?.Invoke(World, GameSeconds);
-        if (World.Application.QuitRequested) Fail("The game asked to quit though nobody pressed back on the title");
+        if (World.Application.QuitRequested)
+            Fail($"The game asked to quit though nobody pressed back on the bare title (in {CurrentScene()}, last seen {_scene}, "
+                 + $"lock {(ParentalLock.visible ? "shown" : "hidden")}, page {(PageOpen ? "open" : "closed")}, back key last pressed at frame {_lastBackFrame} in {_lastBackScene})");
         if (World.Scenes.Active.Index != GameScene.Index) return;
         NoteScene();
         CheckPositions();
@@ -199,10 +203,14 @@ public sealed class SoakRun : IDisposable
         var pool = food.aIC_TotalFoodObjects;
         double now = GameSeconds;
         bool orderWrong = false;
+        int inPlay = 0;
         for (int i = 0; i < pool.Length; i++)
         {
             var piece = pool[i];
             bool active = piece.SceneObject.ActiveSelf, inGame = piece.bIsActiveInGame;
+            if (inGame) inPlay++;
+            if (piece.bBeingEaten && active) { if (_beingEaten.Add(piece)) _eaten++; }
+            else _beingEaten.Remove(piece);
             bool free = !active && !inGame;
             if (free != (i >= food.iIngredientIndex)) orderWrong = true;
 
@@ -212,6 +220,7 @@ public sealed class SoakRun : IDisposable
             if (active && inGame && !NearSomeRoom(piece.Transform.Position)) Track(_adriftSince, piece, now, AdriftSeconds, "has been outside every room");
             else _adriftSince.Remove(piece);
         }
+        _mostFood = Math.Max(_mostFood, inPlay);
         if (!orderWrong) _poolOrderWrongSince = -1;
         else if (_poolOrderWrongSince < 0) _poolOrderWrongSince = now;
         else if (now - _poolOrderWrongSince > AdriftSeconds)
@@ -317,12 +326,17 @@ public sealed class SoakRun : IDisposable
         string scene = CurrentScene();
         if (scene != _scene && scene != "Between") Count(scene);
         _scene = scene;
+        _sceneSeconds[scene] = _sceneSeconds.GetValueOrDefault(scene) + Step;
         bool lockShown = ParentalLock.visible, pageShown = PageOpen;
         if (lockShown && !_lockShown) Count("Grown-ups lock");
         if (pageShown && !_pageShown) Count("Grown-ups page");
         _lockShown = lockShown;
         _pageShown = pageShown;
     }
+
+    private readonly Dictionary<string, double> _sceneSeconds = new();
+    private int _mostFood, _eaten;
+    private readonly HashSet<IngredientClass> _beingEaten = new();
 
     private void Count(string what) => _visits[what] = _visits.GetValueOrDefault(what) + 1;
 
@@ -392,6 +406,8 @@ public sealed class SoakRun : IDisposable
     }
 
     private bool _keyDown;
+    private long _lastBackFrame = -1;
+    private string _lastBackScene = "";
 
     private void BackKey()
     {
@@ -399,6 +415,8 @@ public sealed class SoakRun : IDisposable
         if (_scene == "Title" && !ParentalLock.visible && !PageOpen) return;
         _host.PressKey(Key.Escape);
         _keyDown = true;
+        _lastBackFrame = _frame;
+        _lastBackScene = $"{CurrentScene()}, title {(Title?.ActiveSelf == true ? "on" : "off")}, lock {(ParentalLock.visible ? "shown" : "hidden")}, transferring {Controller?.bSceneTransferring}";
     }
 
     private void ReleaseKeys()
@@ -443,6 +461,12 @@ public sealed class SoakRun : IDisposable
         {
             var points = new List<Vector2> { from };
             for (int i = 0, n = 1 + _rng.Next(4); i < n; i++) points.Add(i == n - 1 && _rng.NextDouble() < 0.5 ? SomewhereToTouch() : Near(points[^1], 400f));
+            // Now and then the food goes to the character's mouth, to be eaten.
+            if (_scene == "Kitchen" && _rng.NextDouble() < 0.35 && Food?.TFeedTarget is { } mouth && ActiveCamera() is { } camera)
+            {
+                var m = camera.WorldToScreenPoint(mouth.Position);
+                points[^1] = new Vector2(m.X, m.Y);
+            }
             _gestures[id] = Gesture.Path(finger, points.ToArray(), 15 + _rng.Next(150), cancel);
         }
         else if (kind < 0.82)
