@@ -17,7 +17,7 @@ public sealed record SoakOptions(int Seed, double Minutes, double MemoryFromMinu
 
 /// <summary>What a run saw; <see cref="Failure"/> is null when nothing went wrong.</summary>
 public sealed record SoakResult(
-    int Seed, double GameMinutes, TimeSpan Wall, long Frames, IReadOnlyDictionary<string, int> Visits, IReadOnlyList<string> Stations, IReadOnlyDictionary<string, double> SceneSeconds, int MostFoodInPlay, int Eaten, int ForcedOpens,
+    int Seed, double GameMinutes, TimeSpan Wall, long Frames, IReadOnlyDictionary<string, int> Visits, IReadOnlyList<string> Stations, IReadOnlyDictionary<string, double> SceneSeconds, IReadOnlyDictionary<string, double> KitchenViews, int MostFoodInPlay, int Eaten, int MouthDrags, int MouthHeld, int ForcedOpens,
     long PeakHeap, long PeakResident, long SettledHeap, long SettledResident, long EndHeap, long EndResident, string? Failure)
 {
     public bool Passed => Failure == null;
@@ -33,7 +33,8 @@ public sealed record SoakResult(
             "  stations on the worktop: " + string.Join(", ", Stations),
             "  visits: " + string.Join(", ", Visits.Select(v => $"{v.Key} {v.Value}")),
             "  game time per sub-scene: " + string.Join(", ", SceneSeconds.OrderByDescending(v => v.Value).Select(v => $"{v.Key} {v.Value:0} s")),
-            $"  most food in play at once {MostFoodInPlay}, bites taken {Eaten}",
+            "  kitchen views: " + string.Join(", ", KitchenViews.OrderByDescending(v => v.Value).Select(v => $"{v.Key} {v.Value:0} s")),
+            $"  most food in play at once {MostFoodInPlay}, bites taken {Eaten}, carried to the mouth {MouthDrags} times, {MouthHeld} holding food",
             $"  stations opened directly when the carried food did not get there: {ForcedOpens}",
             $"  managed heap: peak {Mb(PeakHeap)}, settled {Mb(SettledHeap)}, end {Mb(EndHeap)}",
             $"  resident memory: peak {Mb(PeakResident)}, settled {Mb(SettledResident)}, end {Mb(EndResident)}",
@@ -83,6 +84,7 @@ public sealed class SoakRun : IDisposable
     private int _forcedOpens;
     private long _peakHeap, _peakResident, _settledHeap = -1, _settledResident = -1, _endHeap, _endResident;
     private double _nextMemorySample;
+    private long _lastHeap, _lastResident;
 
     public SoakRun(SoakOptions options)
     {
@@ -132,7 +134,7 @@ public sealed class SoakRun : IDisposable
                 Advance();
                 if (GameSeconds >= nextProgress)
                 {
-                    progress?.Invoke($"{GameSeconds / 60:0} game min, {wall.Elapsed.TotalSeconds:0} s wall, scene {_scene}");
+                    progress?.Invoke($"{GameSeconds / 60:0} game min, {wall.Elapsed.TotalSeconds:0} s wall, scene {_scene}, heap {_lastHeap / 1048576.0:0.0} MB, resident {_lastResident / 1048576.0:0.0} MB");
                     nextProgress += 60;
                 }
             }
@@ -140,7 +142,7 @@ public sealed class SoakRun : IDisposable
         if (_failure == null) SampleMemory(final: true);
         wall.Stop();
         return new SoakResult(_options.Seed, GameSeconds / 60.0, wall.Elapsed, _frame, new Dictionary<string, int>(_visits),
-            OfferedStations().Select(t => t.Root.Name).ToList(), new Dictionary<string, double>(_sceneSeconds), _mostFood, _eaten, _forcedOpens,
+            OfferedStations().Select(t => t.Root.Name).ToList(), new Dictionary<string, double>(_sceneSeconds), new Dictionary<string, double>(_kitchenViews), _mostFood, _eaten, _mouthDrags, _mouthHeld, _forcedOpens,
             _peakHeap, _peakResident, Math.Max(0, _settledHeap), Math.Max(0, _settledResident), _endHeap, _endResident, _failure);
     }
 
@@ -266,6 +268,8 @@ public sealed class SoakRun : IDisposable
         long heap = GC.GetTotalMemory(forceFullCollection: true);
         using var process = Process.GetCurrentProcess();
         long resident = process.WorkingSet64;
+        _lastHeap = heap;
+        _lastResident = resident;
         _peakHeap = Math.Max(_peakHeap, heap);
         _peakResident = Math.Max(_peakResident, resident);
         if (_settledHeap < 0 && GameSeconds >= _options.MemoryFromMinute * 60.0)
@@ -327,6 +331,11 @@ public sealed class SoakRun : IDisposable
         if (scene != _scene && scene != "Between") Count(scene);
         _scene = scene;
         _sceneSeconds[scene] = _sceneSeconds.GetValueOrDefault(scene) + Step;
+        if (scene == "Kitchen" && Kitchen is { } k)
+        {
+            string view = k.ECurEnv switch { Enum_Environment.Fridge => "fridge", Enum_Environment.Kitchen => "stations", _ => "table" };
+            _kitchenViews[view] = _kitchenViews.GetValueOrDefault(view) + Step;
+        }
         bool lockShown = ParentalLock.visible, pageShown = PageOpen;
         if (lockShown && !_lockShown) Count("Grown-ups lock");
         if (pageShown && !_pageShown) Count("Grown-ups page");
@@ -335,7 +344,8 @@ public sealed class SoakRun : IDisposable
     }
 
     private readonly Dictionary<string, double> _sceneSeconds = new();
-    private int _mostFood, _eaten;
+    private readonly Dictionary<string, double> _kitchenViews = new();
+    private int _mostFood, _eaten, _mouthDrags, _mouthHeld;
     private readonly HashSet<IngredientClass> _beingEaten = new();
 
     private void Count(string what) => _visits[what] = _visits.GetValueOrDefault(what) + 1;
@@ -462,12 +472,26 @@ public sealed class SoakRun : IDisposable
             var points = new List<Vector2> { from };
             for (int i = 0, n = 1 + _rng.Next(4); i < n; i++) points.Add(i == n - 1 && _rng.NextDouble() < 0.5 ? SomewhereToTouch() : Near(points[^1], 400f));
             // Now and then the food goes to the character's mouth, to be eaten.
+            int dwell = _rng.Next(10);
             if (_scene == "Kitchen" && _rng.NextDouble() < 0.35 && Food?.TFeedTarget is { } mouth && ActiveCamera() is { } camera)
             {
                 var m = camera.WorldToScreenPoint(mouth.Position);
                 points[^1] = new Vector2(m.X, m.Y);
+                var onTable = Food.GetActiveFoodObjects()
+                    .Select(f => camera.WorldToScreenPoint(f.RBmyRigidbody?.WorldCenterOfMass ?? f.Transform.Position))
+                    .Where(q => q.X > 0 && q.X < Width && q.Y > 0 && q.Y < Height).ToList();
+                if (onTable.Count > 0)
+                {
+                    // Straight from a food on the table to the mouth.
+                    var q = onTable[_rng.Next(onTable.Count)];
+                    points = new List<Vector2> { new(q.X, q.Y), points[^1] };
+                }
+                // Held at the open mouth a moment before letting go, as a child feeding does.
+                dwell = 30 + _rng.Next(60);
+                _mouthDrags++;
             }
-            _gestures[id] = Gesture.Path(finger, points.ToArray(), 15 + _rng.Next(150), cancel);
+            _gestures[id] = Gesture.Path(finger, points.ToArray(), 15 + _rng.Next(150), cancel, dwell);
+            if (dwell >= 30) _gestures[id]!.AtMouth = () => { if (Food?.IC_CurGrabbedFood[FingerSlots.Of(id)] != null) _mouthHeld++; };
         }
         else if (kind < 0.82)
         {
@@ -806,17 +830,23 @@ public sealed class SoakRun : IDisposable
         private readonly Vector2[] _points;
         private readonly int _frames;
         private readonly bool _cancel;
+        private readonly int _dwell;
         private int _at = -1;
 
-        private Gesture(ScriptedFinger finger, Vector2[] points, int frames, bool cancel)
+        /// <summary>Called on the last frame the finger rests at its last point, before it lifts.</summary>
+        public Action? AtMouth { get; set; }
+
+        private Gesture(ScriptedFinger finger, Vector2[] points, int frames, bool cancel, int dwell)
         {
+            _dwell = dwell;
             _finger = finger;
             _points = points;
             _frames = Math.Max(1, frames);
             _cancel = cancel;
         }
 
-        public static Gesture Path(ScriptedFinger finger, Vector2[] points, int frames, bool cancel) => new(finger, points, frames, cancel);
+        public static Gesture Path(ScriptedFinger finger, Vector2[] points, int frames, bool cancel, int dwell = 0) =>
+            new(finger, points, frames, cancel, dwell);
 
         /// <summary>Moves on one frame; false once the finger has lifted.</summary>
         public bool Step()
@@ -831,6 +861,12 @@ public sealed class SoakRun : IDisposable
             if (_at < _frames)
             {
                 _finger.Move(p.X, p.Y);
+                return true;
+            }
+            if (_at < _frames + _dwell)
+            {
+                if (_at == _frames + _dwell - 1) AtMouth?.Invoke();
+                if (_at == _frames) _finger.Move(p.X, p.Y);
                 return true;
             }
             if (_cancel) _finger.Cancel();
