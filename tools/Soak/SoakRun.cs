@@ -59,7 +59,7 @@ public sealed class SoakRun : IDisposable
     /// <summary>A piece may be on its way out of play (eaten, trashed, shrinking) for this long, no longer.</summary>
     private const double LeavingSeconds = 10;
 
-    /// <summary>A piece in play may stray outside every room, or the pool's order may disagree, this long.</summary>
+    /// <summary>A piece in play may stray outside every room or stay hidden, or the pool's order may disagree, this long.</summary>
     private const double AdriftSeconds = 5;
 
     /// <summary>Frames with no finger down before every grabber must be empty (a tapped food rides for 0.65 s).</summary>
@@ -196,7 +196,8 @@ public sealed class SoakRun : IDisposable
     /// Every pool piece is in one of four states: in play (active, in the game; new food on the fridge road is
     /// in play too), waiting in the kitchen while a station has the food (inactive, in the game), on its way out
     /// (active, out of the game: eaten, trashed, shrinking; only for a while), or free (neither). The pieces in
-    /// use stand first in the pool and are counted by its index; a piece in play stays near some room.
+    /// use stand first in the pool and are counted by its index; a piece in play stays near some room, and in the
+    /// kitchen no piece of the game stays hidden.
     /// </summary>
     private void CheckFoodAccounts()
     {
@@ -220,6 +221,8 @@ public sealed class SoakRun : IDisposable
             else _leavingSince.Remove(piece);
 
             if (active && inGame && !NearSomeRoom(piece.Transform.Position)) Track(_adriftSince, piece, now, AdriftSeconds, "has been outside every room");
+            // Back in the kitchen every food in the game is shown again; one still hidden there is never seen again.
+            else if (!active && inGame && _scene == "Kitchen") Track(_adriftSince, piece, now, AdriftSeconds, "has been hidden in the kitchen");
             else _adriftSince.Remove(piece);
         }
         _mostFood = Math.Max(_mostFood, inPlay);
@@ -258,8 +261,15 @@ public sealed class SoakRun : IDisposable
         var food = Food;
         if (food == null) return;
         for (int slot = 0; slot < food.IC_CurGrabbedFood.Length; slot++)
+        {
             if (food.IC_CurGrabbedFood[slot] is { } held)
                 Fail($"Finger slot {slot} still holds '{held.SceneObject.Name}' a second after every finger lifted, in {_scene}");
+            if (food.grabbedSeasoning[slot] is { } shaker)
+                Fail($"Finger slot {slot} still holds the shaker '{shaker.SceneObject.Name}' a second after every finger lifted, in {_scene}");
+        }
+        // The kitchen's own record of fingers: one left behind would make it ignore the next finger's food.
+        if (_scene == "Kitchen" && Kitchen is { } k && (k.iEnvTouchIndex != -1 || k.iSelectingMinigameIndex != -1 || k.iDraggingAmount != 0 || k.bDragging.Any(d => d)))
+            Fail($"The kitchen still counts a finger a second after every finger lifted: room finger {k.iEnvTouchIndex}, choosing finger {k.iSelectingMinigameIndex}, dragging {k.iDraggingAmount}");
     }
 
     private void SampleMemory(bool final)
@@ -400,8 +410,11 @@ public sealed class SoakRun : IDisposable
         for (int i = 0; i < frames; i++)
         {
             if (_rng.NextDouble() < 0.06) StartGesture();
-            if (_rng.NextDouble() < 1.0 / (60 * 12)) BackKey();
-            if (_rng.NextDouble() < 1.0 / (60 * 15)) StartCornerIcon();
+            // Now and then a whole hand, or two, lands on the glass at once.
+            if (_rng.NextDouble() < 1.0 / (60 * 8))
+                for (int n = 5 + _rng.Next(7); n > 0; n--) StartGesture();
+            if (_rng.NextDouble() < 1.0 / (60 * 25)) BackKey();
+            if (_rng.NextDouble() < 1.0 / (60 * 30)) StartCornerIcon();
             StepGestures();
             yield return 0;
             ReleaseKeys();
