@@ -159,10 +159,10 @@ public sealed class GameFlow : IDisposable
     /// Picks up a food on the table and carries it across the kitchen border to a station, keeping the finger
     /// down over the station's picture; returns the finger and where it is.
     /// </summary>
-    public (ScriptedFinger Finger, Vector2 At) CarryToStation(IngredientClass food, Func<MainSceneClass, Transform?> station, Vector3? grabAt = null)
+    public (ScriptedFinger Finger, Vector2 At) CarryToStation(IngredientClass food, Func<MainSceneClass, Transform?> station)
     {
         var finger = Host.Finger(0);
-        var at = InKitchen(grabAt ?? food.RBmyRigidbody!.WorldCenterOfMass);
+        var at = InKitchen(food.RBmyRigidbody!.WorldCenterOfMass);
         finger.Down(at.X, at.Y);
         Host.Frame();
         // Right across the kitchen border: the view glides to the stations.
