@@ -106,6 +106,9 @@ public sealed class GameArt
     /// <summary>A soft white blob, tinted with a food's colour for the splats that fly while blending.</summary>
     public Texture MixerSplat { get; }
 
+    /// <summary>The microwave station from the front: the oven, its inside, light, door, timer sheet and signs; see <see cref="MicroArt"/>.</summary>
+    public MicroPictures Micro { get; } = new();
+
     /// <summary>The warm glow behind the station a food would go to.</summary>
     public Texture StationHighlight { get; }
 
@@ -180,6 +183,7 @@ public sealed class GameArt
         yield return MixerButtonOn;
         yield return MixerButtonPressed;
         yield return MixerSplat;
+        foreach (var t in Micro.All()) yield return t;
         yield return StationHighlight;
         yield return Salt;
         yield return Pepper;

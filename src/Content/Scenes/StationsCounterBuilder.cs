@@ -42,7 +42,7 @@ public static class StationsCounterBuilder
         var stove = Prop(counter, "Stove", art.Stove, StationPropsArt.StoveWidth, StationPropsArt.StoveHeight, StoveX, room);
         Prop(counter, "Pot", art.Pot, StationPropsArt.PotWidth, StationPropsArt.PotHeight, PotX, room);
         var blender = Prop(counter, "Blender", art.Blender, StationPropsArt.BlenderWidth, StationPropsArt.BlenderHeight, BlenderX, room);
-        Prop(counter, "Microwave", art.Microwave, StationPropsArt.MicrowaveWidth, StationPropsArt.MicrowaveHeight, MicrowaveX, room);
+        var microwave = Prop(counter, "Microwave", art.Microwave, StationPropsArt.MicrowaveWidth, StationPropsArt.MicrowaveHeight, MicrowaveX, room);
 
         main.LMKitchenLayer = 1 << GameLayers.StationSelect;
         main.GOSlicingGame = stations.Slicing;
@@ -55,6 +55,8 @@ public static class StationsCounterBuilder
         main.fryingSelect = audio[FryingSounds.Names[0]];
         (main.TSelectMixer, main.GOMixerHL) = Choice(counter, blender, art, room, StationPropsArt.BlenderWidth, StationPropsArt.BlenderHeight);
         main.mixerSelect = audio[MixerSounds.End];
+        (main.TSelectMicro, main.GOMicroHL) = Choice(counter, microwave, art, room, StationPropsArt.MicrowaveWidth, StationPropsArt.MicrowaveHeight);
+        main.microSelect = audio[MicroSounds.Door];
         main.foodIcon = FoodIcon(kitchen, food, room);
         return (KitchenParallaxClass)layer;
     }
