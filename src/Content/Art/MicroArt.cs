@@ -184,9 +184,9 @@ public static class MicroArt
     public static void PaintDarkness(SKCanvas c)
     {
         using var window = WindowPath(WindowLeft, WindowTop);
-        using var shade = Fill(Slate.WithAlpha(100));
+        using var shade = Fill(Slate);
         shade.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, WindowHeight),
-            new[] { Slate.WithAlpha(130), Slate.WithAlpha(80) }, null, SKShaderTileMode.Clamp);
+            new[] { Slate.WithAlpha(110), Slate.WithAlpha(70) }, null, SKShaderTileMode.Clamp);
         c.DrawPath(window, shade);
     }
 
