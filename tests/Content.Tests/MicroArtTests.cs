@@ -10,13 +10,17 @@ public class MicroArtTests
 
     private static int Light((byte R, byte G, byte B, byte A) p) => p.R + p.G + p.B;
 
+    /// <summary>A pixel of the body's picture by where it shows in the view.</summary>
+    private static (byte R, byte G, byte B, byte A) AtOnBody(float x, float y) =>
+        TexturePixels.At(Micro.Body, x - MicroArt.BodyPictureLeft, y - MicroArt.BodyPictureTop);
+
     [Fact]
     public void Each_oven_picture_has_its_size_and_is_made_with_the_rest()
     {
         var sizes = new (Texture Picture, int Width, int Height)[]
         {
-            (Micro.Backdrop, MicroArt.BackdropWidth, MicroArt.BackdropHeight),
-            (Micro.Body, MicroArt.BackdropWidth, MicroArt.BackdropHeight),
+            (Micro.Backdrop, Stage.PaintedWidth, Stage.PaintedHeight),
+            (Micro.Body, MicroArt.BodyPictureWidth, MicroArt.BodyPictureHeight),
             (Micro.Light, MicroArt.WindowWidth, MicroArt.WindowHeight),
             (Micro.Darkness, MicroArt.WindowWidth, MicroArt.WindowHeight),
             (Micro.Door, MicroArt.DoorWidth, MicroArt.DoorHeight),
@@ -48,7 +52,7 @@ public class MicroArtTests
         Assert.Equal(255, TexturePixels.At(door, Dx(cx), Dy((MicroArt.WindowBottom + MicroArt.DoorBottom) / 2f)).A);
         Assert.Equal(255, TexturePixels.At(door, Dx((MicroArt.DoorLeft + MicroArt.WindowLeft) / 2f), Dy(cy)).A);
         // The body paints the inside there, solid, and the darkness dims it without hiding the food.
-        Assert.Equal(255, TexturePixels.At(Micro.Body, cx, cy).A);
+        Assert.Equal(255, AtOnBody(cx, cy).A);
         Assert.InRange(TexturePixels.At(Micro.Darkness, MicroArt.WindowWidth / 2f, MicroArt.WindowHeight / 2f).A, 50, 160);
         // The lamp's light is warm (more red and green than blue) and see-through.
         var lamp = TexturePixels.At(Micro.Light, MicroArt.WindowWidth / 2f, MicroArt.WindowHeight / 2f);
@@ -93,13 +97,13 @@ public class MicroArtTests
     public void The_done_sign_lights_green_over_its_grey_socket_and_the_pressed_button_covers_the_raised_one()
     {
         var badge = TexturePixels.At(Micro.Done, MicroArt.DoneSize / 2f - 30, MicroArt.DoneSize / 2f);
-        var socket = TexturePixels.At(Micro.Body, MicroArt.PanelCentreX - 30, MicroArt.DoneCentreY);
+        var socket = AtOnBody(MicroArt.PanelCentreX - 30, MicroArt.DoneCentreY);
         Assert.True(badge.G > badge.R + 40 && badge.G > badge.B + 40, $"the done sign is not green: {badge}");
         Assert.False(socket.G > socket.R + 20, $"the unlit socket already looks lit: {socket}");
 
         // Pressed, the button is darker, and its picture hides the raised cap and its shadow completely.
         float c = MicroArt.ButtonSize / 2f;
-        var up = TexturePixels.At(Micro.Body, MicroArt.PanelCentreX, MicroArt.ButtonCentreY);
+        var up = AtOnBody(MicroArt.PanelCentreX, MicroArt.ButtonCentreY);
         var down = TexturePixels.At(Micro.ButtonPressed, c, c);
         Assert.True(Light(down) < Light(up) - 40, $"pressing does not darken the button: {down} against {up}");
         for (int a = 0; a < 360; a += 15)

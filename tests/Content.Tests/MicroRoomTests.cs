@@ -10,11 +10,11 @@ namespace Munch.Content.Tests;
 /// <summary>The microwave's room as the game builds it, played on its own: no kitchen, no food manager.</summary>
 public class MicroRoomTests
 {
-    private static (HeadlessHost Host, SceneObject Root, MicroSceneClass Oven, SheetAnimationClass Timer) Room()
+    private static (HeadlessHost Host, SceneObject Root, MicroSceneClass Oven, SheetAnimationClass Timer) Room(int width = 1280, int height = 720)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(width: width, height: height);
         var root = StationsBuilder.Build(host.World).Micro;
-        var oven = MicroBuilder.Build(root, new GameArt(), new ContentAudio(), 16f / 9f);
+        var oven = MicroBuilder.Build(root, new GameArt(), new ContentAudio());
         var timer = root.GetComponentsInChildren<SheetAnimationClass>(includeInactive: true).Single();
         return (host, root, oven, timer);
     }
@@ -90,6 +90,32 @@ public class MicroRoomTests
         var rest = camera.WorldToScreenPoint(ball.Transform.Position);
         Assert.InRange(720f - rest.Y + 40f, MicroArt.PlateTop, MicroArt.PlateTop + 2 * MicroArt.PlateRy);
         Assert.InRange(rest.X, MicroArt.InsideLeft, MicroArt.InsideRight);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]   // a tablet
+    [InlineData(1080, 1080)] // square
+    [InlineData(1760, 720)]  // a long phone
+    public void The_whole_oven_is_in_view_on_every_screen_shape_and_the_wall_fills_the_rest(int width, int height)
+    {
+        var (host, root, oven, _) = Room(width, height);
+        using var _host = host;
+        root.SetActive(true);
+        host.Frame();
+        var camera = oven.stationCamera!;
+        Vector3 World(float x, float y) => root.Transform.Position + new Vector3((x - 640f) / 100f, (360f - y) / 100f, 0f);
+        foreach (var (x, y) in new[] { (MicroArt.BodyLeft, MicroArt.BodyTop), (MicroArt.BodyRight, MicroArt.BodyBottom) })
+        {
+            var p = camera.WorldToScreenPoint(World(x, y));
+            Assert.InRange(p.X, 0f, width);
+            Assert.InRange(p.Y, 0f, height);
+        }
+        // The backdrop reaches past every edge of the view.
+        var wall = root.Transform.Children.Single(c => c.SceneObject.Name == "Micro wall").SceneObject.GetComponent<MeshRenderer>()!.Bounds;
+        var low = camera.WorldToScreenPoint(wall.Min);
+        var high = camera.WorldToScreenPoint(wall.Max);
+        Assert.True(low.X < 0.5f && low.Y < 0.5f && high.X > width - 0.5f && high.Y > height - 0.5f, $"the wall covers {low} to {high} of {width}x{height}");
     }
 
     /// <summary>A point of the art (from the top left, y down) on the 1280 by 720 screen (y up); the oven fills the view at that size.</summary>

@@ -38,6 +38,9 @@ public class MicroTests
         Assert.True(root.ActiveSelf);
         Assert.False(flow.Controller.GOMainScene!.ActiveSelf);
         Assert.Equal(new[] { cheese }, flow.Food.GetActiveFoodObjects());
+        Assert.Equal("micro.door", flow.Kitchen.microSelect!.Name);
+        Assert.Same(flow.Kitchen.microSelect, flow.Kitchen.ASminigameAudio!.Clip);
+        Assert.True(flow.Kitchen.ASminigameAudio.IsPlaying, "the oven door closes on the cheese");
 
         // The cheese settles on the turntable, in view through the door's window.
         flow.Host.Run(1.5f);

@@ -16,8 +16,15 @@ public static class MicroArt
 {
     public const int BackdropWidth = 1280, BackdropHeight = 720;
 
-    /// <summary>The oven's body picture covers the whole view; its rounded box lies inside it.</summary>
+    /// <summary>The oven's rounded box.</summary>
     public const float BodyLeft = 110f, BodyTop = 50f, BodyRight = 1170f, BodyBottom = 630f;
+
+    /// <summary>
+    /// The body's picture reaches just past the box, room for its outline, feet and shadow, and no further: the
+    /// window blends every pixel of it every frame, so it covers no more of the view than it must.
+    /// </summary>
+    public const float BodyPictureLeft = BodyLeft - 16f, BodyPictureTop = BodyTop - 16f;
+    public const int BodyPictureWidth = (int)(BodyRight - BodyLeft + 32f), BodyPictureHeight = (int)(BodyBottom - BodyTop + 56f);
 
     /// <summary>The door and, inside it, the window one sees the food through.</summary>
     public const float DoorLeft = 146f, DoorTop = 84f, DoorRight = 858f, DoorBottom = 598f;
@@ -61,24 +68,37 @@ public static class MicroArt
     private static readonly SKColor InsideWall = new(0xB0, 0x9C, 0x90);
     private static readonly SKColor Lamp = new(0xFF, 0xE6, 0x9A);
 
+    /// <summary>
+    /// The same tiled wall and worktop as the other stations, so the rooms feel like one kitchen, painted with the
+    /// stage's margins: a squarer window zooms out to keep the whole oven in view and sees more wall and cupboard.
+    /// </summary>
     public static void PaintBackdrop(SKCanvas c)
     {
-        // The same tiled wall and worktop as the other stations, so the rooms feel like one kitchen.
-        using (var wall = Fill(Peach)) c.DrawRect(0, 0, BackdropWidth, WorktopTop, wall);
+        var all = Stage.Painted;
+        using (var wall = Fill(Peach)) c.DrawRect(all.Left, all.Top, all.Width, WorktopTop - all.Top, wall);
         using (var grout = Stroke(Lighter(Peach, 0.35f), 4))
         {
-            for (int x = 0; x <= BackdropWidth; x += 80) c.DrawLine(x, 0, x, WorktopTop, grout);
-            for (int y = 20; y < WorktopTop; y += 80) c.DrawLine(0, y, BackdropWidth, y, grout);
+            for (float x = Stage.RepeatStart(0, 80); x <= all.Right; x += 80) c.DrawLine(x, all.Top, x, WorktopTop, grout);
+            for (float y = Stage.RepeatStart(20, 80); y < WorktopTop; y += 80) c.DrawLine(all.Left, y, all.Right, y, grout);
         }
-        Shadow(c, new SKRect(-40, WorktopTop - 14, BackdropWidth + 40, WorktopTop + 18), 70, 10);
+        Shadow(c, new SKRect(all.Left - 40, WorktopTop - 14, all.Right + 40, WorktopTop + 18), 70, 10);
         using (var top = Fill(Wood))
         {
             top.Shader = SKShader.CreateLinearGradient(new SKPoint(0, WorktopTop), new SKPoint(0, WorktopFront),
                 new[] { Darker(Wood, 0.05f), Lighter(Wood, 0.22f) }, null, SKShaderTileMode.Clamp);
-            c.DrawRect(0, WorktopTop, BackdropWidth, WorktopFront - WorktopTop, top);
+            c.DrawRect(all.Left, WorktopTop, all.Width, WorktopFront - WorktopTop, top);
         }
-        using (var front = Fill(Darker(Wood, 0.25f))) c.DrawRect(0, WorktopFront, BackdropWidth, BackdropHeight - WorktopFront, front);
-        using (var edge = Stroke(Lighter(Wood, 0.35f), 4)) c.DrawLine(0, WorktopFront + 2, BackdropWidth, WorktopFront + 2, edge);
+        // Under the worktop's edge, the cupboard doors of the kitchen unit.
+        using (var front = Fill(Darker(Wood, 0.25f))) c.DrawRect(all.Left, WorktopFront, all.Width, all.Bottom - WorktopFront, front);
+        using (var edge = Stroke(Lighter(Wood, 0.35f), 4)) c.DrawLine(all.Left, WorktopFront + 2, all.Right, WorktopFront + 2, edge);
+        using (var seam = Stroke(Darker(Wood, 0.4f), 4))
+            for (float x = Stage.RepeatStart(BackdropWidth / 2f, 320); x <= all.Right; x += 320) c.DrawLine(x, WorktopFront + 24, x, all.Bottom, seam);
+        using var knob = Fill(Lighter(Wood, 0.3f));
+        for (float x = Stage.RepeatStart(BackdropWidth / 2f, 320); x <= all.Right; x += 320)
+        {
+            c.DrawCircle(x - 30, WorktopFront + 60, 9, knob);
+            c.DrawCircle(x + 30, WorktopFront + 60, 9, knob);
+        }
     }
 
     private static SKPath WindowPath(float dx = 0f, float dy = 0f) =>
@@ -87,6 +107,7 @@ public static class MicroArt
     /// <summary>The oven's box with its inside, the panel's sockets and the button up; drawn behind the food.</summary>
     public static void PaintBody(SKCanvas c)
     {
+        c.Translate(-BodyPictureLeft, -BodyPictureTop);
         Shadow(c, new SKRect(BodyLeft + 20, BodyBottom - 10, BodyRight - 20, BodyBottom + 26), 90, 12);
         foreach (float x in new[] { BodyLeft + 110, BodyRight - 110 })
             using (var foot = RoundRect(x - 44, BodyBottom - 14, x + 44, BodyBottom + 16, 12)) Flat(c, foot, Iron, 4f);
@@ -323,8 +344,8 @@ public static class MicroArt
 /// <summary>The microwave station's pictures, each painted the first time the window draws it; see <see cref="MicroArt"/>.</summary>
 public sealed class MicroPictures
 {
-    public Texture Backdrop { get; } = Canvas.Lazy("microBackdrop", MicroArt.BackdropWidth, MicroArt.BackdropHeight, MicroArt.PaintBackdrop);
-    public Texture Body { get; } = Canvas.Lazy("microBody", MicroArt.BackdropWidth, MicroArt.BackdropHeight, MicroArt.PaintBody);
+    public Texture Backdrop { get; } = Stage.Lazy("microBackdrop", MicroArt.PaintBackdrop);
+    public Texture Body { get; } = Canvas.Lazy("microBody", MicroArt.BodyPictureWidth, MicroArt.BodyPictureHeight, MicroArt.PaintBody);
     public Texture Light { get; } = Canvas.Lazy("microLight", MicroArt.WindowWidth, MicroArt.WindowHeight, MicroArt.PaintLight);
     public Texture Darkness { get; } = Canvas.Lazy("microDarkness", MicroArt.WindowWidth, MicroArt.WindowHeight, MicroArt.PaintDarkness);
     public Texture Door { get; } = Canvas.Lazy("microDoor", MicroArt.DoorWidth, MicroArt.DoorHeight, MicroArt.PaintDoor);

@@ -25,7 +25,7 @@ public static class GameScene
         food.GOMixerScene = stations.Mixer;
         FryingBuilder.Build(stations.Frying, art, audio, aspect);
         MixerBuilder.Build(stations.Mixer, art, audio, aspect);
-        MicroBuilder.Build(stations.Micro, art, audio, aspect);
+        MicroBuilder.Build(stations.Micro, art, audio);
         yield return null;
         var kitchen = KitchenBuilder.Build(world, art, audio, aspect, controller, food, stations);
         food.GOMainScene = kitchen;

@@ -26,12 +26,14 @@ public static class MicroBuilder
     // Food sits on the plate's near half, as it would on a plate seen from a little above.
     private const float FoodRestsAt = MicroArt.PlateTop + MicroArt.PlateRy * 0.8f;
 
-    public static MicroSceneClass Build(SceneObject root, GameArt art, ContentAudio audio, float aspect)
+    public static MicroSceneClass Build(SceneObject root, GameArt art, ContentAudio audio)
     {
         var pictures = art.Micro;
         var camera = SceneKit.Camera(root, "Micro camera", new Color(0.93f, 0.82f, 0.72f), GameLayers.CornerIconMask);
-        SceneKit.Backdrop(root, "Micro wall", pictures.Backdrop, BackdropZ, aspect);
-        Picture(root, "Oven", pictures.Body, 0f, 0f, BodyZ);
+        FitTheOven(camera);
+        root.AddComponent<RefitOnResize>();
+        StageFit.Backdrop(root, "Micro wall", pictures.Backdrop, BackdropZ);
+        Picture(root, "Oven", pictures.Body, MicroArt.BodyPictureLeft, MicroArt.BodyPictureTop, BodyZ);
         var light = Picture(root, "Oven light", pictures.Light, MicroArt.WindowLeft, MicroArt.WindowTop, LightZ);
         var darkness = Picture(root, "Oven darkness", pictures.Darkness, MicroArt.WindowLeft, MicroArt.WindowTop, DarknessZ);
         Picture(root, "Oven door", pictures.Door, MicroArt.DoorPictureLeft, MicroArt.DoorPictureTop, DoorZ);
@@ -78,6 +80,24 @@ public static class MicroBuilder
             microScript = station,
         });
         return station;
+    }
+
+    /// <summary>The oven and a little room either side, in world units: what a squarer window must still show across.</summary>
+    public const float OvenViewWidth = (MicroArt.BodyRight - MicroArt.BodyLeft + 40f) / SceneKit.PixelsPerUnit;
+
+    /// <summary>
+    /// A window squarer than the oven zooms out until the whole oven fits across, so a tablet sees all of it;
+    /// the zoom falls off in a straight line from a square window to the shape that shows it at its painted size.
+    /// </summary>
+    private static void FitTheOven(Camera camera)
+    {
+        var fit = camera.SceneObject.AddComponent<AspectRatioFOV>();
+        fit.thisCamera = camera;
+        fit.referenceMinAspect = 1f;
+        fit.referenceMaxAspect = OvenViewWidth / (2f * SceneKit.CameraHalfHeight);
+        fit.baseSize = OvenViewWidth / 2f;
+        fit.maxSize = SceneKit.CameraHalfHeight;
+        fit.Setup();
     }
 
     /// <summary>A view-pixel point (top left of the 1280 by 720 view) in the station's own units.</summary>

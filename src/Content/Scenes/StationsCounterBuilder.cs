@@ -51,7 +51,8 @@ public static class StationsCounterBuilder
         main.GOFryingGame = stations.Frying;
         main.GOMicroGame = stations.Micro;
         (main.TSelectFrying, main.GOFryingHL) = Choice(counter, stove, art, room, StationPropsArt.StoveWidth, StationPropsArt.StoveHeight);
-        main.ASminigameAudio = SceneKit.Sound(SceneKit.Child(counter, "Station sounds"), null, 0.8f);
+        // On the game controller, which stays on: the kitchen closes the moment a station opens, and a source in it would be cut off.
+        main.ASminigameAudio = SceneKit.Sound(SceneKit.Child(food.SceneObject, "Station sounds"), null, 0.8f);
         main.fryingSelect = audio[FryingSounds.Names[0]];
         (main.TSelectMixer, main.GOMixerHL) = Choice(counter, blender, art, room, StationPropsArt.BlenderWidth, StationPropsArt.BlenderHeight);
         main.mixerSelect = audio[MixerSounds.End];
