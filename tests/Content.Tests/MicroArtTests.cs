@@ -38,6 +38,15 @@ public class MicroArtTests
     }
 
     [Fact]
+    public void The_body_is_opaque_and_its_corners_show_the_same_wall_as_the_backdrop_around_it()
+    {
+        Assert.All(Micro.Body.GetPixels().Where((_, i) => i % 4 == 3), a => Assert.Equal(255, a));
+        // Just inside the picture's corners, beyond the oven's rounded box: the backdrop's own pixels.
+        foreach (var (x, y) in new[] { (MicroArt.BodyPictureLeft + 2, MicroArt.BodyPictureTop + 2), (MicroArt.BodyPictureLeft + MicroArt.BodyPictureWidth - 3, MicroArt.BodyPictureTop + 2) })
+            Assert.Equal(TexturePixels.At(Micro.Backdrop, x + Stage.MarginX, y + Stage.MarginY), AtOnBody(x, y));
+    }
+
+    [Fact]
     public void The_food_shows_through_the_door_window_but_the_frame_is_solid_and_the_inside_is_behind_it()
     {
         var door = Micro.Door;

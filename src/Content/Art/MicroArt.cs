@@ -19,10 +19,7 @@ public static class MicroArt
     /// <summary>The oven's rounded box.</summary>
     public const float BodyLeft = 110f, BodyTop = 50f, BodyRight = 1170f, BodyBottom = 630f;
 
-    /// <summary>
-    /// The body's picture reaches just past the box, room for its outline, feet and shadow, and no further: the
-    /// window blends every pixel of it every frame, so it covers no more of the view than it must.
-    /// </summary>
+    /// <summary>The body's picture reaches just past the box, room for its outline, feet and shadow.</summary>
     public const float BodyPictureLeft = BodyLeft - 16f, BodyPictureTop = BodyTop - 16f;
     public const int BodyPictureWidth = (int)(BodyRight - BodyLeft + 32f), BodyPictureHeight = (int)(BodyBottom - BodyTop + 56f);
 
@@ -104,10 +101,14 @@ public static class MicroArt
     private static SKPath WindowPath(float dx = 0f, float dy = 0f) =>
         RoundRect(WindowLeft - dx, WindowTop - dy, WindowRight - dx, WindowBottom - dy, WindowRadius);
 
-    /// <summary>The oven's box with its inside, the panel's sockets and the button up; drawn behind the food.</summary>
+    /// <summary>
+    /// The oven's box with its inside, the panel's sockets and the button up; drawn behind the food. The wall and
+    /// worktop behind it are painted in too, exactly as the backdrop has them, so the picture is drawn opaque.
+    /// </summary>
     public static void PaintBody(SKCanvas c)
     {
         c.Translate(-BodyPictureLeft, -BodyPictureTop);
+        PaintBackdrop(c);
         Shadow(c, new SKRect(BodyLeft + 20, BodyBottom - 10, BodyRight - 20, BodyBottom + 26), 90, 12);
         foreach (float x in new[] { BodyLeft + 110, BodyRight - 110 })
             using (var foot = RoundRect(x - 44, BodyBottom - 14, x + 44, BodyBottom + 16, 12)) Flat(c, foot, Iron, 4f);

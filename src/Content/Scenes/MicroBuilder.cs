@@ -33,7 +33,9 @@ public static class MicroBuilder
         FitTheOven(camera);
         root.AddComponent<RefitOnResize>();
         StageFit.Backdrop(root, "Micro wall", pictures.Backdrop, BackdropZ);
-        Picture(root, "Oven", pictures.Body, MicroArt.BodyPictureLeft, MicroArt.BodyPictureTop, BodyZ);
+        // The body carries its own piece of wall, so it needs no blending: most of the view is drawn only once.
+        Picture(root, "Oven", pictures.Body, MicroArt.BodyPictureLeft, MicroArt.BodyPictureTop, BodyZ)
+            .GetComponent<MeshRenderer>()!.SharedMaterial!.Transparent = false;
         var light = Picture(root, "Oven light", pictures.Light, MicroArt.WindowLeft, MicroArt.WindowTop, LightZ);
         var darkness = Picture(root, "Oven darkness", pictures.Darkness, MicroArt.WindowLeft, MicroArt.WindowTop, DarknessZ);
         Picture(root, "Oven door", pictures.Door, MicroArt.DoorPictureLeft, MicroArt.DoorPictureTop, DoorZ);
