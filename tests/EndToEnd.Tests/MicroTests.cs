@@ -1,3 +1,5 @@
+using System.Numerics;
+using Munch.Content;
 using Munch.Content.Scenes;
 using Munch.Engine;
 using Munch.Game;
@@ -85,5 +87,32 @@ public class MicroTests
         var reactions = flow.ReactionStatesOver(300);
         Assert.Contains("chewLove", reactions);
         Assert.False(cheese.SceneObject.ActiveSelf, "eaten up");
+    }
+
+    [Fact]
+    public void A_tap_on_the_corner_icon_where_it_lies_over_the_oven_leaves_without_switching_it_on()
+    {
+        using var flow = new GameFlow(start: DevelopmentStart.Parse(DevelopmentStart.Microwave, "boy", "carrot"));
+        flow.Host.Run(1.5f);
+        var root = flow.Find(StationsBuilder.MicroRootName);
+        var micro = root.GetComponent<MicroSceneClass>()!;
+        Assert.True(root.ActiveSelf);
+        Assert.True(flow.Controller.bHasCornerIcon);
+        // The portrait's bottom right, over the oven's top left corner.
+        var corner = new Vector2(125f, 640f);
+        Assert.True(Physics.RaycastFromScreen(micro.stationCamera!, corner, out _, float.PositiveInfinity, micro.LMKitchenLayer), "the oven is under the icon there");
+
+        flow.Host.Finger(0).Down(corner.X, corner.Y);
+        flow.Host.Frame();
+        Assert.True(micro.iconPushed);
+        Assert.True(micro.microPushed);
+        flow.Host.Finger(0).Up(corner.X, corner.Y);
+        flow.Host.Frame();
+        Assert.False(root.ActiveSelf, "the release on the icon leaves");
+        Assert.False(micro.playing);
+        Assert.False(micro.ASmicro!.IsPlaying);
+        var carrot = Assert.Single(flow.Food.GetActiveFoodObjects());
+        Assert.Equal(0, carrot.iTemperature);
+        Assert.False(carrot.bHasMicroedScore);
     }
 }
