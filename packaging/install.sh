@@ -18,6 +18,9 @@ rm -rf "$target"
 mkdir -p "$target"
 cp -r "$here/Munch" "$here/assets" "$here/munch.png" "$here/uninstall.sh" "$target/"
 
+# The program unpacks its native libraries here on its first start, a folder per build; an old build's are
+# of no use any more.
+rm -rf "${DOTNET_BUNDLE_EXTRACT_BASE_DIR:-$HOME/.net}/Munch"
 mkdir -p "$data/icons/hicolor/256x256/apps" "$data/applications"
 cp "$here/munch.png" "$data/icons/hicolor/256x256/apps/munch.png"
 # The launcher names the installed program by its full path: a menu starts it in the home folder, and the
