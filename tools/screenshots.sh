@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Remakes the README's pictures in docs/shots: the title, the selection, the kitchen and every station, each
-# opened directly with --start under a virtual display, with the same seed each time so a remake only changes
-# what the game changed.
+# opened directly with --start under a virtual display, with the same seed each time (the frames still fall a
+# little differently from run to run, so a remake changes a few pixels even when the game did not change).
 #
 #   tools/screenshots.sh [FOLDER]     (default: docs/shots; needs Xvfb, Debian package xvfb)
 #
@@ -61,15 +61,21 @@ export DISPLAY=":$(cat "$work/display")"
 export XDG_CONFIG_HOME="$work/config"
 
 mapfile -t scenes < <("${run[@]}" --list-sub-scenes)
+[ "${#scenes[@]}" -gt 0 ] || { echo "screenshots: the game listed no sub-scenes" >&2; exit 1; }
+
+take() { timeout 120 "${run[@]}" "${args[@]}" --screenshot "$shot" --at "$(seconds_of "$scene")" >"$work/$scene.log" 2>&1; }
+
 for scene in "${scenes[@]}"; do
     shot="$out/$scene.png"
     args=(--start "$scene" --character "$(character_of "$scene")" --seed 7 --size 640x360)
     foods="$(foods_of "$scene")"
     [ -n "$foods" ] && args+=(--food "$foods")
-    take() { timeout 120 "${run[@]}" "${args[@]}" --screenshot "$shot" --at "$(seconds_of "$scene")" >"$work/$scene.log" 2>&1; }
-    # On a busy machine the window now and then fails to reach the display; one more try is enough.
+    # On a busy machine the window now and then fails to reach the display; a few more tries get past it.
     rm -f "$shot"
-    if ! take || [ ! -s "$shot" ]; then take || true; fi
+    for _ in 1 2 3; do
+        take && [ -s "$shot" ] && break
+        rm -f "$shot"
+    done
     if [ ! -s "$shot" ]; then
         cat "$work/$scene.log" >&2
         echo "screenshots: the $scene picture failed" >&2
@@ -81,7 +87,8 @@ for scene in "${scenes[@]}"; do
     fi
     # Fewer colours make the picture a quarter of the size with no difference to see (Debian package pngquant).
     if command -v pngquant >/dev/null 2>&1; then
-        pngquant --quality 60-85 --speed 1 --strip --force --output "$shot" "$shot"
+        pngquant --quality 60-85 --speed 1 --strip --force --output "$shot" "$shot" \
+            || echo "screenshots: pngquant left $shot as it was" >&2
     fi
     echo "$shot ($(du -k "$shot" | cut -f1) KB)"
 done
