@@ -13,8 +13,9 @@ namespace Munch.Content;
 /// </summary>
 public sealed record DevelopmentStart(string SubScene, eCharacters Character, IReadOnlyList<FoodKind> Foods)
 {
-    public const string Title = "title", Selection = "selection", Kitchen = "kitchen", Frying = "frying", Mixer = "mixer", Slicing = "slicing";
-    public static readonly IReadOnlyList<string> SubScenes = new[] { Title, Selection, Kitchen, Frying, Mixer, Slicing };
+    public const string Title = "title", Selection = "selection", Kitchen = "kitchen", Frying = "frying", Mixer = "mixer", Slicing = "slicing",
+        Microwave = "microwave";
+    public static readonly IReadOnlyList<string> SubScenes = new[] { Title, Selection, Kitchen, Frying, Mixer, Slicing, Microwave };
 
     /// <summary>
     /// Reads the three option values; an unknown name is refused with the list of the valid ones. A missing
@@ -83,6 +84,9 @@ public sealed record DevelopmentStart(string SubScene, eCharacters Character, IR
                     break;
                 case Slicing when controller.GOMainScene != null:
                     OpenStation(controller, title, StationsBuilder.SlicingRootName);
+                    break;
+                case Microwave when controller.GOMainScene != null:
+                    OpenStation(controller, title, StationsBuilder.MicroRootName);
                     break;
             }
             Destroy(SceneObject);

@@ -1,3 +1,6 @@
+using Munch.Content;
+using Munch.Content.Art;
+
 namespace Munch.Desktop;
 
 /// <summary>Reads the command line and starts the headless run or the window.</summary>
@@ -21,6 +24,12 @@ public static class CommandLine
             Console.WriteLine(Options.Usage);
             return 0;
         }
+        if (options.ListSubScenes)
+        {
+            foreach (string name in DevelopmentStart.SubScenes) Console.WriteLine(name);
+            return 0;
+        }
+        if (options.IconFile != null) return WriteIcon(options.IconFile);
 
         try
         {
@@ -29,6 +38,22 @@ public static class CommandLine
         catch (UserFacingException e)
         {
             Console.Error.WriteLine($"munch: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int WriteIcon(string file)
+    {
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (folder != null) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(file, WindowIconArt.Png());
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"munch: could not write the icon to {file}: {e.Message}");
             return 1;
         }
     }

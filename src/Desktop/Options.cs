@@ -33,9 +33,12 @@ public sealed class Options
           --seed N                 start the random numbers from N, to repeat a run exactly (a replay
                                    uses the seed it was recorded with)
           --test-card              show the drawing test card instead of the game
-          --start SUB-SCENE        open title, selection, kitchen, frying, mixer or slicing directly, skipping the intro
+          --start SUB-SCENE        open title, selection, kitchen, frying, mixer, slicing or microwave directly,
+                                   skipping the intro
           --character NAME         with --start: boy, girl, cat or cow (default boy)
-          --food A,B,...           with --start kitchen, frying, mixer or slicing: foods in play, e.g. tomato,carrot
+          --food A,B,...           with --start kitchen or a station: foods in play, e.g. tomato,carrot
+          --list-sub-scenes        print the names --start accepts, one a line, and quit
+          --write-icon FILE        write the game's icon as a 256x256 PNG and quit (for a desktop launcher)
           --help                   show this text
 
         Without a display, run it under a virtual one: xvfb-run -a dotnet run --project src/Desktop
@@ -45,6 +48,10 @@ public sealed class Options
         """;
 
     public bool Help { get; private set; }
+    public bool ListSubScenes { get; private set; }
+
+    /// <summary>Where to write the icon as a PNG instead of playing; null plays.</summary>
+    public string? IconFile { get; private set; }
     public bool Headless { get; private set; }
     public float? Seconds { get; private set; }
     public int Width { get; private set; } = 1280;
@@ -92,6 +99,8 @@ public sealed class Options
             {
                 case "--help" or "-h": o.Help = true; break;
                 case "--headless": o.Headless = true; break;
+                case "--list-sub-scenes": o.ListSubScenes = true; break;
+                case "--write-icon": o.IconFile = NotEmpty(a, Value()); break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--stay": o.Stay = true; break;
                 case "--no-vsync": o.NoVsync = true; break;

@@ -35,6 +35,7 @@ public class OptionsTests
     [InlineData("--at", "1")]
     [InlineData("--frobnicate", null)]
     [InlineData("--record", null)]
+    [InlineData("--write-icon", null)]
     public void Bad_options_are_refused_with_a_message(string option, string? value)
     {
         var args = value == null ? new[] { option } : new[] { option, value };

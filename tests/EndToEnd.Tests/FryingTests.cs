@@ -109,11 +109,10 @@ public class FryingTests
         using var flow = GameFlow.InKitchen("boy", "apple");
         flow.Host.Run(2.5f);
         var kitchen = flow.Kitchen;
-        Assert.Null(kitchen.TSelectMicro);
         Assert.Null(kitchen.TSelectBoiling);
-        // Far past the microwave, the last station that is built is the nearest on offer.
-        kitchen.HighlightSelectMiniGame(kitchen.TSelectMixer!.Position + new Vector3(30f, 0f, 0f));
-        Assert.Same(kitchen.GOMixerGame, kitchen.GOToNewGame);
+        // Far past the microwave, the last station in the row, it is the nearest on offer.
+        kitchen.HighlightSelectMiniGame(kitchen.TSelectMicro!.Position + new Vector3(30f, 0f, 0f));
+        Assert.Same(kitchen.GOMicroGame, kitchen.GOToNewGame);
     }
 
     [Fact]

@@ -122,6 +122,36 @@ public sealed class GameFlow : IDisposable
         return piece;
     }
 
+    /// <summary>
+    /// Takes a food off a fridge shelf and, keeping the finger down, carries it out of the fridge, across the
+    /// middle and over a station: the finger stays down there, and the food is returned with the finger's point.
+    /// </summary>
+    public (IngredientClass Food, ScriptedFinger Finger, Vector2 At) FromTheFridgeTo(string food, Func<MainSceneClass, Transform?> station)
+    {
+        var finger = Host.Finger(0);
+        var at = InKitchen(Shelf(food).Transform.Position);
+        finger.Down(at.X, at.Y);
+        Host.Frame();
+        var piece = Food.IC_CurGrabbedFood[0]!;
+        Assert.NotNull(piece);
+        for (int x = (int)at.X; x <= 700; x += 25)
+        {
+            finger.Move(x, 400f);
+            Host.Frame();
+        }
+        Host.Run(1.5f);
+        for (int x = 700; x <= 1250; x += 25)
+        {
+            finger.Move(x, 400f);
+            Host.Frame();
+        }
+        Host.Run(1.5f);
+        var over = InKitchen(station(Kitchen)!.Position);
+        finger.Move(over.X, over.Y);
+        Host.Run(0.5f);
+        return (piece, finger, over);
+    }
+
     /// <summary>Back to the fridge from the middle of the kitchen: the room slides right under the finger.</summary>
     public void BackToTheFridge()
     {
@@ -159,10 +189,10 @@ public sealed class GameFlow : IDisposable
     /// Picks up a food on the table and carries it across the kitchen border to a station, keeping the finger
     /// down over the station's picture; returns the finger and where it is.
     /// </summary>
-    public (ScriptedFinger Finger, Vector2 At) CarryToStation(IngredientClass food, Func<MainSceneClass, Transform?> station, Vector3? grabAt = null)
+    public (ScriptedFinger Finger, Vector2 At) CarryToStation(IngredientClass food, Func<MainSceneClass, Transform?> station)
     {
         var finger = Host.Finger(0);
-        var at = InKitchen(grabAt ?? food.RBmyRigidbody!.WorldCenterOfMass);
+        var at = InKitchen(food.RBmyRigidbody!.WorldCenterOfMass);
         finger.Down(at.X, at.Y);
         Host.Frame();
         // Right across the kitchen border: the view glides to the stations.

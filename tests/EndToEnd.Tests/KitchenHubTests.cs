@@ -63,7 +63,7 @@ public class KitchenHubTests
     }
 
     [Fact]
-    public void A_shelf_food_comes_to_the_finger_and_a_quick_tap_carries_it_beside_the_plate()
+    public void A_shelf_food_comes_to_the_finger_and_a_quick_tap_sets_it_down_on_the_plate()
     {
         using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectCat!);
         var fish = flow.Shelf("Fish");
@@ -82,13 +82,22 @@ public class KitchenHubTests
         flow.Host.Run(2f);
         Assert.Equal(Enum_Environment.None, flow.Kitchen.ECurEnv);
         Assert.Null(flow.Food.IC_CurGrabbedFood[0]);
-        // Flung from the fridge toward the plate, it comes to rest on the table in the middle view.
+        // Carried from the fridge, it is set down on the plate, clear of the shakers beside it.
         var plate = flow.Kitchen.TPlate!.Position;
         var c = taken.RBmyRigidbody!.WorldCenterOfMass;
-        Assert.InRange(c.X, plate.X - 3f, plate.X + 3f);
+        Assert.InRange(c.X, plate.X - 1.2f, plate.X + 1.2f);
         Assert.InRange(c.Y, plate.Y - 0.2f, plate.Y + 1.2f);
         Assert.Equal(GameLayers.Food, taken.SceneObject.Layer);
         Assert.Contains(taken, flow.Food.GetActiveFoodObjects());
+
+        // A touch on its middle takes the fish again, not a shaker in front of it.
+        var middle = flow.InKitchen(c);
+        finger.Down(middle.X, middle.Y);
+        flow.Host.Frame();
+        Assert.Same(taken, flow.Food.IC_CurGrabbedFood[0]);
+        Assert.All(flow.Food.grabbedSeasoning, Assert.Null);
+        finger.Up(middle.X, middle.Y);
+        flow.Host.Frame();
     }
 
     [Fact]

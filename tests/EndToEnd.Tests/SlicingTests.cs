@@ -55,10 +55,7 @@ public class SlicingTests
         // The girl likes a carrot (3); cut, it is one she loves (the cutting bonus makes 4).
         Assert.Equal(3, carrot.iScore);
 
-        // A tapped food lands beside the plate, partly behind the salt: the finger takes the carrot by its thin end.
-        var bounds = carrot.GetComponent<Collider>()!.Bounds;
-        var thinEnd = new Vector3(bounds.Min.X + 0.25f, bounds.Center.Y, bounds.Center.Z);
-        var (finger, board) = flow.CarryToStation(carrot, k => k.TSelectSlicing, thinEnd);
+        var (finger, board) = flow.CarryToStation(carrot, k => k.TSelectSlicing);
         Assert.True(flow.Kitchen.GOSlicingHL!.ActiveSelf, "the board glows");
         finger.Up(board.X, board.Y);
         flow.Host.Frame();

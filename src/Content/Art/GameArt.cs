@@ -117,6 +117,8 @@ public sealed class GameArt
     public Texture BoardSwooshStreak { get; }
     public Texture BoardJuiceDrop { get; }
     public Texture BoardHintSheet { get; }
+    /// <summary>The microwave station from the front: the oven, its inside, light, door, timer sheet and signs; see <see cref="MicroArt"/>.</summary>
+    public MicroPictures Micro { get; } = new();
 
     /// <summary>The warm glow behind the station a food would go to.</summary>
     public Texture StationHighlight { get; }
@@ -197,6 +199,7 @@ public sealed class GameArt
         yield return BoardSwooshStreak;
         yield return BoardJuiceDrop;
         yield return BoardHintSheet;
+        foreach (var t in Micro.All()) yield return t;
         yield return StationHighlight;
         yield return Salt;
         yield return Pepper;

@@ -14,6 +14,16 @@ public static class WindowIconArt
 
     public static Texture Create() => Canvas.Lazy("windowIcon", Size, Size, Paint);
 
+    /// <summary>The same icon as a PNG file's bytes, for the desktop launcher that starts the game.</summary>
+    public static byte[] Png()
+    {
+        var pixels = Canvas.Paint(Size, Size, Paint);
+        using var bitmap = new SKBitmap(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
     public static void Paint(SKCanvas c)
     {
         using (var tile = RoundRect(8, 8, Size - 8, Size - 8, 56)) Soft(c, tile, Cream, 8f, shine: false);

@@ -26,6 +26,7 @@ public static class GameScene
         FryingBuilder.Build(stations.Frying, art, audio, aspect);
         MixerBuilder.Build(stations.Mixer, art, audio, aspect);
         SlicingBuilder.Build(stations.Slicing, controller.SceneObject, food, art, audio, aspect);
+        MicroBuilder.Build(stations.Micro, art, audio);
         yield return null;
         var kitchen = KitchenBuilder.Build(world, art, audio, aspect, controller, food, stations);
         food.GOMainScene = kitchen;

@@ -42,7 +42,7 @@ public static class StationsCounterBuilder
         var stove = Prop(counter, "Stove", art.Stove, StationPropsArt.StoveWidth, StationPropsArt.StoveHeight, StoveX, room);
         Prop(counter, "Pot", art.Pot, StationPropsArt.PotWidth, StationPropsArt.PotHeight, PotX, room);
         var blender = Prop(counter, "Blender", art.Blender, StationPropsArt.BlenderWidth, StationPropsArt.BlenderHeight, BlenderX, room);
-        Prop(counter, "Microwave", art.Microwave, StationPropsArt.MicrowaveWidth, StationPropsArt.MicrowaveHeight, MicrowaveX, room);
+        var microwave = Prop(counter, "Microwave", art.Microwave, StationPropsArt.MicrowaveWidth, StationPropsArt.MicrowaveHeight, MicrowaveX, room);
 
         main.LMKitchenLayer = 1 << GameLayers.StationSelect;
         main.GOSlicingGame = stations.Slicing;
@@ -51,12 +51,15 @@ public static class StationsCounterBuilder
         main.GOFryingGame = stations.Frying;
         main.GOMicroGame = stations.Micro;
         (main.TSelectFrying, main.GOFryingHL) = Choice(counter, stove, art, room, StationPropsArt.StoveWidth, StationPropsArt.StoveHeight);
-        main.ASminigameAudio = SceneKit.Sound(SceneKit.Child(counter, "Station sounds"), null, 0.8f);
+        // On the game controller, which stays on: the kitchen closes the moment a station opens, and a source in it would be cut off.
+        main.ASminigameAudio = SceneKit.Sound(SceneKit.Child(food.SceneObject, "Station sounds"), null, 0.8f);
         main.fryingSelect = audio[FryingSounds.Names[0]];
         (main.TSelectMixer, main.GOMixerHL) = Choice(counter, blender, art, room, StationPropsArt.BlenderWidth, StationPropsArt.BlenderHeight);
         main.mixerSelect = audio[MixerSounds.End];
         (main.TSelectSlicing, main.GOSlicingHL) = Choice(counter, board, art, room, StationPropsArt.CuttingBoardWidth, StationPropsArt.CuttingBoardHeight);
         main.cutSelect = audio[SlicingSounds.Cuts[0]];
+        (main.TSelectMicro, main.GOMicroHL) = Choice(counter, microwave, art, room, StationPropsArt.MicrowaveWidth, StationPropsArt.MicrowaveHeight);
+        main.microSelect = audio[MicroSounds.Door];
         main.foodIcon = FoodIcon(kitchen, food, room);
         return (KitchenParallaxClass)layer;
     }

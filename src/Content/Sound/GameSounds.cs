@@ -44,6 +44,7 @@ public sealed class GameSounds
         foreach (var name in FryingSounds.Names) sounds[name] = new(() => FryingSounds.Make(name));
         foreach (var name in MixerSounds.Names) sounds[name] = new(() => MixerSounds.Make(name));
         foreach (var name in SlicingSounds.Names) sounds[name] = new(() => SlicingSounds.Make(name));
+        foreach (var name in MicroSounds.Names) sounds[name] = new(() => MicroSounds.Make(name));
         foreach (var (name, who, sound, take) in CharacterVoice.All()) sounds[name] = new(() => Voices.Reaction(who, sound, take));
         return sounds;
     }
@@ -51,7 +52,7 @@ public sealed class GameSounds
     public static IReadOnlyList<string> Names { get; } =
         [Music, KitchenAmbience, MenuBack, ToolSelect, Press, GreetingBoy, GreetingGirl, GreetingCat, GreetingCow,
             ..Enum.GetValues<FoodBounce>().Select(FoodBounces.NameOf), ..CharacterVoice.All().Select(v => v.Name), ..KitchenSounds.Names, ..FryingSounds.Names,
-            ..MixerSounds.Names, ..SlicingSounds.Names];
+            ..MixerSounds.Names, ..SlicingSounds.Names, ..MicroSounds.Names];
 
     public SoundData this[string name] =>
         Sounds.TryGetValue(name, out var s) ? s.Value : throw new KeyNotFoundException($"There is no sound called '{name}'.");

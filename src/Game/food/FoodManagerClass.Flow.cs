@@ -14,6 +14,9 @@ public partial class FoodManagerClass
     private const float fPlateDropHeight = 2f;
     private const float fAutoTransferTime = 0.65f;
 
+    /// <summary>How much of its speed a food carried to the table keeps as it is set down.</summary>
+    private const float fSetDownSpeedShare = 0.15f;
+
     /// <summary>What a food just taken or just tapped gives back on arriving at its rung: 2 units along z.</summary>
     public static readonly Vector3 V3RungStep = new(0f, 0f, 2f);
 
@@ -354,6 +357,9 @@ public partial class FoodManagerClass
         yield return Wait.Seconds(fAutoTransferTime);
         LockGrabberRotation(false, slot);
         LandOnRung(slot);
+        // Set down, not thrown: the carry ends over the plate while the food still swings toward it, and with all
+        // that speed it slid off the plate into the shakers, where the next touch took the salt instead.
+        if (IC_CurGrabbedFood[slot]?.RBmyRigidbody is { IsKinematic: false } body) body.Velocity *= fSetDownSpeedShare;
         ReleaseFood(slot, true);
         bAutoTransferring[slot] = false;
     }

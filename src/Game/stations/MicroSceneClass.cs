@@ -1,3 +1,4 @@
+using System.Numerics;
 using Munch.Engine;
 
 namespace Munch.Game;
@@ -85,7 +86,7 @@ public sealed class MicroSceneClass : StationFrameClass
         }
     }
 
-    private bool OnOven(System.Numerics.Vector2 screen) =>
+    private bool OnOven(Vector2 screen) =>
         stationCamera != null && Physics.RaycastFromScreen(stationCamera, screen, out _, float.PositiveInfinity, LMKitchenLayer);
 
     /// <summary>Switches the oven on or off, with the button's sound either way.</summary>

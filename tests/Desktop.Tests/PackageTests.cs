@@ -1,0 +1,101 @@
+using Munch.Content;
+using SkiaSharp;
+
+namespace Munch.Desktop.Tests;
+
+/// <summary>
+/// What the package for a child's computer leans on: the icon the program writes for the launcher, the launcher
+/// itself, the list of sub-scenes the screenshot script walks, and the assets found wherever the program starts.
+/// </summary>
+public class PackageTests
+{
+    [Fact]
+    public void The_icon_is_written_as_a_square_png_of_the_tomato_on_its_tile()
+    {
+        using var run = new ProgramRun();
+        string file = Path.Combine(run.ConfigHome, "not yet there", "munch.png");
+        var (code, _, error) = run.Run("--write-icon", file);
+        Assert.True(code == 0, error);
+
+        using var icon = SKBitmap.Decode(file);
+        Assert.NotNull(icon);
+        Assert.Equal((256, 256), (icon.Width, icon.Height));
+        // Outside the rounded tile the icon is see-through, so a dark menu shows no white square around it.
+        Assert.Equal(0, icon.GetPixel(1, 1).Alpha);
+        // The tomato's body below its eyes: opaque and plainly red.
+        var body = icon.GetPixel(128, 205);
+        Assert.Equal(255, body.Alpha);
+        Assert.True(body.Red > 180 && body.Green < 130 && body.Blue < 110, $"the tomato is {body}");
+    }
+
+    [Fact]
+    public void An_icon_that_cannot_be_written_is_a_plain_message_and_a_failure()
+    {
+        using var run = new ProgramRun();
+        string blocker = Path.Combine(run.ConfigHome, "a file");
+        File.WriteAllText(blocker, "");
+        var (code, _, error) = run.Run("--write-icon", Path.Combine(blocker, "munch.png"));
+        Assert.Equal(1, code);
+        Assert.Contains("could not write the icon", error);
+    }
+
+    [Fact]
+    public void The_sub_scenes_are_listed_one_a_line_in_the_order_start_knows_them()
+    {
+        using var run = new ProgramRun();
+        var (code, output, _) = run.Run("--list-sub-scenes");
+        Assert.Equal(0, code);
+        Assert.Equal(DevelopmentStart.SubScenes, output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
+
+    [Fact]
+    public void The_launcher_starts_the_game_without_a_terminal_from_the_games_menu()
+    {
+        var fields = new Dictionary<string, string>();
+        string[] lines = File.ReadAllLines(RepositoryFile("packaging", "munch.desktop"));
+        Assert.Equal("[Desktop Entry]", lines[0]);
+        foreach (string line in lines.Skip(1).Where(l => l.Length > 0 && !l.StartsWith('#')))
+        {
+            int eq = line.IndexOf('=');
+            Assert.True(eq > 0, $"not a key=value line: {line}");
+            Assert.True(fields.TryAdd(line[..eq], line[(eq + 1)..]), $"{line[..eq]} appears twice");
+        }
+        Assert.Equal("Application", fields["Type"]);
+        Assert.Equal("Munch", fields["Name"]);
+        Assert.Equal("false", fields["Terminal"]);
+        // install.sh puts the installed program's full path here; the name it replaces is the published program's.
+        Assert.Equal("Munch", fields["Exec"]);
+        // The icon by its theme name, as install.sh files it: icons/hicolor/256x256/apps/munch.png.
+        Assert.Equal("munch", fields["Icon"]);
+        Assert.Equal(new[] { "Game", "KidsGame" }, fields["Categories"].Split(';', StringSplitOptions.RemoveEmptyEntries));
+        Assert.EndsWith(";", fields["Categories"]);
+    }
+
+    [Fact]
+    public void The_assets_are_found_beside_the_program_when_it_starts_in_another_folder()
+    {
+        // A menu launcher starts the program in the home folder, not beside it.
+        string before = Environment.CurrentDirectory;
+        var elsewhere = Directory.CreateTempSubdirectory("munch-elsewhere-");
+        try
+        {
+            Environment.CurrentDirectory = elsewhere.FullName;
+            Assert.True(File.Exists(Path.Combine(MunchContent.AssetsFolder, "localization.json")), MunchContent.AssetsFolder);
+            Assert.All(ShippedFonts.Files.Values, f => Assert.True(File.Exists(ShippedFonts.PathOf(f)), f));
+            Assert.True(File.Exists(Path.Combine(Mimo.Nestkit.Service.StreamingAssetsPath, "PlatformData.json")), Mimo.Nestkit.Service.StreamingAssetsPath);
+            Assert.True(Path.IsPathRooted(MunchContent.AssetsFolder) && Path.IsPathRooted(Mimo.Nestkit.Service.StreamingAssetsPath));
+        }
+        finally
+        {
+            Environment.CurrentDirectory = before;
+            elsewhere.Delete(recursive: true);
+        }
+    }
+
+    private static string RepositoryFile(params string[] parts)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Munch.sln"))) return Path.Combine([dir.FullName, .. parts]);
+        throw new DirectoryNotFoundException("Munch.sln not found above " + AppContext.BaseDirectory);
+    }
+}
