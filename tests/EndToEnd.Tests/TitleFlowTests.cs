@@ -110,6 +110,29 @@ public class TitleFlowTests
     }
 
     [Fact]
+    public void Back_held_to_close_the_parental_lock_closes_it_and_never_quits_when_let_go()
+    {
+        using var flow = new GameFlow();
+        flow.Host.Run(2.5f);
+        var badge = Munch.Plugin.NativeBridge.INSTANCE!.Tiles!.ParentsRect!.Value;
+        flow.Tap(new System.Numerics.Vector2(badge.Center.X, flow.World.Screen.Height - badge.Center.Y));
+        flow.Host.Run(0.2f);
+        Assert.True(ParentalLock.visible);
+
+        // Held well past the lock's fade: let go on the bare title, it is still the lock's press.
+        flow.Host.PressKey(Key.Escape);
+        flow.Host.Run(1f);
+        Assert.False(ParentalLock.visible);
+        flow.Host.ReleaseKey(Key.Escape);
+        flow.Host.Frames(2);
+        Assert.False(flow.World.Application.QuitRequested);
+
+        flow.Host.TapKey(Key.Escape);
+        flow.Host.Frame();
+        Assert.True(flow.World.Application.QuitRequested);
+    }
+
+    [Fact]
     public void Back_on_the_title_brings_no_fade_in_music_at_its_title_volume_no_icon_and_the_shell_icons_again()
     {
         using var flow = new GameFlow();

@@ -40,8 +40,9 @@ public sealed class TitleSceneScript : Component
     }
 
     /// <summary>
-    /// The back key went down while the title was running. A press that began in character selection while its
-    /// switch to the title was under way (ignored there) must not leave the game when it is let go here.
+    /// The back key went down on the bare title. A press that began in character selection while its switch to
+    /// the title was under way (ignored there), or one that closed the parental lock, must not leave the game
+    /// when it is let go here.
     /// </summary>
     private bool _backWentDownHere;
 
@@ -53,7 +54,8 @@ public sealed class TitleSceneScript : Component
             _backWentDownHere = false;
             return;
         }
-        if (Input.GetKeyDown(Key.Escape)) _backWentDownHere = true;
+        // A press that closes the lock is the lock's, however long it is held while the lock fades away.
+        if (Input.GetKeyDown(Key.Escape)) _backWentDownHere = !ParentalLock.visible;
         if (Input.GetKeyUp(Key.Escape))
         {
             bool pressedHere = _backWentDownHere;
