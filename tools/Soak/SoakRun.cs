@@ -413,38 +413,43 @@ public sealed class SoakRun : IDisposable
             // Now and then a whole hand, or two, lands on the glass at once.
             if (_rng.NextDouble() < 1.0 / (60 * 8))
                 for (int n = 5 + _rng.Next(7); n > 0; n--) StartGesture();
-            if (_rng.NextDouble() < 1.0 / (60 * 25)) BackKey();
+            // The back key is held for a moment, sometimes a long one.
+            if (!_keyDown && _rng.NextDouble() < 1.0 / (60 * 25)) BackKey(1 + _rng.Next(_rng.NextDouble() < 0.8 ? 8 : 60));
             if (_rng.NextDouble() < 1.0 / (60 * 30)) StartCornerIcon();
             StepGestures();
             yield return 0;
             ReleaseKeys();
         }
-        while (_gestures.Any(g => g != null))
+        while (_gestures.Any(g => g != null) || _keyDown)
         {
             StepGestures();
             yield return 0;
+            ReleaseKeys();
         }
         for (int i = 0; i < StillFramesBeforeGrabCheck; i++) yield return 0;
         CheckNothingHeld();
     }
 
     private bool _keyDown;
+    private int _keyFramesLeft;
     private long _lastBackFrame = -1;
     private string _lastBackScene = "";
 
-    private void BackKey()
+    /// <summary>Presses back for this many frames (let go by <see cref="ReleaseKeys"/> counting them down).</summary>
+    private void BackKey(int frames = 1)
     {
         // On the bare title the back key leaves the game, as it should; the child keeps playing instead.
         if (_scene == "Title" && !ParentalLock.visible && !PageOpen) return;
         _host.PressKey(Key.Escape);
         _keyDown = true;
+        _keyFramesLeft = frames;
         _lastBackFrame = _frame;
         _lastBackScene = $"{CurrentScene()}, title {(Title?.ActiveSelf == true ? "on" : "off")}, lock {(ParentalLock.visible ? "shown" : "hidden")}, transferring {Controller?.bSceneTransferring}";
     }
 
     private void ReleaseKeys()
     {
-        if (!_keyDown) return;
+        if (!_keyDown || --_keyFramesLeft > 0) return;
         _host.ReleaseKey(Key.Escape);
         _keyDown = false;
     }
@@ -758,7 +763,7 @@ public sealed class SoakRun : IDisposable
     }
 
     /// <summary>
-    /// The grown-ups' badge on the title: the lock opens; a wrong answer closes it, or the two-finger swipe it
+    /// The grown-ups' badge on the title: the lock opens; a wrong answer or the back key closes it, or the two-finger swipe it
     /// asks for opens the page, which the child scrolls about on and then leaves with back or the close button.
     /// </summary>
     private IEnumerable<int> GrownUpsLock()
@@ -773,9 +778,22 @@ public sealed class SoakRun : IDisposable
         var panel = World.Objects.Select(o => o.GetComponent<ParentalLock>()).FirstOrDefault(p => p is { IsDestroyed: false });
         if (panel == null || !ParentalLock.visible) yield break;
 
-        if (_rng.NextDouble() < 0.3)
+        double answer = _rng.NextDouble();
+        if (answer < 0.3)
         {
             foreach (var f in Tap(new Vector2(640f, 360f))) yield return f;
+            foreach (var f in Wait(0.6)) yield return f;
+            yield break;
+        }
+        if (answer < 0.5)
+        {
+            // Closed with the back key, held a short or a long moment.
+            BackKey(1 + _rng.Next(90));
+            while (_keyDown)
+            {
+                yield return 0;
+                ReleaseKeys();
+            }
             foreach (var f in Wait(0.6)) yield return f;
             yield break;
         }
