@@ -386,7 +386,9 @@ public sealed class SoakRun : IDisposable
             round.AddRange(OfferedStations().Select(s => s.Root.Name));
             foreach (var stop in round)
             {
-                foreach (var f in RandomPlay(PlayScale * (4 + _rng.NextDouble() * 12))) yield return f;
+                // A short run goes from station to station directly; it plays at each when it gets there.
+                if (!Short || !StationsBuilder.RootNames.Contains(stop))
+                    foreach (var f in RandomPlay(PlayScale * (4 + _rng.NextDouble() * 12))) yield return f;
                 string before = _scene;
                 foreach (var f in Reach(stop)) yield return f;
                 Trace?.Invoke($"{GameSeconds,8:0.0} s  {stop}: from {before} to {_scene}");
@@ -397,6 +399,8 @@ public sealed class SoakRun : IDisposable
 
     /// <summary>A short run plays less between stops, so that one round of every stop fits in it.</summary>
     private double PlayScale => Math.Clamp(_options.Minutes / 20.0, 0.15, 1.0);
+
+    private bool Short => _options.Minutes < 10;
 
     private IEnumerable<int> Wait(double seconds)
     {
@@ -578,8 +582,13 @@ public sealed class SoakRun : IDisposable
         switch (stop)
         {
             case "Grown-ups lock":
-                foreach (var f in ToTitle()) yield return f;
-                foreach (var f in GrownUpsLock()) yield return f;
+                // Twice if need be: a finger may have pressed play just before, or the badge was not up yet.
+                int seen = _visits.GetValueOrDefault(stop);
+                for (int attempt = 0; attempt < 2 && _visits.GetValueOrDefault(stop) == seen; attempt++)
+                {
+                    foreach (var f in ToTitle()) yield return f;
+                    foreach (var f in GrownUpsLock()) yield return f;
+                }
                 break;
             case "Selection":
                 foreach (var f in ToSelection()) yield return f;
@@ -678,7 +687,7 @@ public sealed class SoakRun : IDisposable
         if (kitchen == null || food == null || _scene != "Kitchen") yield break;
 
         // To the fridge: the room slides under a finger when the view is in the middle; otherwise the kitchen is asked.
-        if (kitchen.ECurEnv == Enum_Environment.None)
+        if (kitchen.ECurEnv == Enum_Environment.None && !Short)
         {
             var room = _host.Finger(0);
             room.Down(150f, 650f);
