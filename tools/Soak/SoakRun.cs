@@ -687,22 +687,37 @@ public sealed class SoakRun : IDisposable
         if (kitchen == null || food == null || _scene != "Kitchen") yield break;
 
         // To the fridge: the room slides under a finger when the view is in the middle; otherwise the kitchen is asked.
-        if (kitchen.ECurEnv == Enum_Environment.None && !Short)
+        if (kitchen.ECurEnv == Enum_Environment.Kitchen && !Short)
         {
-            var room = _host.Finger(0);
-            room.Down(150f, 650f);
+            // Back from the stations first: the wall above the worktop slides the room to the right.
+            var wall = _host.Finger(0);
+            wall.Down(640f, 700f);
             yield return 0;
-            for (int x = 150; x <= 750; x += 50)
+            for (int x = 640; x <= 1240; x += 50)
             {
-                room.Move(x, 650f);
+                wall.Move(x, 700f);
                 yield return 0;
             }
-            room.Up(750f, 650f);
+            wall.Up(1240f, 700f);
+            foreach (var f in Wait(1.5)) yield return f;
+        }
+        if (kitchen.ECurEnv == Enum_Environment.None && !Short)
+        {
+            // From the left edge, below the corner icon, where the fridge's side of the room begins.
+            var room = _host.Finger(0);
+            room.Down(15f, 500f);
+            yield return 0;
+            for (int x = 15; x <= 615; x += 50)
+            {
+                room.Move(x, 500f);
+                yield return 0;
+            }
+            room.Up(615f, 500f);
             foreach (var f in Wait(1.5)) yield return f;
         }
         if (kitchen.ECurEnv != Enum_Environment.Fridge)
         {
-            Trace?.Invoke($"slide to the fridge missed: view {kitchen.ECurEnv}");
+            Trace?.Invoke($"slide to the fridge missed: view {kitchen.ECurEnv}, room finger {kitchen.iEnvTouchIndex}, dragging {kitchen.iDraggingAmount}, held {food.IC_CurGrabbedFood[0]?.SceneObject.Name ?? food.grabbedSeasoning[0]?.SceneObject.Name}, transferring {Controller?.bSceneTransferring}");
             kitchen.SetEnvironmentTarget(Enum_Environment.Fridge, 0f, false);
             foreach (var f in Wait(1.5)) yield return f;
         }
