@@ -140,6 +140,13 @@ public sealed class SoakRun : IDisposable
             }
         }
         if (_failure == null) SampleMemory(final: true);
+        // A run long enough for a round must have been everywhere, or part of the game went unplayed.
+        if (_failure == null && _options.Minutes >= 2)
+        {
+            var missed = new[] { "Title", "Grown-ups lock", "Selection", "Kitchen" }.Concat(OfferedStations().Select(t => t.Root.Name))
+                .Where(place => !_visits.ContainsKey(place)).ToList();
+            if (missed.Count > 0) Fail($"Never visited: {string.Join(", ", missed)}");
+        }
         wall.Stop();
         return new SoakResult(_options.Seed, GameSeconds / 60.0, wall.Elapsed, _frame, new Dictionary<string, int>(_visits),
             OfferedStations().Select(t => t.Root.Name).ToList(), new Dictionary<string, double>(_sceneSeconds), new Dictionary<string, double>(_kitchenViews), _mostFood, _eaten, _mouthDrags, _mouthHeld, _forcedOpens,
