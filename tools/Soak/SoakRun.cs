@@ -693,56 +693,61 @@ public sealed class SoakRun : IDisposable
         var food = Food;
         if (kitchen == null || food == null || _scene != "Kitchen") yield break;
 
-        // To the fridge: the room slides under a finger when the view is in the middle; otherwise the kitchen is asked.
-        if (kitchen.ECurEnv == Enum_Environment.Kitchen && !Short)
-        {
-            // Back from the stations first: the wall above the worktop slides the room to the right.
-            var wall = _host.Finger(0);
-            wall.Down(640f, 700f);
-            yield return 0;
-            for (int x = 640; x <= 1240; x += 50)
-            {
-                wall.Move(x, 700f);
-                yield return 0;
-            }
-            wall.Up(1240f, 700f);
-            foreach (var f in Wait(1.5)) yield return f;
-        }
-        if (kitchen.ECurEnv == Enum_Environment.None && !Short)
-        {
-            // From the left edge, below the corner icon, where the fridge's side of the room begins.
-            var room = _host.Finger(0);
-            room.Down(15f, 500f);
-            yield return 0;
-            for (int x = 15; x <= 615; x += 50)
-            {
-                room.Move(x, 500f);
-                yield return 0;
-            }
-            room.Up(615f, 500f);
-            foreach (var f in Wait(1.5)) yield return f;
-        }
-        if (kitchen.ECurEnv != Enum_Environment.Fridge)
-        {
-            Trace?.Invoke($"slide to the fridge missed: view {kitchen.ECurEnv}, room finger {kitchen.iEnvTouchIndex}, dragging {kitchen.iDraggingAmount}, held {food.IC_CurGrabbedFood[0]?.SceneObject.Name ?? food.grabbedSeasoning[0]?.SceneObject.Name}, transferring {Controller?.bSceneTransferring}");
-            kitchen.SetEnvironmentTarget(Enum_Environment.Fridge, 0f, false);
-            foreach (var f in Wait(1.5)) yield return f;
-        }
-
         var camera = kitchen.GetComponent<Camera>()!;
         IngredientClass? piece = null;
-        var shelves = kitchen.FC_Fridge?.aIC_Food.Where(t => t.SceneObject.ActiveInHierarchy).ToList();
-        if (shelves is { Count: > 0 })
+        // A short run carries food already on the table now and then, rather than fetching more from the fridge.
+        bool fetch = !(Short && kitchen.ECurEnv == Enum_Environment.None && food.GetActiveFoodObjects().Length > 0 && _rng.NextDouble() < 0.7);
+        if (fetch)
         {
-            var shelf = shelves[_rng.Next(shelves.Count)];
-            var s = camera.WorldToScreenPoint(shelf.Transform.Position);
-            var finger = _host.Finger(0);
-            finger.Down(s.X, s.Y);
-            yield return 0;
-            piece = food.IC_CurGrabbedFood[0];
-            foreach (var f in Wait(0.1)) yield return f;
-            finger.Up(s.X, s.Y);
-            foreach (var f in Wait(2.0)) yield return f;
+            // To the fridge: the room slides under a finger when the view is in the middle; otherwise the kitchen is asked.
+            if (kitchen.ECurEnv == Enum_Environment.Kitchen && !Short)
+            {
+                // Back from the stations first: the wall above the worktop slides the room to the right.
+                var wall = _host.Finger(0);
+                wall.Down(640f, 700f);
+                yield return 0;
+                for (int x = 640; x <= 1240; x += 50)
+                {
+                    wall.Move(x, 700f);
+                    yield return 0;
+                }
+                wall.Up(1240f, 700f);
+                foreach (var f in Wait(1.5)) yield return f;
+            }
+            if (kitchen.ECurEnv == Enum_Environment.None && !Short)
+            {
+                // From the left edge, below the corner icon, where the fridge's side of the room begins.
+                var room = _host.Finger(0);
+                room.Down(15f, 500f);
+                yield return 0;
+                for (int x = 15; x <= 615; x += 50)
+                {
+                    room.Move(x, 500f);
+                    yield return 0;
+                }
+                room.Up(615f, 500f);
+                foreach (var f in Wait(1.5)) yield return f;
+            }
+            if (kitchen.ECurEnv != Enum_Environment.Fridge)
+            {
+                Trace?.Invoke($"slide to the fridge missed: view {kitchen.ECurEnv}, room finger {kitchen.iEnvTouchIndex}, dragging {kitchen.iDraggingAmount}, held {food.IC_CurGrabbedFood[0]?.SceneObject.Name ?? food.grabbedSeasoning[0]?.SceneObject.Name}, transferring {Controller?.bSceneTransferring}");
+                kitchen.SetEnvironmentTarget(Enum_Environment.Fridge, 0f, false);
+                foreach (var f in Wait(1.5)) yield return f;
+            }
+
+            var shelves = kitchen.FC_Fridge?.aIC_Food.Where(t => t.SceneObject.ActiveInHierarchy).ToList();
+            if (shelves is { Count: > 0 })
+            {
+                var shelf = shelves[_rng.Next(shelves.Count)];
+                var s = camera.WorldToScreenPoint(shelf.Transform.Position);
+                var finger = _host.Finger(0);
+                finger.Down(s.X, s.Y);
+                yield return 0;
+                piece = food.IC_CurGrabbedFood[0];
+                foreach (var f in Wait(0.1)) yield return f;
+                finger.Up(s.X, s.Y);
+                foreach (var f in Wait(2.0)) yield return f;
+            }
         }
 
         var target = OfferedStations().FirstOrDefault(t => t.Root.Name == name);
