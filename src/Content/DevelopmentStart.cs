@@ -13,8 +13,8 @@ namespace Munch.Content;
 /// </summary>
 public sealed record DevelopmentStart(string SubScene, eCharacters Character, IReadOnlyList<FoodKind> Foods)
 {
-    public const string Title = "title", Selection = "selection", Kitchen = "kitchen", Frying = "frying", Mixer = "mixer";
-    public static readonly IReadOnlyList<string> SubScenes = new[] { Title, Selection, Kitchen, Frying, Mixer };
+    public const string Title = "title", Selection = "selection", Kitchen = "kitchen", Frying = "frying", Mixer = "mixer", Boiling = "boiling";
+    public static readonly IReadOnlyList<string> SubScenes = new[] { Title, Selection, Kitchen, Frying, Mixer, Boiling };
 
     /// <summary>
     /// Reads the three option values; an unknown name is refused with the list of the valid ones. A missing
@@ -80,6 +80,9 @@ public sealed record DevelopmentStart(string SubScene, eCharacters Character, IR
                     break;
                 case Mixer when controller.GOMainScene != null:
                     OpenStation(controller, title, StationsBuilder.MixerRootName);
+                    break;
+                case Boiling when controller.GOMainScene != null:
+                    OpenStation(controller, title, StationsBuilder.BoilingRootName);
                     break;
             }
             Destroy(SceneObject);

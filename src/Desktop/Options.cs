@@ -33,9 +33,9 @@ public sealed class Options
           --seed N                 start the random numbers from N, to repeat a run exactly (a replay
                                    uses the seed it was recorded with)
           --test-card              show the drawing test card instead of the game
-          --start SUB-SCENE        open title, selection, kitchen, frying or mixer directly, skipping the intro
+          --start SUB-SCENE        open title, selection, kitchen, frying, mixer or boiling directly, skipping the intro
           --character NAME         with --start: boy, girl, cat or cow (default boy)
-          --food A,B,...           with --start kitchen, frying or mixer: foods in play, e.g. tomato,carrot
+          --food A,B,...           with --start kitchen, frying, mixer or boiling: foods in play, e.g. tomato,carrot
           --help                   show this text
 
         Without a display, run it under a virtual one: xvfb-run -a dotnet run --project src/Desktop

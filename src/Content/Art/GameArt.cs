@@ -42,6 +42,13 @@ public sealed class GameArt
         MixerButtonOn = MixerArt.CreateButtonOn();
         MixerButtonPressed = MixerArt.CreateButtonPressed();
         MixerSplat = MixerArt.CreateSplat();
+        BoilingPot = BoilingArt.CreatePot();
+        BoilingInside = BoilingArt.CreateInside();
+        BoilingWater = BoilingArt.CreateWater();
+        BoilingBubbles = new[] { BoilingArt.CreateBubbles(1), BoilingArt.CreateBubbles(2) };
+        BoilingRedRing = BoilingArt.CreateRedRing();
+        BoilingLid = BoilingArt.CreateLid();
+        BoilingBubble = BoilingArt.CreateBubble();
         StationHighlight = StationHighlightArt.Create();
         Salt = ShakerArt.CreateSalt();
         Pepper = ShakerArt.CreatePepper();
@@ -105,6 +112,19 @@ public sealed class GameArt
 
     /// <summary>A soft white blob, tinted with a food's colour for the splats that fly while blending.</summary>
     public Texture MixerSplat { get; }
+
+    /// <summary>
+    /// The boiling station from above: the pot's lip and handles, its enamel inside (which takes the food's tint),
+    /// the water, two layers of boiling bubbles, the burner's glow, the tipped-up lid and one popping bubble; see
+    /// <see cref="BoilingArt"/>. The stove top is the pan's.
+    /// </summary>
+    public Texture BoilingPot { get; }
+    public Texture BoilingInside { get; }
+    public Texture BoilingWater { get; }
+    public IReadOnlyList<Texture> BoilingBubbles { get; }
+    public Texture BoilingRedRing { get; }
+    public Texture BoilingLid { get; }
+    public Texture BoilingBubble { get; }
 
     /// <summary>The warm glow behind the station a food would go to.</summary>
     public Texture StationHighlight { get; }
@@ -180,6 +200,13 @@ public sealed class GameArt
         yield return MixerButtonOn;
         yield return MixerButtonPressed;
         yield return MixerSplat;
+        yield return BoilingPot;
+        yield return BoilingInside;
+        yield return BoilingWater;
+        foreach (var t in BoilingBubbles) yield return t;
+        yield return BoilingRedRing;
+        yield return BoilingLid;
+        yield return BoilingBubble;
         yield return StationHighlight;
         yield return Salt;
         yield return Pepper;

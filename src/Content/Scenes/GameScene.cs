@@ -25,6 +25,7 @@ public static class GameScene
         food.GOMixerScene = stations.Mixer;
         FryingBuilder.Build(stations.Frying, art, audio, aspect);
         MixerBuilder.Build(stations.Mixer, art, audio, aspect);
+        BoilingBuilder.Build(stations.Boiling, art, audio, aspect);
         yield return null;
         var kitchen = KitchenBuilder.Build(world, art, audio, aspect, controller, food, stations);
         food.GOMainScene = kitchen;

@@ -40,7 +40,7 @@ public static class StationsCounterBuilder
         });
         Board(counter, room, food);
         var stove = Prop(counter, "Stove", art.Stove, StationPropsArt.StoveWidth, StationPropsArt.StoveHeight, StoveX, room);
-        Prop(counter, "Pot", art.Pot, StationPropsArt.PotWidth, StationPropsArt.PotHeight, PotX, room);
+        var pot = Prop(counter, "Pot", art.Pot, StationPropsArt.PotWidth, StationPropsArt.PotHeight, PotX, room);
         var blender = Prop(counter, "Blender", art.Blender, StationPropsArt.BlenderWidth, StationPropsArt.BlenderHeight, BlenderX, room);
         Prop(counter, "Microwave", art.Microwave, StationPropsArt.MicrowaveWidth, StationPropsArt.MicrowaveHeight, MicrowaveX, room);
 
@@ -55,6 +55,8 @@ public static class StationsCounterBuilder
         main.fryingSelect = audio[FryingSounds.Names[0]];
         (main.TSelectMixer, main.GOMixerHL) = Choice(counter, blender, art, room, StationPropsArt.BlenderWidth, StationPropsArt.BlenderHeight);
         main.mixerSelect = audio[MixerSounds.End];
+        (main.TSelectBoiling, main.GOBoilingHL) = Choice(counter, pot, art, room, StationPropsArt.PotWidth, StationPropsArt.PotHeight);
+        main.boilSelect = audio[BoilingSounds.Bubbles];
         main.foodIcon = FoodIcon(kitchen, food, room);
         return (KitchenParallaxClass)layer;
     }

@@ -43,6 +43,7 @@ public sealed class GameSounds
         foreach (var name in KitchenSounds.Names) sounds[name] = new(() => KitchenSounds.Make(name));
         foreach (var name in FryingSounds.Names) sounds[name] = new(() => FryingSounds.Make(name));
         foreach (var name in MixerSounds.Names) sounds[name] = new(() => MixerSounds.Make(name));
+        foreach (var name in BoilingSounds.Names) sounds[name] = new(() => BoilingSounds.Make(name));
         foreach (var (name, who, sound, take) in CharacterVoice.All()) sounds[name] = new(() => Voices.Reaction(who, sound, take));
         return sounds;
     }
@@ -50,7 +51,7 @@ public sealed class GameSounds
     public static IReadOnlyList<string> Names { get; } =
         [Music, KitchenAmbience, MenuBack, ToolSelect, Press, GreetingBoy, GreetingGirl, GreetingCat, GreetingCow,
             ..Enum.GetValues<FoodBounce>().Select(FoodBounces.NameOf), ..CharacterVoice.All().Select(v => v.Name), ..KitchenSounds.Names, ..FryingSounds.Names,
-            ..MixerSounds.Names];
+            ..MixerSounds.Names, ..BoilingSounds.Names];
 
     public SoundData this[string name] =>
         Sounds.TryGetValue(name, out var s) ? s.Value : throw new KeyNotFoundException($"There is no sound called '{name}'.");

@@ -1,0 +1,268 @@
+using System.Numerics;
+using Munch.Content.Art;
+using Munch.Content.Sound;
+using Munch.Engine;
+using Munch.Game;
+
+namespace Munch.Content.Scenes;
+
+/// <summary>
+/// The boiling station: the stove and a pot of water seen from above, filling the view. The pot's floor and wall
+/// take the food's tint through their vertex colours; two layers of bubbles on the water fade in through theirs
+/// and turn slowly against each other, with bubbles popping among them; the burner glows round the pot, steam
+/// rises, and the lid tipped up on the far rim rattles as it sounds. Food arrives in the middle of the water.
+/// </summary>
+public static class BoilingBuilder
+{
+    // Floating food drifts a long way before the water stops it; empty fingers stir it gently.
+    public const float Drag = 0.6f, RotDrag = 0.8f, Stir = 0.7f;
+
+    /// <summary>The simmer starts soft as the pot opens and swells until it boils.</summary>
+    public const float LoopStartVolume = 0.3f;
+
+    /// <summary>Seconds the two bubble layers take to turn once, one each way.</summary>
+    public const float BubblesTurn1 = 40f, BubblesTurn2 = 57f;
+
+    /// <summary>Bubbles popping each second at the full boil.</summary>
+    public const float PopsPerSecond = 14f;
+
+    public const string WaterShader = "Munch/BoilingWater";
+
+    /// <summary>A material float: 1 ÷ the top of the water's boiling, so the layer is fully there at the full boil.</summary>
+    public const string BoilScale = "_BoilScale";
+
+    // The water's boiling layers are white bubbles whose vertex colours say how much of the boil shows: their
+    // colour rises from black to the top of the boil, so it drives the layer's opacity rather than darkening it.
+    private const string WaterStage = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float _BoilScale;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 tex = texture(texture0, fragTexCoord);
+            float shown = clamp(fragColor.r * _BoilScale, 0.0, 1.0);
+            finalColor = vec4(tex.rgb, tex.a * shown) * colDiffuse;
+        }
+        """;
+
+    // Depths, back to front: stove, glow, floor, wall, water, bubbles, pops, lip, (food about 0.4 to 0.9), lid, steam.
+    private const float BackdropZ = 5f, RingZ = 4.5f, FloorZ = 4f, WallZ = 3.95f, WaterZ = 3.9f, Bubbles1Z = 3.85f,
+        Bubbles2Z = 3.8f, PopsZ = 3.75f, LipZ = 3.5f, LidZ = 0.15f, SteamZ = 0.1f;
+
+    private const int Segments = 48;
+
+    public static BoilingSceneClass Build(SceneObject root, GameArt art, ContentAudio audio, float aspect)
+    {
+        ShaderLibrary.Register(WaterShader, WaterStage);
+        var camera = SceneKit.Camera(root, "Boiling camera", new Color(0.93f, 0.82f, 0.7f), GameLayers.CornerIconMask);
+        // The same stove as the pan's, so the two stations are one cooker.
+        SceneKit.Backdrop(root, "Stove top", art.PanViewBackdrop, BackdropZ, aspect);
+        var centre = At(BoilingArt.PotCentreX, BoilingArt.PotCentreY, 0f);
+        var ring = SceneKit.Picture(root, "Red ring", art.BoilingRedRing, new Vector2(BoilingArt.RingSize / SceneKit.PixelsPerUnit), centre with { Z = RingZ });
+
+        float wall = BoilingArt.WallRadius / SceneKit.PixelsPerUnit, floor = BoilingArt.FloorRadius / SceneKit.PixelsPerUnit;
+        var bottomLook = new Material(Material.UnlitVertexColor, "Pot inside") { MainTexture = art.BoilingInside };
+        var floorHolder = Layer(root, "Pot floor", Disc("Pot floor", floor, wall), bottomLook, centre with { Z = FloorZ });
+        var wallHolder = Layer(root, "Pot wall", Ring("Pot wall", floor, wall, wall), bottomLook, centre with { Z = WallZ });
+        SceneKit.Picture(root, "Water", art.BoilingWater, new Vector2(2f * wall), centre with { Z = WaterZ });
+        var bubbles1 = Layer(root, "Boiling bubbles 1", Disc("Boiling bubbles 1", wall, wall), BubbleLook(art.BoilingBubbles[0]), centre with { Z = Bubbles1Z });
+        var bubbles2 = Layer(root, "Boiling bubbles 2", Disc("Boiling bubbles 2", wall, wall), BubbleLook(art.BoilingBubbles[1]), centre with { Z = Bubbles2Z });
+        Turn(bubbles1.SceneObject, BubblesTurn1, 1f);
+        Turn(bubbles2.SceneObject, BubblesTurn2, -1f);
+        var pops = Pops(root, art, centre with { Z = PopsZ });
+        SceneKit.Picture(root, "Pot", art.BoilingPot, centre with { Z = LipZ });
+        var lid = SceneKit.Picture(root, "Lid", art.BoilingLid, At(BoilingArt.LidCentreX, BoilingArt.LidCentreY, LidZ));
+
+        var bounds = SceneKit.Child(root, "Pot bounds", centre);
+        bounds.Layer = GameLayers.Bounds;
+        var circle = bounds.AddComponent<SphereCollider>();
+        circle.Radius = BoilingArt.StirRadius / SceneKit.PixelsPerUnit;
+        circle.IsTrigger = true;
+        root.Transform.Children.First(c => c.SceneObject.Name == "spawnPoint").LocalPosition = centre;
+
+        var steam = (ParticleSystem)SceneKit.Child(root, "Pot steam", centre with { Z = SteamZ }).AddComponent(new ParticleSystem
+        {
+            PlayOnAwake = true,
+            EmissionRate = 5f,
+            StartLifetime = 2.4f,
+            StartSpeed = 0.35f,
+            StartSize = 1f,
+            StartSizeRandomness = 0.4f,
+            StartColor = new Color(1f, 1f, 1f, 0.16f),
+            Shape = ParticleShape.Circle,
+            ShapeRadius = 2.2f,
+            SimulationSpace = SimulationSpace.World,
+            SizeOverLifetime = AnimationCurve.Linear(new Keyframe(0f, 0.6f), new Keyframe(1f, 1.9f)),
+            ColorOverLifetime = ColorGradient.Between(Color.White, Color.White.WithAlpha(0f)),
+        });
+
+        var loop = SceneKit.Sound(root, audio[BoilingSounds.Loop], LoopStartVolume, loop: true);
+        loop.PlayOnAwake = true;
+        var plate = SceneKit.Sound(lid, null, 0.35f);
+        var bubbling = SceneKit.Sound(SceneKit.Child(root, "Bubbles sound", centre), audio[BoilingSounds.Bubbles], 0.4f);
+
+        var station = new BoilingSceneClass
+        {
+            stationCamera = camera,
+            CDragBounds = circle,
+            redRing = ring.GetComponent<MeshRenderer>(),
+            boilBot1 = floorHolder,
+            boilBot2 = wallHolder,
+            waterBoil1 = bubbles1,
+            waterBoil2 = bubbles2,
+            steamParticle = steam,
+            ASboilLoop = loop,
+            ASBoilPlate = plate,
+            ASBoilBubbles = bubbling,
+            ACplateSounds = BoilingSounds.Lids.Select(n => audio[n]).ToArray(),
+            fBlendingMultiplier = Stir,
+            fDrag = Drag,
+            fRotDrag = RotDrag,
+        };
+        root.AddComponent(station);
+        root.AddComponent(new BoilingPotLife { lid = lid.Transform, lidSound = plate, water = bubbles1, pops = pops });
+        return station;
+    }
+
+    /// <summary>A view-pixel point (top left of the 1280 by 720 view) in the station's own units.</summary>
+    private static Vector3 At(float x, float y, float z) =>
+        new((x - BoilingArt.ViewWidth / 2f) / SceneKit.PixelsPerUnit, (BoilingArt.ViewHeight / 2f - y) / SceneKit.PixelsPerUnit, z);
+
+    private static Material BubbleLook(Texture bubbles)
+    {
+        var look = new Material(WaterShader, "Boiling bubbles") { MainTexture = bubbles, Transparent = true };
+        look.SetFloat(BoilScale, 1f / BoilingSceneClass.fBoilingAlphaTop);
+        return look;
+    }
+
+    private static MeshHolder Layer(SceneObject root, string name, Mesh mesh, Material look, Vector3 at)
+    {
+        var o = SceneKit.Child(root, name, at);
+        var holder = o.AddComponent<MeshHolder>();
+        holder.SharedMesh = mesh;
+        o.AddComponent<MeshRenderer>().SharedMaterial = look;
+        return holder;
+    }
+
+    /// <summary>A disc about its centre, its texture laid flat over a square of half-size <paramref name="pictureRadius"/>.</summary>
+    public static Mesh Disc(string name, float radius, float pictureRadius)
+    {
+        var vertices = new Vector3[Segments + 1];
+        var triangles = new int[Segments * 3];
+        for (int i = 0; i < Segments; i++)
+        {
+            float a = i * MathF.Tau / Segments;
+            vertices[i + 1] = new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0f);
+            triangles[3 * i] = 0;
+            triangles[3 * i + 1] = 1 + (i + 1) % Segments;
+            triangles[3 * i + 2] = 1 + i;
+        }
+        return Flat(name, vertices, triangles, pictureRadius);
+    }
+
+    /// <summary>A band between two radii, textured like <see cref="Disc"/>.</summary>
+    public static Mesh Ring(string name, float inner, float outer, float pictureRadius)
+    {
+        var vertices = new Vector3[Segments * 2];
+        var triangles = new int[Segments * 6];
+        for (int i = 0; i < Segments; i++)
+        {
+            float a = i * MathF.Tau / Segments;
+            var direction = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+            vertices[2 * i] = direction * inner;
+            vertices[2 * i + 1] = direction * outer;
+            int next = (i + 1) % Segments;
+            triangles[6 * i] = 2 * i;
+            triangles[6 * i + 1] = 2 * next;
+            triangles[6 * i + 2] = 2 * i + 1;
+            triangles[6 * i + 3] = 2 * next;
+            triangles[6 * i + 4] = 2 * next + 1;
+            triangles[6 * i + 5] = 2 * i + 1;
+        }
+        return Flat(name, vertices, triangles, pictureRadius);
+    }
+
+    private static Mesh Flat(string name, Vector3[] vertices, int[] triangles, float pictureRadius)
+    {
+        var uv = new Vector2[vertices.Length];
+        for (int i = 0; i < vertices.Length; i++)
+            uv[i] = new Vector2(0.5f + vertices[i].X / (2f * pictureRadius), 0.5f + vertices[i].Y / (2f * pictureRadius));
+        var mesh = new Mesh(name) { Vertices = vertices, Uv = uv, Colors32 = Enumerable.Repeat(new Color32(255, 255, 255, 255), vertices.Length).ToArray() };
+        mesh.SetTriangles(triangles, 0);
+        return mesh;
+    }
+
+    private static void Turn(SceneObject layer, float seconds, float direction)
+    {
+        var player = layer.AddComponent<Animation>();
+        player.Clip = new AnimationClip("Turn", WrapMode.Loop)
+            .SetCurve("", AnimatedProperty.LocalRotationZ, AnimationCurve.Linear(new Keyframe(0f, 0f), new Keyframe(seconds, 360f * direction)));
+    }
+
+    /// <summary>Bubbles that swell and burst on the water; the pot's life sets how many as the boil comes up.</summary>
+    private static ParticleSystem Pops(SceneObject root, GameArt art, Vector3 at) =>
+        (ParticleSystem)SceneKit.Child(root, "Bubble pops", at).AddComponent(new ParticleSystem
+        {
+            PlayOnAwake = true,
+            EmissionRate = 0f,
+            MaxParticles = 64,
+            StartLifetime = 0.7f,
+            StartLifetimeRandomness = 0.3f,
+            StartSpeed = 0f,
+            StartSize = 0.28f,
+            StartSizeRandomness = 0.5f,
+            Shape = ParticleShape.Circle,
+            ShapeRadius = (BoilingArt.WallRadius - 30f) / SceneKit.PixelsPerUnit,
+            SimulationSpace = SimulationSpace.Local,
+            SizeOverLifetime = AnimationCurve.Linear(new Keyframe(0f, 0.3f), new Keyframe(1f, 1.3f)),
+            ColorOverLifetime = ColorGradient.Between(Color.White.WithAlpha(0.9f), Color.White.WithAlpha(0f)),
+            Material = new Material(Material.UnlitTexture, "Bubble pop") { MainTexture = art.BoilingBubble, Transparent = true },
+        });
+}
+
+/// <summary>
+/// What the pot does on its own: the lid hops on the rim for as long as its rattle sounds, and bubbles pop on the
+/// water as thickly as its boiling shows.
+/// </summary>
+public sealed class BoilingPotLife : Component
+{
+    public Transform? lid;
+    public AudioSource? lidSound;
+    public MeshHolder? water;
+    public ParticleSystem? pops;
+
+    private Vector3 _rest;
+    private bool _rested = true;
+
+    protected override void OnStarted()
+    {
+        if (lid != null) _rest = lid.LocalPosition;
+    }
+
+    protected override void OnFrame()
+    {
+        if (pops != null && water?.SharedMesh is { } mesh && mesh.ColorSpan.Length > 0)
+            pops.EmissionRate = BoilingBuilder.PopsPerSecond * Maths.Clamp01(mesh.ColorSpan[0].R / (255f * BoilingSceneClass.fBoilingAlphaTop));
+
+        if (lid == null) return;
+        if (lidSound is { IsPlaying: true })
+        {
+            // Two quick wobbles that never line up, so each hop looks a little different.
+            float t = Time.Now;
+            float hop = MathF.Abs(MathF.Sin(t * 47f)) * 0.035f, tilt = MathF.Sin(t * 31f) * 1.6f;
+            lid.LocalPosition = _rest + new Vector3(0f, hop, 0f);
+            lid.LocalEulerAngles = new Vector3(0f, 0f, tilt);
+            _rested = false;
+        }
+        else if (!_rested)
+        {
+            lid.LocalPosition = _rest;
+            lid.LocalEulerAngles = Vector3.Zero;
+            _rested = true;
+        }
+    }
+}
