@@ -111,7 +111,6 @@ public class FryingTests
         var kitchen = flow.Kitchen;
         Assert.Null(kitchen.TSelectSlicing);
         Assert.Null(kitchen.TSelectMicro);
-        Assert.Null(kitchen.TSelectBoiling);
         // Far past the microwave, the last station that is built is the nearest on offer.
         kitchen.HighlightSelectMiniGame(kitchen.TSelectMixer!.Position + new Vector3(30f, 0f, 0f));
         Assert.Same(kitchen.GOMixerGame, kitchen.GOToNewGame);

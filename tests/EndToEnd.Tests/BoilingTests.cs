@@ -1,0 +1,127 @@
+using System.Numerics;
+using Munch.Content.Scenes;
+using Munch.Engine;
+using Munch.Game;
+
+namespace Munch.EndToEnd.Tests;
+
+/// <summary>From the fridge to the pot and back: a potato the girl would spit out raw, she loves boiled.</summary>
+public class BoilingTests
+{
+    /// <summary>
+    /// Takes a food off a fridge shelf and, keeping the finger down, carries it out of the fridge, across the
+    /// middle and over a station: the finger stays down there, and the food is returned with the finger's point.
+    /// </summary>
+    private static (IngredientClass Food, ScriptedFinger Finger, Vector2 At) FromTheFridgeTo(GameFlow flow, string food,
+        Func<MainSceneClass, Transform?> station)
+    {
+        var finger = flow.Host.Finger(0);
+        var at = flow.InKitchen(flow.Shelf(food).Transform.Position);
+        finger.Down(at.X, at.Y);
+        flow.Host.Frame();
+        var piece = flow.Food.IC_CurGrabbedFood[0]!;
+        Assert.NotNull(piece);
+        for (int x = (int)at.X; x <= 700; x += 25)
+        {
+            finger.Move(x, 400f);
+            flow.Host.Frame();
+        }
+        flow.Host.Run(1.5f);
+        for (int x = 700; x <= 1250; x += 25)
+        {
+            finger.Move(x, 400f);
+            flow.Host.Frame();
+        }
+        flow.Host.Run(1.5f);
+        var over = flow.InKitchen(station(flow.Kitchen)!.Position);
+        finger.Move(over.X, over.Y);
+        flow.Host.Run(0.5f);
+        return (piece, finger, over);
+    }
+
+    /// <summary>Holds a food at the character's mouth until it is taken, and returns the reactions seen.</summary>
+    private static HashSet<string> Feed(GameFlow flow, IngredientClass food)
+    {
+        var finger = flow.Host.Finger(0);
+        var at = flow.InKitchen(food.RBmyRigidbody!.WorldCenterOfMass);
+        finger.Down(at.X, at.Y);
+        flow.Host.Frame();
+        var mouth = flow.InKitchen(flow.Food.TFeedTarget!.Position);
+        finger.Move(mouth.X, mouth.Y);
+        flow.Host.Run(1f);
+        finger.Up(mouth.X, mouth.Y);
+        return flow.ReactionStatesOver(300);
+    }
+
+    [Fact]
+    public void A_potato_from_the_fridge_stirred_in_the_pot_comes_back_hot_and_the_girl_loves_it()
+    {
+        using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectGirl!);
+        var (potato, finger, pot) = FromTheFridgeTo(flow, "Potato", k => k.TSelectBoiling);
+        int raw = potato.FoodPreference[(int)ePreferenceIndex.Base];
+        Assert.Equal(1, raw);
+        Assert.True(flow.Kitchen.GOBoilingHL!.ActiveSelf, "the pot glows");
+        finger.Up(pot.X, pot.Y);
+        flow.Host.Frame();
+        var root = flow.Find(StationsBuilder.BoilingRootName);
+        var station = root.GetComponent<BoilingSceneClass>()!;
+        Assert.True(root.ActiveSelf);
+        Assert.False(flow.Controller.GOMainScene!.ActiveSelf);
+        Assert.Equal(new[] { potato }, flow.Food.GetActiveFoodObjects());
+        Assert.Equal(raw + potato.FoodPreference[(int)ePreferenceIndex.Boiled], potato.iScore);
+        Assert.False(potato.RBmyRigidbody!.UseGravity, "the pot is seen from above and the potato floats");
+
+        // Stirring: a finger sweeps across the water from left to right, through the drifting potato.
+        var camera = station.stationCamera!;
+        var middle = GameFlow.OnScreen(camera, station.CDragBounds!.Transform.Position);
+        var body = potato.RBmyRigidbody;
+        float driftX = body.Velocity.X;
+        for (int i = 0; i <= 30; i++)
+        {
+            var on = GameFlow.OnScreen(camera, body.WorldCenterOfMass);
+            var to = new Vector2(on.X - 150f + i * 10f, on.Y);
+            if (i == 0) finger.Down(to.X, to.Y);
+            else finger.Move(to.X, to.Y);
+            flow.Host.Frame();
+        }
+        finger.Up(middle.X, middle.Y);
+        flow.Host.Frame();
+        // Half a second of the water's drag leaves about three quarters of the drift; the rest is the finger's push.
+        Assert.True(body.Velocity.X - 0.75f * driftX > 0.3f, $"the finger stirs the potato along: {driftX} -> {body.Velocity.X}");
+        var inside = GameFlow.OnScreen(camera, potato.RBmyRigidbody.WorldCenterOfMass);
+        Assert.True(Vector2.Distance(inside, middle) < 330f, "it stays in the pot");
+
+        flow.Host.Run(6f);
+        Assert.InRange(potato.fBoiledAmount, 0.7f, 0.85f);
+        Assert.True(station.bHasBoiled, "the pot came to the boil");
+        var bottom = station.boilBot1!.SharedMesh!.ColorSpan[0];
+        Assert.True(bottom.B < 250 && bottom.R > bottom.B, $"the bottom takes the potato's tint: {bottom}");
+
+        flow.Host.TapKey(Key.Escape);
+        flow.Host.Run(2.5f);
+        Assert.False(root.ActiveSelf);
+        Assert.True(flow.Controller.GOMainScene.ActiveSelf);
+        Assert.True(potato.iTemperature > 0 && potato.steamPS!.IsPlaying, "it comes back steaming");
+        var plate = flow.Kitchen.TPlate!.Position;
+        Assert.InRange(potato.RBmyRigidbody.WorldCenterOfMass.X, plate.X - 1.5f, plate.X + 1.5f);
+        Assert.Equal(4, potato.iScore);
+
+        var seen = Feed(flow, potato);
+        Assert.Contains("chewLove", seen);
+        Assert.Contains("love", seen);
+        Assert.DoesNotContain("hate", seen);
+    }
+
+    [Fact]
+    public void The_same_potato_raw_is_chewed_with_disgust()
+    {
+        using var flow = GameFlow.InKitchen("girl", "potato");
+        flow.Host.Run(2.5f);
+        var potato = flow.Food.GetActiveFoodObjects().Single();
+        Assert.Equal(1, potato.iScore);
+        var seen = Feed(flow, potato);
+        Assert.Contains("hate", seen);
+        Assert.DoesNotContain("love", seen);
+        Assert.DoesNotContain("chewLove", seen);
+    }
+}
