@@ -11,7 +11,6 @@ public class BoilingArtTests
     {
         { nameof(GameArt.BoilingPot), BoilingArt.PotWidth, BoilingArt.PotHeight },
         { nameof(GameArt.BoilingInside), BoilingArt.InsideSize, BoilingArt.InsideSize },
-        { nameof(GameArt.BoilingWater), BoilingArt.InsideSize, BoilingArt.InsideSize },
         { nameof(GameArt.BoilingRedRing), BoilingArt.RingSize, BoilingArt.RingSize },
         { nameof(GameArt.BoilingLid), BoilingArt.LidWidth, BoilingArt.LidHeight },
         { nameof(GameArt.BoilingBubble), BoilingArt.BubbleSize, BoilingArt.BubbleSize },

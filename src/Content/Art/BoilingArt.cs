@@ -7,9 +7,9 @@ namespace Munch.Content.Art;
 /// <summary>
 /// The boiling station from above, at 100 pixels per world unit: the same enamel stove as the pan's, with a big
 /// tomato-red pot of water filling the view over the lit burner, its lid tipped up against the far rim, and the
-/// burner's glow around the pot. The pot is built in layers, back to front: the cream enamel inside (its floor
-/// and its wall, which take on the food's tint), the water, two layers of boiling bubbles, then the pot's lip and
-/// handles. Every position is in the view's pixels, the view's top left at 0,0; the pot's centre is the point the
+/// burner's glow around the pot. The pot is built in layers, back to front: the cream enamel inside under its
+/// water (the floor and the wall, which take on the food's tint), two layers of boiling bubbles, then the pot's
+/// lip and handles. Every position is in the view's pixels, the view's top left at 0,0; the pot's centre is the point the
 /// floor, the water, the bubbles, the lip and the glow share.
 /// </summary>
 public static class BoilingArt
@@ -50,8 +50,6 @@ public static class BoilingArt
     public static Texture CreatePot() => Canvas.Lazy("boilingPot", PotWidth, PotHeight, PaintPot);
 
     public static Texture CreateInside() => Canvas.Lazy("boilingInside", InsideSize, InsideSize, PaintInside);
-
-    public static Texture CreateWater() => Canvas.Lazy("boilingWater", InsideSize, InsideSize, PaintWater);
 
     public static Texture CreateBubbles(int layer) =>
         Canvas.Lazy("boilingBubbles" + layer, InsideSize, InsideSize, c => PaintBubbles(c, layer));
@@ -124,10 +122,12 @@ public static class BoilingArt
         using (var edge = Stroke(Darker(Enamel, 0.2f).WithAlpha(120), 5)) c.DrawCircle(cx, cy, FloorRadius, edge);
         using (var rings = Stroke(Darker(Enamel, 0.1f).WithAlpha(70), 2))
             for (float r = 60; r < FloorRadius - 20; r += 46) c.DrawCircle(cx, cy, r, rings);
+        // The water lies on the enamel in the same picture: one layer less to blend over the whole pot.
+        PaintWater(c);
     }
 
-    /// <summary>The water: a faint blue veil over the inside with soft ripples of light in it.</summary>
-    public static void PaintWater(SKCanvas c)
+    /// <summary>The water: a faint blue veil over the inside with soft ripples of light in it, painted onto the inside.</summary>
+    private static void PaintWater(SKCanvas c)
     {
         float cx = InsideSize / 2f, cy = InsideSize / 2f;
         using (var veil = Fill(WaterBlue.WithAlpha(70))) c.DrawCircle(cx, cy, WallRadius, veil);

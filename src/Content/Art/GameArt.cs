@@ -44,7 +44,6 @@ public sealed class GameArt
         MixerSplat = MixerArt.CreateSplat();
         BoilingPot = BoilingArt.CreatePot();
         BoilingInside = BoilingArt.CreateInside();
-        BoilingWater = BoilingArt.CreateWater();
         BoilingBubbles = new[] { BoilingArt.CreateBubbles(1), BoilingArt.CreateBubbles(2) };
         BoilingRedRing = BoilingArt.CreateRedRing();
         BoilingLid = BoilingArt.CreateLid();
@@ -114,13 +113,12 @@ public sealed class GameArt
     public Texture MixerSplat { get; }
 
     /// <summary>
-    /// The boiling station from above: the pot's lip and handles, its enamel inside (which takes the food's tint),
-    /// the water, two layers of boiling bubbles, the burner's glow, the tipped-up lid and one popping bubble; see
+    /// The boiling station from above: the pot's lip and handles, its enamel inside under the water (which takes
+    /// the food's tint), two layers of boiling bubbles, the burner's glow, the tipped-up lid and one popping bubble; see
     /// <see cref="BoilingArt"/>. The stove top is the pan's.
     /// </summary>
     public Texture BoilingPot { get; }
     public Texture BoilingInside { get; }
-    public Texture BoilingWater { get; }
     public IReadOnlyList<Texture> BoilingBubbles { get; }
     public Texture BoilingRedRing { get; }
     public Texture BoilingLid { get; }
@@ -202,7 +200,6 @@ public sealed class GameArt
         yield return MixerSplat;
         yield return BoilingPot;
         yield return BoilingInside;
-        yield return BoilingWater;
         foreach (var t in BoilingBubbles) yield return t;
         yield return BoilingRedRing;
         yield return BoilingLid;

@@ -49,8 +49,9 @@ public static class BoilingBuilder
         }
         """;
 
-    // Depths, back to front: stove, glow, floor, wall, water, bubbles, pops, lip, (food about 0.4 to 0.9), lid, steam.
-    private const float BackdropZ = 5f, RingZ = 4.5f, FloorZ = 4f, WallZ = 3.95f, WaterZ = 3.9f, Bubbles1Z = 3.85f,
+    // Depths, back to front: stove, glow, floor, wall (the water is painted on both), bubbles, pops, lip,
+    // (food about 0.4 to 0.9), lid, steam.
+    private const float BackdropZ = 5f, RingZ = 4.5f, FloorZ = 4f, WallZ = 3.95f, Bubbles1Z = 3.85f,
         Bubbles2Z = 3.8f, PopsZ = 3.75f, LipZ = 3.5f, LidZ = 0.15f, SteamZ = 0.1f;
 
     private const int Segments = 48;
@@ -62,19 +63,24 @@ public static class BoilingBuilder
         // The same stove as the pan's, so the two stations are one cooker.
         SceneKit.Backdrop(root, "Stove top", art.PanViewBackdrop, BackdropZ, aspect);
         var centre = At(BoilingArt.PotCentreX, BoilingArt.PotCentreY, 0f);
-        var ring = SceneKit.Picture(root, "Red ring", art.BoilingRedRing, new Vector2(BoilingArt.RingSize / SceneKit.PixelsPerUnit), centre with { Z = RingZ });
+        // The glow and the lip are bands round a clear middle: drawn as rings, so nothing is blended over the
+        // whole pot for nothing.
+        float unit = 1f / SceneKit.PixelsPerUnit;
+        var glow = new Material(Material.UnlitTexture, "Red ring") { MainTexture = art.BoilingRedRing, Transparent = true };
+        var ring = Layer(root, "Red ring", Ring("Red ring", (BoilingArt.LipRadius - 20f) * unit, BoilingArt.RingSize / 2f * unit,
+            BoilingArt.RingSize / 2f * unit), glow, centre with { Z = RingZ }).GetComponent<MeshRenderer>()!;
 
         float wall = BoilingArt.WallRadius / SceneKit.PixelsPerUnit, floor = BoilingArt.FloorRadius / SceneKit.PixelsPerUnit;
         var bottomLook = new Material(Material.UnlitVertexColor, "Pot inside") { MainTexture = art.BoilingInside };
         var floorHolder = Layer(root, "Pot floor", Disc("Pot floor", floor, wall), bottomLook, centre with { Z = FloorZ });
         var wallHolder = Layer(root, "Pot wall", Ring("Pot wall", floor, wall, wall), bottomLook, centre with { Z = WallZ });
-        SceneKit.Picture(root, "Water", art.BoilingWater, new Vector2(2f * wall), centre with { Z = WaterZ });
         var bubbles1 = Layer(root, "Boiling bubbles 1", Disc("Boiling bubbles 1", wall, wall), BubbleLook(art.BoilingBubbles[0]), centre with { Z = Bubbles1Z });
         var bubbles2 = Layer(root, "Boiling bubbles 2", Disc("Boiling bubbles 2", wall, wall), BubbleLook(art.BoilingBubbles[1]), centre with { Z = Bubbles2Z });
         Turn(bubbles1.SceneObject, BubblesTurn1, 1f);
         Turn(bubbles2.SceneObject, BubblesTurn2, -1f);
         var pops = Pops(root, art, centre with { Z = PopsZ });
-        SceneKit.Picture(root, "Pot", art.BoilingPot, centre with { Z = LipZ });
+        var lip = new Material(Material.UnlitTexture, "Pot") { MainTexture = art.BoilingPot, Transparent = true };
+        Layer(root, "Pot", Lip(), lip, centre with { Z = LipZ });
         var lid = SceneKit.Picture(root, "Lid", art.BoilingLid, At(BoilingArt.LidCentreX, BoilingArt.LidCentreY, LidZ));
 
         var bounds = SceneKit.Child(root, "Pot bounds", centre);
@@ -109,7 +115,7 @@ public static class BoilingBuilder
         {
             stationCamera = camera,
             CDragBounds = circle,
-            redRing = ring.GetComponent<MeshRenderer>(),
+            redRing = ring,
             boilBot1 = floorHolder,
             boilBot2 = wallHolder,
             waterBoil1 = bubbles1,
@@ -186,11 +192,40 @@ public static class BoilingBuilder
         return Flat(name, vertices, triangles, pictureRadius);
     }
 
-    private static Mesh Flat(string name, Vector3[] vertices, int[] triangles, float pictureRadius)
+    /// <summary>
+    /// The pot's lip and its shadow as a band, and its two handles as quads beside it, all laid over the pot's
+    /// picture as it is painted, so only what shows of the picture is drawn.
+    /// </summary>
+    private static Mesh Lip()
+    {
+        float unit = 1f / SceneKit.PixelsPerUnit, halfWidth = BoilingArt.PotWidth / 2f * unit, halfHeight = BoilingArt.PotHeight / 2f * unit;
+        var band = Ring("Pot", (BoilingArt.WallRadius - 4f) * unit, (BoilingArt.LipRadius + 34f) * unit, halfWidth);
+        var vertices = band.Vertices.ToList();
+        var triangles = band.Triangles.ToList();
+        float inner = (BoilingArt.LipRadius + 30f) * unit, outer = halfWidth, reach = 56f * unit;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            int first = vertices.Count;
+            float x0 = side * inner, x1 = side * outer;
+            vertices.Add(new Vector3(x0, -reach, 0f));
+            vertices.Add(new Vector3(x1, -reach, 0f));
+            vertices.Add(new Vector3(x1, reach, 0f));
+            vertices.Add(new Vector3(x0, reach, 0f));
+            // Wound the same way as the band whichever side it is on.
+            triangles.AddRange(side > 0 ? new[] { first, first + 2, first + 1, first, first + 3, first + 2 }
+                : new[] { first, first + 1, first + 2, first, first + 2, first + 3 });
+        }
+        return Flat("Pot", vertices.ToArray(), triangles.ToArray(), halfWidth, halfHeight);
+    }
+
+    private static Mesh Flat(string name, Vector3[] vertices, int[] triangles, float pictureRadius) =>
+        Flat(name, vertices, triangles, pictureRadius, pictureRadius);
+
+    private static Mesh Flat(string name, Vector3[] vertices, int[] triangles, float halfWidth, float halfHeight)
     {
         var uv = new Vector2[vertices.Length];
         for (int i = 0; i < vertices.Length; i++)
-            uv[i] = new Vector2(0.5f + vertices[i].X / (2f * pictureRadius), 0.5f + vertices[i].Y / (2f * pictureRadius));
+            uv[i] = new Vector2(0.5f + vertices[i].X / (2f * halfWidth), 0.5f + vertices[i].Y / (2f * halfHeight));
         var mesh = new Mesh(name) { Vertices = vertices, Uv = uv, Colors32 = Enumerable.Repeat(new Color32(255, 255, 255, 255), vertices.Length).ToArray() };
         mesh.SetTriangles(triangles, 0);
         return mesh;
