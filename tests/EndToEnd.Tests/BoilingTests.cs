@@ -1,4 +1,6 @@
 using System.Numerics;
+using Munch.Content;
+using Munch.Content.Food;
 using Munch.Content.Scenes;
 using Munch.Engine;
 using Munch.Game;
@@ -123,5 +125,30 @@ public class BoilingTests
         Assert.Contains("hate", seen);
         Assert.DoesNotContain("love", seen);
         Assert.DoesNotContain("chewLove", seen);
+    }
+
+    [Fact]
+    public void Starting_straight_at_the_pot_opens_it_with_the_food_in_the_water_and_each_pot_mesh_tinted_whole()
+    {
+        using var flow = new GameFlow(start: DevelopmentStart.Parse(DevelopmentStart.Boiling, "cow", "broccoli"));
+        var root = flow.Find(StationsBuilder.BoilingRootName);
+        Assert.True(root.ActiveSelf);
+        Assert.False(flow.Controller.GOMainScene!.ActiveSelf);
+        var broccoli = Assert.Single(flow.Food.GetActiveFoodObjects());
+        Assert.Equal((Color)FoodCatalogue.Get(FoodKind.Broccoli).RawColour, broccoli.ingredientColor);
+        Assert.Equal(4 + 1, broccoli.iScore);
+
+        flow.Host.Run(3f);
+        var station = root.GetComponent<BoilingSceneClass>()!;
+        // The floor and the wall, the two bubble layers: meshes of different sizes, every vertex coloured.
+        foreach (var holder in new[] { station.boilBot1!, station.boilBot2!, station.waterBoil1!, station.waterBoil2! })
+        {
+            var mesh = holder.SharedMesh!;
+            Assert.Equal(mesh.VertexCount, mesh.ColorSpan.Length);
+            Assert.All(mesh.ColorSpan.ToArray(), c => Assert.Equal(mesh.ColorSpan[0], c));
+        }
+        Assert.NotEqual(station.boilBot1!.SharedMesh!.VertexCount, station.boilBot2!.SharedMesh!.VertexCount);
+        var bottom = station.boilBot1.SharedMesh.ColorSpan[0];
+        Assert.True(bottom.G > bottom.R && bottom.R < 250, $"the bottom goes green: {bottom}");
     }
 }
