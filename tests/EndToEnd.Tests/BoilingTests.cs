@@ -61,7 +61,11 @@ public class BoilingTests
         using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectGirl!);
         var (potato, finger, pot) = FromTheFridgeTo(flow, "Potato", k => k.TSelectBoiling);
         int raw = potato.FoodPreference[(int)ePreferenceIndex.Base];
-        Assert.Equal(1, raw);
+        // The girl's table: a raw potato is hated, and the pot's entry lifts it all the way to loved.
+        var taste = FoodCatalogue.Get(FoodKind.Potato).Preference(eCharacters.Girl);
+        Assert.Equal(taste[(int)ePreferenceIndex.Base], raw);
+        Assert.Equal(eFoodRating.Hated, IngredientClass.RatingOfScore(raw));
+        Assert.Equal(eFoodRating.Loved, IngredientClass.RatingOfScore(raw + taste[(int)ePreferenceIndex.Boiled]));
         Assert.True(flow.Kitchen.GOBoilingHL!.ActiveSelf, "the pot glows");
         finger.Up(pot.X, pot.Y);
         flow.Host.Frame();
@@ -106,7 +110,7 @@ public class BoilingTests
         Assert.True(potato.iTemperature > 0 && potato.steamPS!.IsPlaying, "it comes back steaming");
         var plate = flow.Kitchen.TPlate!.Position;
         Assert.InRange(potato.RBmyRigidbody.WorldCenterOfMass.X, plate.X - 1.5f, plate.X + 1.5f);
-        Assert.Equal(4, potato.iScore);
+        Assert.Equal(raw + taste[(int)ePreferenceIndex.Boiled], potato.iScore);
 
         var seen = Feed(flow, potato);
         Assert.Contains("chewLove", seen);
@@ -120,7 +124,7 @@ public class BoilingTests
         using var flow = GameFlow.InKitchen("girl", "potato");
         flow.Host.Run(2.5f);
         var potato = flow.Food.GetActiveFoodObjects().Single();
-        Assert.Equal(1, potato.iScore);
+        Assert.Equal(FoodCatalogue.Get(FoodKind.Potato).Preference(eCharacters.Girl)[(int)ePreferenceIndex.Base], potato.iScore);
         var seen = Feed(flow, potato);
         Assert.Contains("hate", seen);
         Assert.DoesNotContain("love", seen);
@@ -150,5 +154,39 @@ public class BoilingTests
         Assert.NotEqual(station.boilBot1!.SharedMesh!.VertexCount, station.boilBot2!.SharedMesh!.VertexCount);
         var bottom = station.boilBot1.SharedMesh.ColorSpan[0];
         Assert.True(bottom.G > bottom.R && bottom.R < 250, $"the bottom goes green: {bottom}");
+    }
+
+    [Fact]
+    public void Once_the_pot_boils_the_lid_hops_while_it_rattles_rests_between_and_bubbles_pop_on_the_water()
+    {
+        using var flow = new GameFlow(start: DevelopmentStart.Parse(DevelopmentStart.Boiling, "boy", "carrot"));
+        var root = flow.Find(StationsBuilder.BoilingRootName);
+        var station = root.GetComponent<BoilingSceneClass>()!;
+        var life = root.GetComponent<BoilingPotLife>()!;
+        var lid = life.lid!;
+        var rest = lid.LocalPosition;
+        var pops = life.pops!;
+        Assert.Equal(0f, pops.EmissionRate);
+
+        flow.Host.Run(8f);
+        Assert.True(station.bHasBoiled);
+        int hopping = 0, resting = 0;
+        bool playedBefore = true;
+        for (int i = 0; i < 360; i++)
+        {
+            flow.Host.Frame();
+            bool moved = Vector3.Distance(lid.LocalPosition, rest) > 0.001f || lid.LocalEulerAngles.Z != 0f;
+            bool playing = station.ASBoilPlate!.IsPlaying;
+            if (playing) hopping += moved ? 1 : 0;
+            // The pot looks at its lid's sound before the sound moves on in a frame: it settles a frame later.
+            else if (!playedBefore)
+            {
+                Assert.False(moved, "the lid moves while it is silent");
+                resting++;
+            }
+            playedBefore = playing;
+        }
+        Assert.True(hopping > 10 && resting > 10, $"hopping {hopping} frames, resting {resting}");
+        Assert.True(pops.EmissionRate > 10f && pops.ParticleCount > 0, "bubbles pop at the full boil");
     }
 }
