@@ -189,4 +189,41 @@ public class BoilingTests
         Assert.True(hopping > 10 && resting > 10, $"hopping {hopping} frames, resting {resting}");
         Assert.True(pops.EmissionRate > 10f && pops.ParticleCount > 0, "bubbles pop at the full boil");
     }
+
+    [Fact]
+    public void A_boiling_pot_with_fingers_stirring_allocates_nothing_of_its_own()
+    {
+        using var flow = new GameFlow(start: DevelopmentStart.Parse(DevelopmentStart.Boiling, "girl", "potato"));
+        flow.Host.Run(9f);
+        var station = flow.Find(StationsBuilder.BoilingRootName).GetComponent<BoilingSceneClass>()!;
+        Assert.True(station.bHasBoiled);
+        var centre = GameFlow.OnScreen(station.stationCamera!, station.CDragBounds!.Transform.Position);
+        for (int i = 0; i < 3; i++) flow.Host.Finger(i).Down(centre.X + 80f * i, centre.Y);
+        int tick = 0;
+        void Stir(int frames)
+        {
+            for (int f = 0; f < frames; f++, tick++)
+            {
+                for (int i = 0; i < 3; i++)
+                    flow.Host.Finger(i).Move(centre.X + MathF.Cos(tick * 0.05f + 2f * i) * 180f, centre.Y + MathF.Sin(tick * 0.05f + 2f * i) * 180f);
+                flow.Host.Frame();
+            }
+        }
+        Stir(120);
+        var physics = PhysicsWorld.Of(flow.World);
+        PhysicsWorld.CountSimulationAllocations = true;
+        try
+        {
+            long library = physics.SimulationAllocatedBytes;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            // Long enough for several bubbles and a rattle of the lid.
+            Stir(240);
+            long all = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(0, all - (physics.SimulationAllocatedBytes - library));
+        }
+        finally
+        {
+            PhysicsWorld.CountSimulationAllocations = false;
+        }
+    }
 }

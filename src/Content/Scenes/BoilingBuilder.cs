@@ -89,6 +89,7 @@ public static class BoilingBuilder
         circle.Radius = BoilingArt.StirRadius / SceneKit.PixelsPerUnit;
         circle.IsTrigger = true;
         root.Transform.Children.First(c => c.SceneObject.Name == "spawnPoint").LocalPosition = centre;
+        PotWall(root, centre);
 
         var steam = (ParticleSystem)SceneKit.Child(root, "Pot steam", centre with { Z = SteamZ }).AddComponent(new ParticleSystem
         {
@@ -132,6 +133,26 @@ public static class BoilingBuilder
         root.AddComponent(station);
         root.AddComponent(new BoilingPotLife { lid = lid.Transform, lidSound = plate, water = bubbles1, pops = pops });
         return station;
+    }
+
+    /// <summary>
+    /// The pot's side as something food bumps into: a ring of thin upright boards round the floor's edge, so a
+    /// hard stir sends the food bobbing back off the wall instead of floating out over the stove.
+    /// </summary>
+    private static void PotWall(SceneObject root, Vector3 centre)
+    {
+        const int boards = 24;
+        float radius = BoilingArt.FloorRadius / SceneKit.PixelsPerUnit, thick = 0.4f;
+        float length = 2f * (radius + thick) * MathF.Tan(MathF.PI / boards) + 0.05f;
+        for (int i = 0; i < boards; i++)
+        {
+            float a = i * MathF.Tau / boards;
+            var at = centre + new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * (radius + thick / 2f);
+            var board = SceneKit.Child(root, "Pot side", at with { Z = centre.Z });
+            board.Layer = GameLayers.Surface;
+            board.Transform.LocalEulerAngles = new Vector3(0f, 0f, a * 180f / MathF.PI);
+            board.AddComponent<BoxCollider>().Size = new Vector3(thick, length, 1f);
+        }
     }
 
     /// <summary>A view-pixel point (top left of the 1280 by 720 view) in the station's own units.</summary>

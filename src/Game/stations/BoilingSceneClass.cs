@@ -174,12 +174,15 @@ public sealed class BoilingSceneClass : StationFrameClass
         StartSequence(PlayBubbleSounds(), nameof(PlayBubbleSounds));
     }
 
-    /// <summary>Now and then the lid rattles, one of three takes; it goes on until the station closes.</summary>
+    /// <summary>
+    /// Now and then the lid rattles, one of three takes; it goes on until the station closes. The waits count
+    /// frames rather than making a wait each time, so the boiling pot makes no garbage.
+    /// </summary>
     public IEnumerator PlayPlateSounds()
     {
         while (true)
         {
-            yield return Wait.Seconds(Random.Range(0.5f, 4f));
+            for (float until = Time.Now + Random.Range(0.5f, 4f); Time.Now < until;) yield return null;
             if (ASBoilPlate != null && ACplateSounds.Length > 0 && ACplateSounds[Random.Range(0, ACplateSounds.Length)] is { } clip)
             {
                 ASBoilPlate.Clip = clip;
@@ -193,7 +196,7 @@ public sealed class BoilingSceneClass : StationFrameClass
     {
         while (true)
         {
-            yield return Wait.Seconds(Random.Range(0.3f, 1f));
+            for (float until = Time.Now + Random.Range(0.3f, 1f); Time.Now < until;) yield return null;
             ASBoilBubbles?.Play();
         }
     }
