@@ -63,7 +63,7 @@ public class BoilingArtTests
                     byte a = px[(y * bubbles.Width + x) * 4 + 3];
                     if (a == 0) continue;
                     shown++;
-                    Assert.True(MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) < BoilingArt.WallRadius, $"a bubble at {x},{y} lies in the wall");
+                    Assert.True(MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) < BoilingArt.BubblesRadius, $"a bubble at {x},{y} lies past its disc");
                 }
             Assert.True(shown > 1500, $"{bubbles.Name} has few bubbles");
         }
@@ -75,6 +75,8 @@ public class BoilingArtTests
         var ring = Art.BoilingRedRing;
         float c = ring.Width / 2f;
         Assert.Equal(0, TexturePixels.At(ring, c, c).A);
+        // Past the band the scene draws, nothing of the glow is left to cut off.
+        Assert.True(TexturePixels.At(ring, c + BoilingArt.GlowRadius + 1, c).A < 4);
         for (int k = 0; k < 8; k++)
         {
             float a = k * MathF.PI / 4, r = BoilingArt.LipRadius + 12;

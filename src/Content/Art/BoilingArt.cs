@@ -31,8 +31,12 @@ public static class BoilingArt
     /// <summary>The inside's picture covers the wall's circle; the floor and wall meshes both sample it.</summary>
     public const int InsideSize = 608;
 
-    /// <summary>The burner's glow: a band just wider than the lip.</summary>
+    /// <summary>The burner's glow: a band just wider than the lip, all but gone by <see cref="GlowRadius"/>.</summary>
     public const int RingSize = 800;
+    public const float GlowRadius = 386f;
+
+    /// <summary>How far from the pot's centre boiling bubbles reach.</summary>
+    public const float BubblesRadius = WallRadius - 12f;
 
     /// <summary>The lid seen tipped up: a flattened oval, and where its centre sits in the view.</summary>
     public const int LidWidth = 640, LidHeight = 220;
@@ -156,10 +160,10 @@ public static class BoilingArt
         for (int i = 0; i < count; i++)
         {
             // More bubbles toward the middle, over the burner's heat, and none in the wall.
-            float d = MathF.Sqrt((float)random.NextDouble()) * (WallRadius - 14) * (layer == 1 ? 0.95f : 1f);
+            float r = layer == 1 ? 7f + (float)random.NextDouble() * 12f : 3f + (float)random.NextDouble() * 6f;
+            float d = MathF.Sqrt((float)random.NextDouble()) * (BubblesRadius - r - 4f);
             float a = (float)random.NextDouble() * MathF.Tau;
             float x = cx + MathF.Cos(a) * d, y = cy + MathF.Sin(a) * d;
-            float r = layer == 1 ? 7f + (float)random.NextDouble() * 12f : 3f + (float)random.NextDouble() * 6f;
             c.DrawCircle(x, y, r, fill);
             c.DrawCircle(x, y, r, ring);
             c.DrawCircle(x - r * 0.35f, y - r * 0.35f, MathF.Max(1.2f, r * 0.22f), glint);
@@ -174,7 +178,7 @@ public static class BoilingArt
         float lip = LipRadius / r;
         glow.Shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), r,
             new[] { Ember.WithAlpha(0), Ember.WithAlpha(0), Tomato.WithAlpha(230), Ember.WithAlpha(150), Butter.WithAlpha(0) },
-            new[] { 0f, lip - 0.04f, lip + 0.03f, lip + 0.08f, 0.99f }, SKShaderTileMode.Clamp);
+            new[] { 0f, lip - 0.04f, lip + 0.03f, lip + 0.08f, GlowRadius / r }, SKShaderTileMode.Clamp);
         c.DrawCircle(cx, cy, r, glow);
     }
 

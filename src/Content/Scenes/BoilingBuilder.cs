@@ -60,22 +60,25 @@ public static class BoilingBuilder
     {
         ShaderLibrary.Register(WaterShader, WaterStage);
         var camera = SceneKit.Camera(root, "Boiling camera", new Color(0.93f, 0.82f, 0.7f), GameLayers.CornerIconMask);
-        // The same stove as the pan's, so the two stations are one cooker.
-        SceneKit.Backdrop(root, "Stove top", art.PanViewBackdrop, BackdropZ, aspect);
         var centre = At(BoilingArt.PotCentreX, BoilingArt.PotCentreY, 0f);
         // The glow and the lip are bands round a clear middle: drawn as rings, so nothing is blended over the
         // whole pot for nothing.
         float unit = 1f / SceneKit.PixelsPerUnit;
         var glow = new Material(Material.UnlitTexture, "Red ring") { MainTexture = art.BoilingRedRing, Transparent = true };
-        var ring = Layer(root, "Red ring", Ring("Red ring", (BoilingArt.LipRadius - 20f) * unit, BoilingArt.RingSize / 2f * unit,
+        var ring = Layer(root, "Red ring", Ring("Red ring", BoilingArt.LipRadius * unit, BoilingArt.GlowRadius * unit,
             BoilingArt.RingSize / 2f * unit), glow, centre with { Z = RingZ }).GetComponent<MeshRenderer>()!;
 
         float wall = BoilingArt.WallRadius / SceneKit.PixelsPerUnit, floor = BoilingArt.FloorRadius / SceneKit.PixelsPerUnit;
         var bottomLook = new Material(Material.UnlitVertexColor, "Pot inside") { MainTexture = art.BoilingInside };
         var floorHolder = Layer(root, "Pot floor", Disc("Pot floor", floor, wall), bottomLook, centre with { Z = FloorZ });
         var wallHolder = Layer(root, "Pot wall", Ring("Pot wall", floor, wall, wall), bottomLook, centre with { Z = WallZ });
-        var bubbles1 = Layer(root, "Boiling bubbles 1", Disc("Boiling bubbles 1", wall, wall), BubbleLook(art.BoilingBubbles[0]), centre with { Z = Bubbles1Z });
-        var bubbles2 = Layer(root, "Boiling bubbles 2", Disc("Boiling bubbles 2", wall, wall), BubbleLook(art.BoilingBubbles[1]), centre with { Z = Bubbles2Z });
+        // The same stove as the pan's, so the two stations are one cooker. Made after the pot's inside, it is drawn
+        // after it too, so the window never paints the stove where the pot hides it.
+        SceneKit.Backdrop(root, "Stove top", art.PanViewBackdrop, BackdropZ, aspect);
+        // The bubbles keep clear of the wall, and so do their discs: no blending where there is nothing to show.
+        float bubbles = BoilingArt.BubblesRadius / SceneKit.PixelsPerUnit;
+        var bubbles1 = Layer(root, "Boiling bubbles 1", Disc("Boiling bubbles 1", bubbles, wall), BubbleLook(art.BoilingBubbles[0]), centre with { Z = Bubbles1Z });
+        var bubbles2 = Layer(root, "Boiling bubbles 2", Disc("Boiling bubbles 2", bubbles, wall), BubbleLook(art.BoilingBubbles[1]), centre with { Z = Bubbles2Z });
         Turn(bubbles1.SceneObject, BubblesTurn1, 1f);
         Turn(bubbles2.SceneObject, BubblesTurn2, -1f);
         var pops = Pops(root, art, centre with { Z = PopsZ });
@@ -93,13 +96,14 @@ public static class BoilingBuilder
 
         var steam = (ParticleSystem)SceneKit.Child(root, "Pot steam", centre with { Z = SteamZ }).AddComponent(new ParticleSystem
         {
+            // A few soft wisps are enough to read as steam, and every one is blended over the whole pot.
             PlayOnAwake = true,
-            EmissionRate = 5f,
-            StartLifetime = 2.4f,
+            EmissionRate = 3f,
+            StartLifetime = 2.2f,
             StartSpeed = 0.35f,
-            StartSize = 1f,
+            StartSize = 0.8f,
             StartSizeRandomness = 0.4f,
-            StartColor = new Color(1f, 1f, 1f, 0.16f),
+            StartColor = new Color(1f, 1f, 1f, 0.2f),
             Shape = ParticleShape.Circle,
             ShapeRadius = 2.2f,
             SimulationSpace = SimulationSpace.World,
@@ -272,7 +276,7 @@ public static class BoilingBuilder
             StartSize = 0.28f,
             StartSizeRandomness = 0.5f,
             Shape = ParticleShape.Circle,
-            ShapeRadius = (BoilingArt.WallRadius - 30f) / SceneKit.PixelsPerUnit,
+            ShapeRadius = (BoilingArt.BubblesRadius - 16f) / SceneKit.PixelsPerUnit,
             SimulationSpace = SimulationSpace.Local,
             SizeOverLifetime = AnimationCurve.Linear(new Keyframe(0f, 0.3f), new Keyframe(1f, 1.3f)),
             ColorOverLifetime = ColorGradient.Between(Color.White.WithAlpha(0.9f), Color.White.WithAlpha(0f)),
