@@ -205,7 +205,12 @@ public sealed class BoilingSceneClass : StationFrameClass
     public override void GoBack()
     {
         var manager = FMC_FoodManager;
-        if (manager != null && HasFood) aIC_TempActiveFoods[0] = manager.CheckEggseption(aIC_TempActiveFoods[0], true);
+        if (manager != null && HasFood)
+        {
+            // The boiled egg that takes the whole egg's place has been in the pot too.
+            aIC_TempActiveFoods[0] = manager.CheckEggseption(aIC_TempActiveFoods[0], true);
+            aIC_TempActiveFoods[0].bHasBeenBoiled = true;
+        }
         manager?.SetTemperature(aIC_TempActiveFoods, 10);
         steamParticle?.Clear();
         base.GoBack();

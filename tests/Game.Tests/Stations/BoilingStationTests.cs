@@ -102,6 +102,7 @@ public sealed class BoilingStationTests
         Assert.NotSame(egg, back);
         Assert.False(egg.SceneObject.ActiveSelf);
         Assert.Equal(4, back.iScore);
+        Assert.True(back.bHasBeenBoiled);
         Assert.Equal(10, back.iTemperature);
         Assert.Same(back, rig.Food.Manager.IC_LastGrabbedFood);
     }
