@@ -53,8 +53,9 @@ public class BoilingArtTests
             var p = TexturePixels.At(inside, c + dx, c + dy);
             Assert.True(p.A == 255 && p.R > 225 && p.G > 215 && p.B > 195, $"the enamel is not light at {dx},{dy}: {p}");
         }
-        foreach (var bubbles in Art.BoilingBubbles)
+        for (int layer = 1; layer <= Art.BoilingBubbles.Count; layer++)
         {
+            var bubbles = Art.BoilingBubbles[layer - 1];
             var px = bubbles.GetPixels();
             int shown = 0;
             for (int y = 0; y < bubbles.Height; y += 2)
@@ -63,9 +64,9 @@ public class BoilingArtTests
                     byte a = px[(y * bubbles.Width + x) * 4 + 3];
                     if (a == 0) continue;
                     shown++;
-                    Assert.True(MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) < BoilingArt.BubblesRadius, $"a bubble at {x},{y} lies past its disc");
+                    Assert.True(MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) < BoilingArt.BubblesReach(layer), $"a bubble at {x},{y} lies past its disc");
                 }
-            Assert.True(shown > 1500, $"{bubbles.Name} has few bubbles");
+            Assert.True(shown > 1200, $"{bubbles.Name} has few bubbles");
         }
     }
 

@@ -38,6 +38,12 @@ public static class BoilingArt
     /// <summary>How far from the pot's centre boiling bubbles reach.</summary>
     public const float BubblesRadius = WallRadius - 12f;
 
+    /// <summary>The fine foam of the second layer gathers over the burner's heart, in the middle of the pot.</summary>
+    public const float FoamRadius = 210f;
+
+    /// <summary>How far a layer of bubbles reaches: the first all over the water, the second only the middle.</summary>
+    public static float BubblesReach(int layer) => layer == 1 ? BubblesRadius : FoamRadius;
+
     /// <summary>The lid seen tipped up: a flattened oval, and where its centre sits in the view.</summary>
     public const int LidWidth = 640, LidHeight = 220;
     public const float LidCentreX = PotCentreX, LidCentreY = 58f;
@@ -146,14 +152,14 @@ public static class BoilingArt
     }
 
     /// <summary>
-    /// A layer of boiling bubbles over the whole water: clusters of rings and foam. The two layers are scattered
-    /// differently and turn opposite ways, so together they churn.
+    /// A layer of boiling bubbles: big rings over the whole water, or fine foam over the middle where the burner
+    /// heats most. The two layers are scattered differently and turn opposite ways, so together they churn.
     /// </summary>
     public static void PaintBubbles(SKCanvas c, int layer)
     {
         float cx = InsideSize / 2f, cy = InsideSize / 2f;
         var random = new System.Random(311 + layer);
-        int count = layer == 1 ? 70 : 120;
+        int count = layer == 1 ? 70 : 90;
         using var ring = Stroke(White.WithAlpha(230), layer == 1 ? 3.5f : 2.5f);
         using var fill = Fill(White.WithAlpha((byte)(layer == 1 ? 60 : 90)));
         using var glint = Fill(White);
@@ -161,7 +167,7 @@ public static class BoilingArt
         {
             // More bubbles toward the middle, over the burner's heat, and none in the wall.
             float r = layer == 1 ? 7f + (float)random.NextDouble() * 12f : 3f + (float)random.NextDouble() * 6f;
-            float d = MathF.Sqrt((float)random.NextDouble()) * (BubblesRadius - r - 4f);
+            float d = MathF.Sqrt((float)random.NextDouble()) * (BubblesReach(layer) - r - 4f);
             float a = (float)random.NextDouble() * MathF.Tau;
             float x = cx + MathF.Cos(a) * d, y = cy + MathF.Sin(a) * d;
             c.DrawCircle(x, y, r, fill);

@@ -78,7 +78,8 @@ public static class BoilingBuilder
         // The bubbles keep clear of the wall, and so do their discs: no blending where there is nothing to show.
         float bubbles = BoilingArt.BubblesRadius / SceneKit.PixelsPerUnit;
         var bubbles1 = Layer(root, "Boiling bubbles 1", Disc("Boiling bubbles 1", bubbles, wall), BubbleLook(art.BoilingBubbles[0]), centre with { Z = Bubbles1Z });
-        var bubbles2 = Layer(root, "Boiling bubbles 2", Disc("Boiling bubbles 2", bubbles, wall), BubbleLook(art.BoilingBubbles[1]), centre with { Z = Bubbles2Z });
+        var bubbles2 = Layer(root, "Boiling bubbles 2", Disc("Boiling bubbles 2", BoilingArt.FoamRadius / SceneKit.PixelsPerUnit, wall),
+            BubbleLook(art.BoilingBubbles[1]), centre with { Z = Bubbles2Z });
         Turn(bubbles1.SceneObject, BubblesTurn1, 1f);
         Turn(bubbles2.SceneObject, BubblesTurn2, -1f);
         var pops = Pops(root, art, centre with { Z = PopsZ });
