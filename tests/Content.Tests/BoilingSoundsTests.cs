@@ -68,6 +68,8 @@ public class BoilingSoundsTests
         var levels = Enumerable.Range(0, 4).Select(q => Rms(s.Skip(q * quarter).Take(quarter))).ToArray();
         Assert.True(levels.Max() < 1.6 * levels.Min(), $"the simmer swells and sinks: {string.Join(", ", levels.Select(l => l.ToString("0.000")))}");
         Assert.True(s.Max(MathF.Abs) <= 0.46f, "the simmer is quieter than the one-shots over it");
+        // It begins from all but silence, so the pot opening never clicks.
+        Assert.True(MathF.Abs(s[0]) < 0.005f && MathF.Abs(s[1]) < 0.01f, $"the simmer starts with a step: {s[0]}, {s[1]}");
         // Water, not hiss: most of its energy sits low.
         Assert.True(Brightness(s) < 0.15, $"the simmer hisses: {Brightness(s):0.000}");
     }

@@ -90,7 +90,25 @@ internal static class BoilingSounds
             for (int i = 0; i < bloop.Length; i++) bloop[i] *= level;
             MixIn(s, bloop, (int)noise.Range(0f, length - 1), wrap: true);
         }
-        return Looped(Loop, s, 0.45f);
+        return Looped(Loop, StartAtTheQuietest(s), 0.45f);
+    }
+
+    /// <summary>
+    /// The same loop turned round to begin where it is quietest and barely moving, so it starts from silence
+    /// without a click when the pot opens; turning a seamless loop keeps its seam seamless.
+    /// </summary>
+    private static float[] StartAtTheQuietest(float[] s)
+    {
+        int best = 0;
+        float quietest = float.MaxValue;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float next = s[(i + 1) % s.Length], here = MathF.Abs(s[i]) + MathF.Abs(next - s[i]);
+            if (here < quietest) (best, quietest) = (i, here);
+        }
+        var turned = new float[s.Length];
+        for (int i = 0; i < s.Length; i++) turned[i] = s[(best + i) % s.Length];
+        return turned;
     }
 
     private static SoundData MakeBubbles()
