@@ -9,8 +9,9 @@ using Munch.Tools.FrameTimes;
 // scripted fingers for a few seconds, and the window's own --stats line gives its median and worst frame.
 //
 //   dotnet run -c Release --project tools/FrameTimes -- [--display :83] [--seconds 6] [--only kitchen,mixer]
-//                                                      [--keep DIR] [--no-build] [--strict] [--overdraw]
+//                                                      [--keep DIR] [--no-build] [--program DLL] [--strict] [--overdraw]
 //
+// --program times another build of the desktop program's Munch.dll, for before and after comparisons.
 // --overdraw also prints, per sub-scene, how many meshes each camera draws and how many screens of pixels they cover.
 // Without --display it starts a virtual display (Xvfb, 1280x720x24) of its own and stops it at the end.
 
@@ -18,7 +19,7 @@ const double GoalMedianMs = 4.0, GoalWorstMs = 16.7;
 const float SettleSeconds = 2.5f;
 
 var culture = CultureInfo.InvariantCulture;
-string? display = null, keep = null;
+string? display = null, keep = null, otherProgram = null;
 float busySeconds = 6f;
 bool build = true, strict = false, overdraw = false;
 string[]? only = null;
@@ -32,10 +33,11 @@ for (int i = 0; i < args.Length; i++)
         case "--only": only = Value().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries); break;
         case "--keep": keep = Value(); break;
         case "--no-build": build = false; break;
+        case "--program": otherProgram = Path.GetFullPath(Value()); build = false; break;
         case "--strict": strict = true; break;
         case "--overdraw": overdraw = true; break;
         case "--help" or "-h":
-            Console.WriteLine("usage: FrameTimes [--display :N] [--seconds BUSY] [--only a,b] [--keep DIR] [--no-build] [--strict] [--overdraw]");
+            Console.WriteLine("usage: FrameTimes [--display :N] [--seconds BUSY] [--only a,b] [--keep DIR] [--no-build] [--program DLL] [--strict] [--overdraw]");
             return 0;
         default:
             Console.Error.WriteLine($"unknown option '{args[i]}'");
@@ -45,7 +47,7 @@ for (int i = 0; i < args.Length; i++)
 
 string root = RepositoryRoot();
 string desktop = Path.Combine(root, "src", "Desktop");
-string program = Path.Combine(desktop, "bin", "Release", "net10.0", "Munch.dll");
+string program = otherProgram ?? Path.Combine(desktop, "bin", "Release", "net10.0", "Munch.dll");
 if (build && Run("dotnet", new[] { "build", "-c", "Release", "-v", "q", "--nologo", desktop }, null, out _, out string buildErr) != 0)
 {
     Console.Error.WriteLine(buildErr);
@@ -68,7 +70,7 @@ display ??= xvfb!.Name;
 
 Console.WriteLine($"Frame times at {Fingers.Width}x{Fingers.Height} on display {display}, {SettleSeconds} s to settle then {busySeconds} s of busy fingers, uncapped.");
 Console.WriteLine($"Load average when starting: {LoadAverage()} on {Environment.ProcessorCount} processors.");
-var rows = new List<(string Scene, string Median, string Worst, string Frames, string Verdict)>();
+var rows = new List<(string Scene, string Median, string Worst, string Frames, string Processor, string Verdict)>();
 bool allMet = true, allRan = true;
 foreach (string scene in scenes)
 {
@@ -82,13 +84,14 @@ foreach (string scene in scenes)
     if (run.Foods.Length > 0) arguments.AddRange(new[] { "--food", run.Foods });
     var env = new Dictionary<string, string> { ["DISPLAY"] = display, ["XDG_CONFIG_HOME"] = config };
 
-    Match? stats = null;
+    Match? stats = null, processor = null;
     string problems = "";
     for (int attempt = 1; attempt <= 2 && stats == null; attempt++)
     {
         int code = Run("dotnet", arguments, env, out string output, out string errors);
         stats = Regex.Match(output, @"Median frame time: ([0-9.]+) ms \(worst ([0-9.]+) ms[^)]*\) over ([0-9]+) frames");
         if (!stats.Success) stats = null;
+        processor = Regex.Match(output, @"Processor time: ([0-9.]+) ms a frame");
         var logged = errors.Split('\n').Where(l => Regex.IsMatch(l, @"^\[(Error|Assert|Exception)\]")).ToList();
         problems = logged.Count > 0 ? $" ({logged.Count} errors logged: {logged[0].Trim()})" : "";
         if (stats == null) Console.Error.WriteLine($"{scene}: attempt {attempt} ended with code {code} and no frame times{problems}\n{errors.Trim()}");
@@ -96,7 +99,7 @@ foreach (string scene in scenes)
     if (stats == null)
     {
         allRan = false;
-        rows.Add((scene, "-", "-", "-", "did not run"));
+        rows.Add((scene, "-", "-", "-", "-", "did not run"));
         continue;
     }
     double median = double.Parse(stats.Groups[1].Value, culture), worst = double.Parse(stats.Groups[2].Value, culture);
@@ -104,14 +107,17 @@ foreach (string scene in scenes)
     allMet &= met;
     if (problems.Length > 0) allRan = false;
     rows.Add((scene, median.ToString("0.00", culture), worst.ToString("0.00", culture), stats.Groups[3].Value,
+        processor is { Success: true } ? processor.Groups[1].Value : "-",
         (met ? "within" : median > GoalMedianMs && worst > GoalWorstMs ? "median and worst over" : median > GoalMedianMs ? "median over" : "worst over") + problems));
     Console.WriteLine($"  {scene}: median {median:0.00} ms, worst {worst:0.00} ms");
 }
 
 Console.WriteLine();
-Console.WriteLine($"| sub-scene | median ms | worst ms | frames | goal (median <= {GoalMedianMs} ms, worst <= {GoalWorstMs} ms) |");
-Console.WriteLine("|---|---:|---:|---:|---|");
-foreach (var r in rows) Console.WriteLine($"| {r.Scene} | {r.Median} | {r.Worst} | {r.Frames} | {r.Verdict} |");
+// The processor time a frame counts every thread, the software GL's drawing threads too: on a machine busy with
+// other work the wall times stretch, while this stays close to the frame's own cost.
+Console.WriteLine($"| sub-scene | median ms | worst ms | frames | processor ms a frame | goal (median <= {GoalMedianMs} ms, worst <= {GoalWorstMs} ms) |");
+Console.WriteLine("|---|---:|---:|---:|---:|---|");
+foreach (var r in rows) Console.WriteLine($"| {r.Scene} | {r.Median} | {r.Worst} | {r.Frames} | {r.Processor} | {r.Verdict} |");
 Console.WriteLine($"Load average when done: {LoadAverage()}.");
 if (keep == null) Directory.Delete(work, recursive: true);
 else Console.WriteLine($"Replays kept in {work}");
