@@ -86,7 +86,7 @@ public static class DesktopWindow
 
         using var fonts = new Fonts();
         if (fonts.HousePath == null) world.Log.Warning("The game's Comfortaa is missing from its assets folder; text uses whatever faces this machine has.");
-        using var renderer = new WindowRenderer(fonts);
+        using var renderer = new WindowRenderer(fonts, SoftwareRenderer.IsSoftware(SoftwareRenderer.Name()));
         using var audio = new WindowAudio(world.Log);
         world.Renderer = renderer;
         world.Gui.Measurer = fonts;
