@@ -12,6 +12,14 @@ public static class Overdraw
 {
     public sealed record Layer(string Camera, int Draws, int Transparent, double Screens, IReadOnlyList<(string Name, double Screens, string Shader)> Biggest);
 
+    private static bool Opaque(Texture texture)
+    {
+        var rgba = texture.GetPixels();
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
+    }
+
     public static List<Layer> Measure(World world, int width, int height)
     {
         var layers = new List<Layer>();
@@ -46,7 +54,7 @@ public static class Overdraw
                     draws++;
                     if (m.Transparent) transparent++;
                     covered += w * h / screen;
-                    items.Add((o.Name, w * h / screen, m.ShaderName));
+                    items.Add((o.Name, w * h / screen, m.ShaderName + (m.MainTexture != null && Opaque(m.MainTexture) ? ", opaque" : "")));
                 }
             }
             layers.Add(new Layer(camera.SceneObject.Name, draws, transparent, covered, items.OrderByDescending(i => i.Item2).Take(6).ToList()));

@@ -18,6 +18,7 @@ public sealed unsafe class GpuCache(bool softwareGl = false) : IDisposable
     {
         public Texture2D Gpu;
         public int Version;
+        public bool Opaque;
     }
 
     private sealed class MeshEntry
@@ -62,6 +63,7 @@ public sealed unsafe class GpuCache(bool softwareGl = false) : IDisposable
             _textures[texture] = e;
         }
         e.Version = texture.Version;
+        e.Opaque = EveryPixelOpaque(pixels);
         if (texture.Filter == Engine.TextureFilter.Point) Raylib.SetTextureFilter(e.Gpu, TextureFilter.Point);
         else
         {
@@ -75,6 +77,19 @@ public sealed unsafe class GpuCache(bool softwareGl = false) : IDisposable
         Raylib.SetTextureWrap(e.Gpu, texture.Wrap == Engine.TextureWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         TextureUploads++;
         return e.Gpu;
+    }
+
+    /// <summary>
+    /// Whether every pixel of the texture, as last uploaded, is fully opaque: drawn with full colour it needs no
+    /// blending, which on a software GL saves reading back every pixel it covers.
+    /// </summary>
+    public bool IsOpaque(EngineTexture texture) => _textures.TryGetValue(texture, out var e) && e.Opaque && e.Version == texture.Version;
+
+    private static bool EveryPixelOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     /// <summary>The GPU mesh of one sub-mesh; its triangle count is 0 when there is nothing to draw.</summary>

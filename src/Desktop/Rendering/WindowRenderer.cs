@@ -166,7 +166,12 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
         _material.Shader = shader.Shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture != null ? _cache.Texture(m.MainTexture) : _white;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(m.Color);
+        // A wholly opaque picture in full colour comes out the same blended or not (its alpha is 1 everywhere);
+        // unblended, a software GL skips reading back every pixel under it, and the backdrops cover the screen.
+        bool unblended = m.MainTexture != null && m.Color.A >= 1f && m.ShaderName == EngineMaterial.UnlitTexture && _cache.IsOpaque(m.MainTexture);
+        if (unblended) Rlgl.DisableColorBlend();
         Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(item.World));
+        if (unblended) Rlgl.EnableColorBlend();
     }
 
     public void DrawGui(World world)
