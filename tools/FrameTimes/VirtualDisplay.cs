@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Munch.Tools.FrameTimes;
 
@@ -41,11 +42,17 @@ public sealed class VirtualDisplay : IDisposable
         throw new InvalidOperationException("No free display number for Xvfb between :90 and :199.");
     }
 
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Signal(int pid, int signal);
+
+    /// <summary>Asks Xvfb to stop, so it removes its lock and socket; one that does not listen is killed.</summary>
     public void Dispose()
     {
+        const int Terminate = 15;
         if (!_process.HasExited)
         {
-            _process.Kill();
+            Signal(_process.Id, Terminate);
+            if (!_process.WaitForExit(5000)) _process.Kill();
             _process.WaitForExit();
         }
         _process.Dispose();
