@@ -21,6 +21,7 @@ public class KitchenBenchmarks
 
     private RealGame _game = null!;
     private HeadlessHost _host = null!;
+    private FoodManagerClass _manager = null!;
     private Vector2[] _centres = Array.Empty<Vector2>();
     private int _tick;
 
@@ -36,7 +37,8 @@ public class KitchenBenchmarks
         if (!Fingers) return;
 
         var kitchen = _host.World.Cameras.First(c => c.SceneObject.Name == "Main scene camera");
-        var foods = _game.Find("GameController").GetComponent<FoodManagerClass>()!.GetActiveFoodObjects();
+        _manager = _game.Find("GameController").GetComponent<FoodManagerClass>()!;
+        var foods = _manager.GetActiveFoodObjects();
         _centres = new Vector2[FingerSlots.Count];
         for (int i = 0; i < _centres.Length; i++)
         {
@@ -46,6 +48,10 @@ public class KitchenBenchmarks
         }
         _host.Frame();
         for (int i = 0; i < 300; i++) SteadyFrame();
+        // A finger that missed its food would make this the quiet table; the numbers are only worth having busy.
+        int holding = _manager.IC_CurGrabbedFood.Count(f => f != null);
+        if (holding != FingerSlots.Count)
+            throw new InvalidOperationException($"Only {holding} of {FingerSlots.Count} fingers hold food after the warm-up.");
         // From here on the physics library's own allocations are counted, so they can be told apart from ours.
         PhysicsWorld.CountSimulationAllocations = true;
         _framesCounted = 0;
@@ -60,6 +66,7 @@ public class KitchenBenchmarks
         {
             long bytes = PhysicsWorld.Of(_host.World).SimulationAllocatedBytes;
             Console.WriteLine($"// Physics library allocations: {bytes / (double)_framesCounted:F0} bytes per frame over {_framesCounted} frames");
+            Console.WriteLine($"// Fingers holding food at the end: {_manager.IC_CurGrabbedFood.Count(f => f != null)} of {FingerSlots.Count}");
         }
         PhysicsWorld.CountSimulationAllocations = false;
         _game.Dispose();

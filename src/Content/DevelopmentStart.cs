@@ -14,8 +14,8 @@ namespace Munch.Content;
 public sealed record DevelopmentStart(string SubScene, eCharacters Character, IReadOnlyList<FoodKind> Foods)
 {
     public const string Title = "title", Selection = "selection", Kitchen = "kitchen", Frying = "frying", Mixer = "mixer", Slicing = "slicing",
-        Microwave = "microwave";
-    public static readonly IReadOnlyList<string> SubScenes = new[] { Title, Selection, Kitchen, Frying, Mixer, Slicing, Microwave };
+        Microwave = "microwave", Boiling = "boiling";
+    public static readonly IReadOnlyList<string> SubScenes = new[] { Title, Selection, Kitchen, Slicing, Frying, Boiling, Mixer, Microwave };
 
     /// <summary>
     /// Reads the three option values; an unknown name is refused with the list of the valid ones. A missing
@@ -87,6 +87,9 @@ public sealed record DevelopmentStart(string SubScene, eCharacters Character, IR
                     break;
                 case Microwave when controller.GOMainScene != null:
                     OpenStation(controller, title, StationsBuilder.MicroRootName);
+                    break;
+                case Boiling when controller.GOMainScene != null:
+                    OpenStation(controller, title, StationsBuilder.BoilingRootName);
                     break;
             }
             Destroy(SceneObject);

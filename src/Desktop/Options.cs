@@ -33,8 +33,8 @@ public sealed class Options
           --seed N                 start the random numbers from N, to repeat a run exactly (a replay
                                    uses the seed it was recorded with)
           --test-card              show the drawing test card instead of the game
-          --start SUB-SCENE        open title, selection, kitchen, frying, mixer, slicing or microwave directly,
-                                   skipping the intro
+          --start SUB-SCENE        open title, selection, kitchen, slicing, frying, boiling, mixer or microwave
+                                   directly, skipping the intro
           --character NAME         with --start: boy, girl, cat or cow (default boy)
           --food A,B,...           with --start kitchen or a station: foods in play, e.g. tomato,carrot
           --list-sub-scenes        print the names --start accepts, one a line, and quit

@@ -12,6 +12,8 @@ public static class RunStats
         string speed = times.Count == 0
             ? "Median frame time: no frames measured (the run ended during the first frames)."
             : $"Median frame time: {times.Median():0.00} ms (worst {times.Worst():0.00} ms) over {times.Count} frames at {world.Screen.Width}x{world.Screen.Height}{(options.NoVsync ? ", uncapped" : "")}.";
+        if (times.ProcessorPerFrame is { } cpu)
+            speed += Environment.NewLine + $"Processor time: {cpu:0.00} ms a frame, every thread counted (the GL's own drawing threads too).";
         return speed + Environment.NewLine + seed;
     }
 }

@@ -27,6 +27,11 @@ public class SoundTests
         { "mixer.end", 0.6, 1.0, false },
         { "mixer.lock", 0.1, 0.4, false },
         { "mixer.button", 0.05, 0.2, false },
+        { "boil.loop", 1.5, 3.0, true },
+        { "boil.bubbles", 0.3, 0.8, false },
+        { "boil.lid.0", 0.2, 0.7, false },
+        { "boil.lid.1", 0.2, 0.7, false },
+        { "boil.lid.2", 0.2, 0.7, false },
     };
 
     [Theory]
@@ -59,6 +64,10 @@ public class SoundTests
     [InlineData("mixer.end")]
     [InlineData("mixer.lock")]
     [InlineData("mixer.button")]
+    [InlineData("boil.bubbles")]
+    [InlineData("boil.lid.0")]
+    [InlineData("boil.lid.1")]
+    [InlineData("boil.lid.2")]
     public void One_shots_start_and_end_in_silence(string name)
     {
         var s = Sounds[name].Samples;
@@ -74,6 +83,7 @@ public class SoundTests
     [InlineData(GameSounds.Music)]
     [InlineData(GameSounds.KitchenAmbience)]
     [InlineData("mixer.loop")]
+    [InlineData("boil.loop")]
     public void Loops_join_without_a_jump(string name)
     {
         var s = Sounds[name].Samples;

@@ -63,5 +63,19 @@ public class SeedTests
         foreach (double ms in new[] { 2.0, 3.0, 40.0, 2.5, 3.5 }) times.Add(ms);
         var text = RunStats.Describe(world, Options.Parse(Array.Empty<string>()), times);
         Assert.Contains("Median frame time: 3.00 ms (worst 40.00 ms) over 5 frames", text);
+        Assert.DoesNotContain("Processor time", text);
+    }
+
+    [Fact]
+    public void The_processor_time_a_frame_counts_only_the_measured_frames()
+    {
+        using var world = new World();
+        var times = new FrameTimes();
+        // Loading burns processor time in the warm-up; only what the five measured frames took is shared out.
+        for (int i = 0; i < 30; i++) times.Add(500, 1000 + i * 100);
+        double processor = 1000 + 29 * 100;
+        foreach (double used in new[] { 4.0, 6.0, 5.0, 3.0, 7.0 }) times.Add(5, processor += used);
+        var text = RunStats.Describe(world, Options.Parse(Array.Empty<string>()), times);
+        Assert.Contains("Processor time: 5.00 ms a frame", text);
     }
 }

@@ -113,7 +113,7 @@ public class ChildSessionTests
         Assert.False(oven.playing, "the timer ran out");
     }
 
-    /// <summary>Ten shakes of salt over the food on the table.</summary>
+    /// <summary>Ten shakes of salt over the food on the table, and the shaker put back.</summary>
     private static void Salt(GameFlow flow)
     {
         var food = flow.Food.GetActiveFoodObjects().Single();
@@ -130,7 +130,11 @@ public class ChildSessionTests
             flow.Host.Frame();
         }
         Assert.Equal(10, food.iSalty);
-        finger.Up(over.X, over.Y);
+        Assert.True(flow.Controller.ACurrentCharAnimator!.GetBool("bDislike"), "the tenth pinch is one too many");
+        // The shaker goes back beside the plate, or it would stand in front of the food where it was let go.
+        finger.Move(at.X, at.Y);
+        flow.Host.Run(0.5f);
+        finger.Up(at.X, at.Y);
         flow.Host.Run(2.5f);
     }
 
@@ -155,9 +159,9 @@ public class ChildSessionTests
         Back(flow, pot);
         Assert.Equal(Predicted(FoodKind.Potato, boy, ePreferenceIndex.Boiled),
             flow.Food.GetActiveFoodObjects().Single().ScoreRating());
-        // Salted ten times over, even a good potato is one the boy dislikes.
+        // Salted ten times over, even a good potato makes the boy frown, and eating it is horrid.
         Salt(flow);
-        FeedAll(flow, eFoodRating.Disliked, "oversalted boiled potato");
+        FeedAll(flow, eFoodRating.Hated, "oversalted boiled potato");
 
         foreach (var (food, kind) in new[] { ("Banana", FoodKind.Banana), ("Cheese", FoodKind.Cheese) })
         {

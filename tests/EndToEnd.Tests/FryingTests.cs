@@ -104,12 +104,13 @@ public class FryingTests
     }
 
     [Fact]
-    public void A_station_not_built_yet_is_never_offered()
+    public void Every_station_is_offered_and_the_one_nearest_the_finger_is_chosen()
     {
         using var flow = GameFlow.InKitchen("boy", "apple");
         flow.Host.Run(2.5f);
         var kitchen = flow.Kitchen;
-        Assert.Null(kitchen.TSelectBoiling);
+        Assert.All(new[] { kitchen.TSelectSlicing, kitchen.TSelectFrying, kitchen.TSelectBoiling, kitchen.TSelectMixer, kitchen.TSelectMicro },
+            Assert.NotNull);
         // Far past the microwave, the last station in the row, it is the nearest on offer.
         kitchen.HighlightSelectMiniGame(kitchen.TSelectMicro!.Position + new Vector3(30f, 0f, 0f));
         Assert.Same(kitchen.GOMicroGame, kitchen.GOToNewGame);

@@ -168,9 +168,14 @@ public sealed class GameFlow : IDisposable
         Assert.Equal(Enum_Environment.Fridge, Kitchen.ECurEnv);
     }
 
-    /// <summary>Carries a food to the character's mouth, lets go there, and returns the reactions seen while it is eaten.</summary>
+    /// <summary>
+    /// Once the character is free, carries a food to its mouth, lets go there, and returns the reactions seen while it
+    /// is eaten.
+    /// </summary>
     public HashSet<string> Feed(IngredientClass food, int frames = 300)
     {
+        // A character still showing what it thought of the last thing does not take the next bite yet.
+        for (int i = 0; i < 600 && Controller.CASCurrCharAnimScript is { bBusy: true }; i++) Host.Frame();
         var finger = Host.Finger(0);
         var at = InKitchen(food.RBmyRigidbody!.WorldCenterOfMass);
         finger.Down(at.X, at.Y);

@@ -43,6 +43,7 @@ Console.WriteLine($"Painted {food.All().Count()} food pictures in {clock.Elapsed
 foreach (var kind in Enum.GetValues<FoodKind>())
     using (var bitmap = ToBitmap(food.Picture(kind))) Save(bitmap, Path.Combine(folder, food.Picture(kind).Name + ".png"));
 using (var sheet = FoodSheet(food)) Save(sheet, Path.Combine(folder, "food-sheet.png"));
+using (var sheet = BoiledSheet(food)) Save(sheet, Path.Combine(folder, "boiled-sheet.png"));
 using (var sheet = FoodTipSheet(food)) Save(sheet, Path.Combine(folder, "food-tips.png"));
 using (var scene = PanPreview(art, food)) Save(scene, Path.Combine(folder, "pan-preview.png"));
 var sounds = new GameSounds();
@@ -485,6 +486,40 @@ static SKBitmap PanPreview(GameArt art, FoodArt food)
         var source = new SKRect(0, 0, picture.Width, FoodShapes.FoodAreaHeight);
         var target = new SKRect(cx + dx - 80, cy + dy - 65, cx + dx + 80, cy + dy + 65);
         canvas.DrawBitmap(bitmap, source, target);
+    }
+    return sheet;
+}
+
+static SKBitmap BoiledSheet(FoodArt food)
+{
+    // Every food raw, half boiled and boiled through, as the food shader colours them, four foods a row on the
+    // pot's cream enamel, so the boiled looks can be judged against each other and against the raw ones.
+    const int cell = 180, perRow = 4, columns = 3;
+    var kinds = Enum.GetValues<FoodKind>();
+    int rows = (kinds.Length + perRow - 1) / perRow;
+    int width = perRow * (columns * cell + 20), height = rows * cell;
+    var sheet = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+    using var canvas = new SKCanvas(sheet);
+    canvas.Clear(new SKColor(0xFF, 0xF6, 0xE6));
+    for (int i = 0; i < kinds.Length; i++)
+    {
+        var kind = kinds[i];
+        var def = FoodCatalogue.Get(kind);
+        var picture = food.Picture(kind);
+        var raw = picture.GetPixels();
+        float left = (i % perRow) * (columns * cell + 20), top = (i / perRow) * cell;
+        var looks = new[]
+        {
+            raw,
+            FoodShader.ShadePicture(raw, picture.Width, picture.Height, 0f, 0f, 0.5f, def),
+            FoodShader.ShadePicture(raw, picture.Width, picture.Height, 0f, 0f, 1f, def),
+        };
+        for (int k = 0; k < looks.Length; k++)
+        {
+            using var bitmap = new SKBitmap(new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+            System.Runtime.InteropServices.Marshal.Copy(looks[k], 0, bitmap.GetPixels(), looks[k].Length);
+            canvas.DrawBitmap(bitmap, new SKRect(0, 0, picture.Width, picture.Height), new SKRect(left + k * cell, top, left + (k + 1) * cell, top + cell));
+        }
     }
     return sheet;
 }

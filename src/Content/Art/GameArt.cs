@@ -47,6 +47,12 @@ public sealed class GameArt
         BoardSwooshStreak = BoardViewArt.CreateStreak();
         BoardJuiceDrop = BoardViewArt.CreateDrop();
         BoardHintSheet = BoardViewArt.CreateHintSheet();
+        BoilingPot = BoilingArt.CreatePot();
+        BoilingInside = BoilingArt.CreateInside();
+        BoilingBubbles = new[] { BoilingArt.CreateBubbles(1), BoilingArt.CreateBubbles(2) };
+        BoilingRedRing = BoilingArt.CreateRedRing();
+        BoilingLid = BoilingArt.CreateLid();
+        BoilingBubble = BoilingArt.CreateBubble();
         StationHighlight = StationHighlightArt.Create();
         Salt = ShakerArt.CreateSalt();
         Pepper = ShakerArt.CreatePepper();
@@ -119,6 +125,17 @@ public sealed class GameArt
     public Texture BoardHintSheet { get; }
     /// <summary>The microwave station from the front: the oven, its inside, light, door, timer sheet and signs; see <see cref="MicroArt"/>.</summary>
     public MicroPictures Micro { get; } = new();
+    /// <summary>
+    /// The boiling station from above: the pot's lip and handles, its enamel inside under the water (which takes
+    /// the food's tint), two layers of boiling bubbles, the burner's glow, the tipped-up lid and one popping bubble; see
+    /// <see cref="BoilingArt"/>. The stove top is the pan's.
+    /// </summary>
+    public Texture BoilingPot { get; }
+    public Texture BoilingInside { get; }
+    public IReadOnlyList<Texture> BoilingBubbles { get; }
+    public Texture BoilingRedRing { get; }
+    public Texture BoilingLid { get; }
+    public Texture BoilingBubble { get; }
 
     /// <summary>The warm glow behind the station a food would go to.</summary>
     public Texture StationHighlight { get; }
@@ -200,6 +217,12 @@ public sealed class GameArt
         yield return BoardJuiceDrop;
         yield return BoardHintSheet;
         foreach (var t in Micro.All()) yield return t;
+        yield return BoilingPot;
+        yield return BoilingInside;
+        foreach (var t in BoilingBubbles) yield return t;
+        yield return BoilingRedRing;
+        yield return BoilingLid;
+        yield return BoilingBubble;
         yield return StationHighlight;
         yield return Salt;
         yield return Pepper;

@@ -258,16 +258,27 @@ public static class FoodPainter
                 break;
 
             case FoodKind.BoiledEgg:
+                // Peeled and halved, cut face up: a glossy white with a round golden yolk a little below its middle,
+                // nothing like the speckled shell of the egg as it came out of the fridge.
                 Soft(c, Part(parts, "shell"), main, 6);
-                using (var shade = Fill(new SKColor(0xC8, 0xD4, 0xE8, 90)))
+                using (var rim = Stroke(new SKColor(0xE8, 0xE4, 0xDC, 160), 5))
                 {
-                    shade.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 14);
-                    c.DrawOval(new SKRect(130, 130, 210, 206), shade);
+                    using var inner = Oval(128, 124, 66, 82);
+                    c.DrawPath(inner, rim);
+                }
+                using (var yolk = Circle(128, 132, 46))
+                {
+                    Soft(c, yolk, new SKColor(0xFF, 0xBE, 0x2A), 4, shine: false);
+                    using var heart = Fill(new SKColor(0xFF, 0xD8, 0x60));
+                    heart.Shader = SKShader.CreateRadialGradient(new SKPoint(122, 126), 30,
+                        new[] { new SKColor(0xFF, 0xE0, 0x78), new SKColor(0xFF, 0xC8, 0x40, 0) }, null, SKShaderTileMode.Clamp);
+                    c.DrawCircle(128, 132, 40, heart);
                 }
                 using (var gloss = Fill(SKColors.White.WithAlpha(220)))
                 {
                     gloss.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
-                    c.DrawOval(new SKRect(84, 50, 112, 88), gloss);
+                    c.DrawOval(new SKRect(84, 46, 108, 80), gloss);
+                    c.DrawOval(new SKRect(110, 108, 124, 118), gloss);
                 }
                 break;
 

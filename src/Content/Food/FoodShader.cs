@@ -9,9 +9,10 @@ namespace Munch.Content.Food;
 /// food's own (or anything on the strip of its inside, which cut faces show) take the colour, so stems, leaves,
 /// bones, eyes and the fried egg's yolk stay as they were. Browning never takes a texel below
 /// <see cref="LightKept"/> of its own lightness away from the rim, which keeps fried fruit caramel rather than
-/// rotten. The fried egg is already fried: its white crisps only at its lacy edge. Boiling washes the picture paler
-/// and softer towards the boiled colour. "_MixedFriedRange" adds to the fried amount, so a blended fried food keeps
-/// its colour. The window only passes a material's floats to shaders, so the colours travel as three floats each;
+/// rotten. The fried egg is already fried: its white crisps only at its lacy edge. Boiling cooks the flesh to the
+/// boiled colour, keeping its light and shade and adding a wet sheen, so boiled broccoli turns bright green rather
+/// than grey, and a food that boiling softens takes its softer colour without fading. "_MixedFriedRange" adds to
+/// the fried amount, so a blended fried food keeps its colour. The window only passes a material's floats to shaders, so the colours travel as three floats each;
 /// <see cref="CreateMaterial"/> sets every one of them, because a uniform a material leaves out keeps whatever the
 /// food drawn before it set. <see cref="Shade"/> and <see cref="ShadePicture"/> are the same rule on the processor.
 /// </summary>
@@ -54,6 +55,18 @@ public static class FoodShader
     /// <see cref="OtherPartFrom"/> they fade to another part that keeps its colour.
     /// </summary>
     public const float FleshWithin = 0.08f, OtherPartFrom = 0.16f;
+
+    /// <summary>How much of the boiled colour fully boiled flesh takes (the rest keeps a trace of its own).</summary>
+    public const float BoiledShare = 0.9f;
+
+    /// <summary>How far toward white the lit side of boiled food shines at most: cooked food looks wet and glossy.</summary>
+    public const float BoiledSheen = 0.3f;
+
+    /// <summary>
+    /// On a cut face, texels paler than this (saturation, 0..1) are flesh that boiling cooks, fading out by
+    /// <see cref="ColouredInsideFrom"/>, where a yolk, a plum or a seed keeps its own colour.
+    /// </summary>
+    public const float PaleInsideBelow = 0.35f, ColouredInsideFrom = 0.6f;
 
     /// <summary>How far toward white the gloss and toward <see cref="ShadeBrown"/> the shading take the flesh's colour.</summary>
     public const float ShineReach = 0.45f, ShadeReach = 0.55f;
@@ -151,11 +164,24 @@ public static class FoodShader
             amount *= share;
             rgb = mix(rgb, golden, amount);
 
+            // Boiling cooks the flesh to the boiled colour at the texel's own light and shade: shade keeps its depth,
+            // the lit side runs from the boiled colour up to white with a wet sheen, and the colour comes out as vivid
+            // as the boiled colour is. A cut face takes the boiled hue at its own lightness; other parts keep theirs.
             float boil = clamp(_BoiledRange, 0.0, 1.0);
-            vec3 soft = mix(rgb, boiled, 0.45);
-            soft = mix(soft, vec3(lightOf(soft)), 0.25);
-            soft = mix(soft, vec3(1.0), 0.08);
-            rgb = mix(rgb, soft, boil);
+            float nowLight = lightOf(rgb);
+            float rawLight = raw.r + raw.g + raw.b < 0.001 ? lightOf(boiled) : max(lightOf(raw), 0.001);
+            float lit = clamp((nowLight - rawLight) / max(1.0 - rawLight, 0.001), 0.0, 1.0);
+            vec3 cooked = nowLight <= rawLight ? boiled * (nowLight / rawLight) : mix(boiled, vec3(1.0), lit);
+            cooked = mix(cooked, vec3(1.0), {{Glsl(BoiledSheen)}} * smoothstep(0.0, 0.6, lit));
+            float inside = 1.0;
+            if (cutFace)
+            {
+                // Only the pale flesh of a cut face cooks; a yolk, a plum or seeds keep their own colour.
+                cooked = min(boiled * (nowLight / max(lightOf(boiled), 0.001)), vec3(1.0));
+                float top = max(rgb.r, max(rgb.g, rgb.b));
+                inside = 1.0 - smoothstep({{Glsl(PaleInsideBelow)}}, {{Glsl(ColouredInsideFrom)}}, (top - min(rgb.r, min(rgb.g, rgb.b))) / max(top, 0.001));
+            }
+            rgb = mix(rgb, cooked, boil * flesh * inside * {{Glsl(BoiledShare)}});
 
             finalColor = vec4(clamp(rgb, 0.0, 1.0), tex.a) * colDiffuse;
         }
@@ -231,12 +257,26 @@ public static class FoodShader
         b = Mix(Mix(b, MathF.Min(fried.B * tint, 1f), early), fried.B * done, amount);
 
         float boil = Math.Clamp(boiledAmount, 0f, 1f);
-        float sr = Mix(r, boiled.R, 0.45f), sg = Mix(g, boiled.G, 0.45f), sb = Mix(b, boiled.B, 0.45f);
-        float grey = Light(sr, sg, sb);
-        sr = Mix(Mix(sr, grey, 0.25f), 1f, 0.08f);
-        sg = Mix(Mix(sg, grey, 0.25f), 1f, 0.08f);
-        sb = Mix(Mix(sb, grey, 0.25f), 1f, 0.08f);
-        return (Math.Clamp(Mix(r, sr, boil), 0f, 1f), Math.Clamp(Mix(g, sg, boil), 0f, 1f), Math.Clamp(Mix(b, sb, boil), 0f, 1f));
+        float nowLight = Light(r, g, b);
+        float rawLight = raw.R + raw.G + raw.B < 0.001f ? Light(boiled.R, boiled.G, boiled.B) : MathF.Max(Light(raw.R, raw.G, raw.B), 0.001f);
+        float lit = Math.Clamp((nowLight - rawLight) / MathF.Max(1f - rawLight, 0.001f), 0f, 1f);
+        float sheen = BoiledSheen * SmoothStep(0f, 0.6f, lit);
+        (float R, float G, float B) cooked;
+        float inside = 1f;
+        if (cutFace)
+        {
+            float k = nowLight / MathF.Max(Light(boiled.R, boiled.G, boiled.B), 0.001f);
+            cooked = (MathF.Min(boiled.R * k, 1f), MathF.Min(boiled.G * k, 1f), MathF.Min(boiled.B * k, 1f));
+            float top = MathF.Max(r, MathF.Max(g, b));
+            inside = 1f - SmoothStep(PaleInsideBelow, ColouredInsideFrom, (top - MathF.Min(r, MathF.Min(g, b))) / MathF.Max(top, 0.001f));
+        }
+        else
+        {
+            float Cook(float channel) => Mix(nowLight <= rawLight ? channel * (nowLight / rawLight) : Mix(channel, 1f, lit), 1f, sheen);
+            cooked = (Cook(boiled.R), Cook(boiled.G), Cook(boiled.B));
+        }
+        float taken = boil * flesh * inside * BoiledShare;
+        return (Math.Clamp(Mix(r, cooked.R, taken), 0f, 1f), Math.Clamp(Mix(g, cooked.G, taken), 0f, 1f), Math.Clamp(Mix(b, cooked.B, taken), 0f, 1f));
     }
 
     /// <summary>

@@ -27,6 +27,7 @@ public static class GameScene
         MixerBuilder.Build(stations.Mixer, art, audio, aspect);
         SlicingBuilder.Build(stations.Slicing, controller.SceneObject, food, art, audio, aspect);
         MicroBuilder.Build(stations.Micro, art, audio);
+        BoilingBuilder.Build(stations.Boiling, art, audio, aspect);
         yield return null;
         var kitchen = KitchenBuilder.Build(world, art, audio, aspect, controller, food, stations);
         food.GOMainScene = kitchen;

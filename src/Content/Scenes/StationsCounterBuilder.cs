@@ -40,7 +40,7 @@ public static class StationsCounterBuilder
         });
         var board = Board(counter, room, food);
         var stove = Prop(counter, "Stove", art.Stove, StationPropsArt.StoveWidth, StationPropsArt.StoveHeight, StoveX, room);
-        Prop(counter, "Pot", art.Pot, StationPropsArt.PotWidth, StationPropsArt.PotHeight, PotX, room);
+        var pot = Prop(counter, "Pot", art.Pot, StationPropsArt.PotWidth, StationPropsArt.PotHeight, PotX, room);
         var blender = Prop(counter, "Blender", art.Blender, StationPropsArt.BlenderWidth, StationPropsArt.BlenderHeight, BlenderX, room);
         var microwave = Prop(counter, "Microwave", art.Microwave, StationPropsArt.MicrowaveWidth, StationPropsArt.MicrowaveHeight, MicrowaveX, room);
 
@@ -60,6 +60,8 @@ public static class StationsCounterBuilder
         main.cutSelect = audio[SlicingSounds.Cuts[0]];
         (main.TSelectMicro, main.GOMicroHL) = Choice(counter, microwave, art, room, StationPropsArt.MicrowaveWidth, StationPropsArt.MicrowaveHeight);
         main.microSelect = audio[MicroSounds.Door];
+        (main.TSelectBoiling, main.GOBoilingHL) = Choice(counter, pot, art, room, StationPropsArt.PotWidth, StationPropsArt.PotHeight);
+        main.boilSelect = audio[BoilingSounds.Bubbles];
         main.foodIcon = FoodIcon(kitchen, food, room);
         return (KitchenParallaxClass)layer;
     }

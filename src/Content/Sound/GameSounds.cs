@@ -45,6 +45,7 @@ public sealed class GameSounds
         foreach (var name in MixerSounds.Names) sounds[name] = new(() => MixerSounds.Make(name));
         foreach (var name in SlicingSounds.Names) sounds[name] = new(() => SlicingSounds.Make(name));
         foreach (var name in MicroSounds.Names) sounds[name] = new(() => MicroSounds.Make(name));
+        foreach (var name in BoilingSounds.Names) sounds[name] = new(() => BoilingSounds.Make(name));
         foreach (var (name, who, sound, take) in CharacterVoice.All()) sounds[name] = new(() => Voices.Reaction(who, sound, take));
         return sounds;
     }
@@ -52,7 +53,7 @@ public sealed class GameSounds
     public static IReadOnlyList<string> Names { get; } =
         [Music, KitchenAmbience, MenuBack, ToolSelect, Press, GreetingBoy, GreetingGirl, GreetingCat, GreetingCow,
             ..Enum.GetValues<FoodBounce>().Select(FoodBounces.NameOf), ..CharacterVoice.All().Select(v => v.Name), ..KitchenSounds.Names, ..FryingSounds.Names,
-            ..MixerSounds.Names, ..SlicingSounds.Names, ..MicroSounds.Names];
+            ..MixerSounds.Names, ..SlicingSounds.Names, ..MicroSounds.Names, ..BoilingSounds.Names];
 
     public SoundData this[string name] =>
         Sounds.TryGetValue(name, out var s) ? s.Value : throw new KeyNotFoundException($"There is no sound called '{name}'.");

@@ -10,7 +10,7 @@ namespace Munch.Desktop.Rendering;
 /// drawn and again only when its version changes; a mesh is uploaded when its version changes, one GPU mesh per
 /// sub-mesh. Meshes not drawn for a while (cut-up food that left the game) are freed.
 /// </summary>
-public sealed unsafe class GpuCache : IDisposable
+public sealed unsafe class GpuCache(bool softwareGl = false) : IDisposable
 {
     private const int UnusedFramesBeforeFree = 300;
 
@@ -18,6 +18,7 @@ public sealed unsafe class GpuCache : IDisposable
     {
         public Texture2D Gpu;
         public int Version;
+        public bool Opaque;
     }
 
     private sealed class MeshEntry
@@ -62,17 +63,33 @@ public sealed unsafe class GpuCache : IDisposable
             _textures[texture] = e;
         }
         e.Version = texture.Version;
+        e.Opaque = EveryPixelOpaque(pixels);
         if (texture.Filter == Engine.TextureFilter.Point) Raylib.SetTextureFilter(e.Gpu, TextureFilter.Point);
         else
         {
             // Pictures are painted larger than most windows show them; mipmaps keep their soft edges from
-            // turning into stair steps and sparkles when they are drawn small.
+            // turning into stair steps and sparkles when they are drawn small. A GL drawing on the processor
+            // reads the nearest mipmap only, which costs it a quarter of every frame less than blending two
+            // (the game's pictures sit at steady sizes, so the seam between levels does not show).
             Raylib.GenTextureMipmaps(ref e.Gpu);
-            Raylib.SetTextureFilter(e.Gpu, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(e.Gpu, softwareGl ? TextureFilter.Bilinear : TextureFilter.Trilinear);
         }
         Raylib.SetTextureWrap(e.Gpu, texture.Wrap == Engine.TextureWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         TextureUploads++;
         return e.Gpu;
+    }
+
+    /// <summary>
+    /// Whether every pixel of the texture, as last uploaded, is fully opaque: drawn with full colour it needs no
+    /// blending, which on a software GL saves reading back every pixel it covers.
+    /// </summary>
+    public bool IsOpaque(EngineTexture texture) => _textures.TryGetValue(texture, out var e) && e.Opaque && e.Version == texture.Version;
+
+    private static bool EveryPixelOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     /// <summary>The GPU mesh of one sub-mesh; its triangle count is 0 when there is nothing to draw.</summary>

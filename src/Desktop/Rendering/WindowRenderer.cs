@@ -15,7 +15,7 @@ namespace Munch.Desktop.Rendering;
 /// </summary>
 public sealed class WindowRenderer : IWorldRenderer, IDisposable
 {
-    private readonly GpuCache _cache = new();
+    private readonly GpuCache _cache;
     private readonly Shaders _shaders = new();
     private readonly Fonts _fonts;
     private readonly ParticleRenderer _particles;
@@ -43,9 +43,11 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     };
 
-    public WindowRenderer(Fonts fonts)
+    /// <param name="softwareGl">The GL draws on the processor: pictures are filtered the cheaper way.</param>
+    public WindowRenderer(Fonts fonts, bool softwareGl = false)
     {
         _fonts = fonts;
+        _cache = new GpuCache(softwareGl);
         _particles = new ParticleRenderer(_cache);
         _material = Raylib.LoadMaterialDefault();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -164,7 +166,12 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
         _material.Shader = shader.Shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture != null ? _cache.Texture(m.MainTexture) : _white;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(m.Color);
+        // A wholly opaque picture in full colour comes out the same blended or not (its alpha is 1 everywhere);
+        // unblended, a software GL skips reading back every pixel under it, and the backdrops cover the screen.
+        bool unblended = m.MainTexture != null && m.Color.A >= 1f && m.ShaderName == EngineMaterial.UnlitTexture && _cache.IsOpaque(m.MainTexture);
+        if (unblended) Rlgl.DisableColorBlend();
         Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(item.World));
+        if (unblended) Rlgl.EnableColorBlend();
     }
 
     public void DrawGui(World world)

@@ -47,12 +47,17 @@ public static class DesktopWindow
 
     /// <summary>
     /// Opens the window with 4× multisampling for smooth edges; a GL without it gets a plain window, and the
-    /// pictures' own soft alpha edges carry the smoothing alone. raylib is told to keep running while minimised,
-    /// because left to itself it would stop inside its frame end before the game could pause its sound.
+    /// pictures' own soft alpha edges carry the smoothing alone. A GL that draws on the processor (Mesa's llvmpipe,
+    /// as under Xvfb) gets the plain window from the start: there every sample of every pixel is cleared, written
+    /// and resolved even with multisampling switched off, which doubles each frame's cost. raylib is told to keep
+    /// running while minimised, because left to itself it would stop inside its frame end before the game could
+    /// pause its sound.
     /// </summary>
     private static bool Open(int width, int height)
     {
-        foreach (var flags in new[] { ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint, ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow })
+        const ConfigFlags Plain = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        var tries = SoftwareRenderer.Expected() ? new[] { Plain } : new[] { Plain | ConfigFlags.Msaa4xHint, Plain };
+        foreach (var flags in tries)
         {
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(width, height, "Munch");
@@ -81,7 +86,7 @@ public static class DesktopWindow
 
         using var fonts = new Fonts();
         if (fonts.HousePath == null) world.Log.Warning("The game's Comfortaa is missing from its assets folder; text uses whatever faces this machine has.");
-        using var renderer = new WindowRenderer(fonts);
+        using var renderer = new WindowRenderer(fonts, SoftwareRenderer.IsSoftware(SoftwareRenderer.Name()));
         using var audio = new WindowAudio(world.Log);
         world.Renderer = renderer;
         world.Gui.Measurer = fonts;
@@ -149,7 +154,7 @@ public static class DesktopWindow
                 shots.TakeDue(world);
                 Raylib.EndDrawing();
 
-                times.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+                times.Add((clock.Elapsed.TotalSeconds - start) * 1000.0, Environment.CpuUsage.TotalTime.TotalMilliseconds);
                 if (shots.Any && shots.AllTaken && !options.Stay) break;
                 if (options.Seconds is { } limit && world.Time.TimePrecise >= limit) break;
             }

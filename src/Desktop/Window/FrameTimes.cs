@@ -8,13 +8,28 @@ public sealed class FrameTimes
     private readonly double[] _ms = new double[Capacity];
     private int _seen;
     private int _count;
+    private double? _processorAtStart, _processorAtEnd;
 
-    public void Add(double milliseconds)
+    /// <summary>
+    /// One frame's time; with the process's processor time so far (every thread, milliseconds), the processor
+    /// time a frame is kept too. On a software GL that is the drawing's true cost, which wall time alone hides
+    /// on a machine busy with other work.
+    /// </summary>
+    public void Add(double milliseconds, double? processorMilliseconds = null)
     {
-        if (_seen++ < WarmUpFrames) return;
+        if (_seen++ < WarmUpFrames)
+        {
+            _processorAtStart = processorMilliseconds;
+            return;
+        }
         _ms[_count % Capacity] = milliseconds;
         _count++;
+        _processorAtEnd = processorMilliseconds;
     }
+
+    /// <summary>Processor time a measured frame, every thread counted; null when it was not given.</summary>
+    public double? ProcessorPerFrame =>
+        _processorAtStart is { } start && _processorAtEnd is { } end && _count > 0 ? (end - start) / _count : null;
 
     public int Count => Math.Min(_count, Capacity);
 

@@ -62,6 +62,21 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>
+    /// Vertex colours copied in, reusing the mesh's own buffer when the count is the same, so a tint that creeps
+    /// every frame makes no garbage; colours equal to the ones there already are no change and cost no upload.
+    /// </summary>
+    public void SetColors32(ReadOnlySpan<Color32> colours)
+    {
+        if (colours.Length == _colors.Length)
+        {
+            if (colours.SequenceEqual(_colors)) return;
+            colours.CopyTo(_colors);
+        }
+        else _colors = colours.ToArray();
+        Changed();
+    }
+
     public ReadOnlySpan<Vector3> VertexSpan => _vertices;
     public ReadOnlySpan<Vector2> UvSpan => _uv;
     public ReadOnlySpan<Color32> ColorSpan => _colors;

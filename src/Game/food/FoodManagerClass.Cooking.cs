@@ -25,4 +25,22 @@ public partial class FoodManagerClass
             piece.fBoiledAmount = boiled;
         }
     }
+
+    /// <summary>
+    /// One frame in the pot: the first piece's boiled amount moves toward done at the pan's pace (about 63 % in
+    /// 5 seconds) and every piece takes it, so a cut family boils evenly; how fried each piece is stays as it was.
+    /// </summary>
+    public void Boil(IngredientClass[] ingredients)
+    {
+        if (ingredients == null || ingredients.Length == 0 || ingredients[0] == null) return;
+        float t = MathF.Min(1f, 0.2f * Munch.Engine.Time.DeltaTime);
+        var first = ingredients[0];
+        float boiled = first.fBoiledAmount + (1f - first.fBoiledAmount) * t;
+        foreach (var piece in ingredients)
+        {
+            if (piece == null) continue;
+            piece.SetMaterialProperties(piece.fMixedFriedAmount, piece.fFriedAmount, boiled);
+            piece.fBoiledAmount = boiled;
+        }
+    }
 }

@@ -319,6 +319,9 @@ public sealed partial class IngredientClass : Component
 
         if (iTemperature > 0)
         {
+            // Hot food steams, whether or not it is cooling: microwaved food stops cooling for good, and after the pan
+            // (which cools it to nothing on the way in and heats it again on the way out) it would stay hot unseen.
+            if (!steam.IsPlaying) steam.Play();
             float rate = Math.Max(1, iTemperature / 2);
             if (steam.EmissionRate != rate)
             {

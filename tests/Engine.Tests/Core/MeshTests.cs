@@ -39,4 +39,23 @@ public class MeshTests
         Assert.Throws<ArgumentOutOfRangeException>(() => mesh.SetTriangles(new[] { 0, 1, 8 }, 0));
         Assert.Equal(6, mesh.TriangleSpan(0).Length);
     }
+
+    [Fact]
+    public void Colours_set_in_place_count_as_a_change_only_when_they_differ()
+    {
+        var mesh = TwoQuads();
+        var red = Enumerable.Repeat(new Color32(255, 0, 0), 8).ToArray();
+        mesh.SetColors32(red);
+        int version = mesh.Version;
+        red[0] = new Color32(0, 0, 0);
+        Assert.Equal(new Color32(255, 0, 0), mesh.ColorSpan[0]);
+
+        mesh.SetColors32(Enumerable.Repeat(new Color32(255, 0, 0), 8).ToArray());
+        Assert.Equal(version, mesh.Version);
+        mesh.SetColors32(red);
+        Assert.Equal(version + 1, mesh.Version);
+        Assert.Equal(new Color32(0, 0, 0), mesh.ColorSpan[0]);
+        mesh.SetColors32(new Color32[3]);
+        Assert.Equal(3, mesh.ColorSpan.Length);
+    }
 }

@@ -176,6 +176,24 @@ public sealed class IngredientBehaviourTests
     }
 
     [Fact]
+    public void Food_heated_again_steams_even_when_it_no_longer_cools()
+    {
+        // Microwaved (cooling off), then into the pan (cold on the way in) and out again hot.
+        using var host = new HeadlessHost();
+        var piece = PieceInPlay(host);
+        piece.bCooling = false;
+        piece.iTemperature = 0;
+        host.Frame();
+        Assert.False(piece.steamPS!.IsPlaying);
+
+        piece.iTemperature = 10;
+        host.Frame();
+
+        Assert.True(piece.steamPS.IsPlaying);
+        Assert.Equal(5f, piece.steamPS.EmissionRate);
+    }
+
+    [Fact]
     public void Cold_steam_that_plays_is_stopped()
     {
         using var host = new HeadlessHost();
