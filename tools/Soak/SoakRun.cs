@@ -398,6 +398,9 @@ public sealed class SoakRun : IDisposable
                     foreach (var f in RandomPlay(PlayScale * (4 + _rng.NextDouble() * 12))) yield return f;
                 string before = _scene;
                 foreach (var f in Reach(stop)) yield return f;
+                // Once more if a stray finger or a switch under way got in the way.
+                if (stop != "Grown-ups lock" && _scene != stop)
+                    foreach (var f in Reach(stop)) yield return f;
                 Trace?.Invoke($"{GameSeconds,8:0.0} s  {stop}: from {before} to {_scene}");
                 foreach (var f in RandomPlay(PlayScale * (6 + _rng.NextDouble() * 20))) yield return f;
             }
