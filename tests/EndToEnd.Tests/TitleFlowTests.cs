@@ -82,6 +82,56 @@ public class TitleFlowTests
         if (line != null) Assert.Contains(flow.World.Log.History, e => e.Message == line);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Back_hammered_in_character_selection_goes_to_the_title_and_stays_until_back_is_pressed_there(int offset)
+    {
+        using var flow = new GameFlow();
+        flow.ToCharacterSelection();
+        flow.Host.Run(2f);
+        flow.Host.TapKey(Key.Escape);
+        flow.Host.Frames(offset);
+        // Every press during the switch is ignored by the selection; the one let go as the title appears must not quit.
+        for (int i = 0; i < 300 && !flow.Title.SceneObject.ActiveSelf; i++)
+        {
+            flow.Host.PressKey(Key.Escape);
+            flow.Host.Frame();
+            flow.Host.ReleaseKey(Key.Escape);
+            flow.Host.Frame();
+        }
+        Assert.True(flow.Title.SceneObject.ActiveSelf);
+        flow.Host.Run(0.5f);
+        Assert.False(flow.World.Application.QuitRequested);
+
+        flow.Host.TapKey(Key.Escape);
+        flow.Host.Frame();
+        Assert.True(flow.World.Application.QuitRequested);
+    }
+
+    [Fact]
+    public void Back_held_to_close_the_parental_lock_closes_it_and_never_quits_when_let_go()
+    {
+        using var flow = new GameFlow();
+        flow.Host.Run(2.5f);
+        var badge = Munch.Plugin.NativeBridge.INSTANCE!.Tiles!.ParentsRect!.Value;
+        flow.Tap(new System.Numerics.Vector2(badge.Center.X, flow.World.Screen.Height - badge.Center.Y));
+        flow.Host.Run(0.2f);
+        Assert.True(ParentalLock.visible);
+
+        // Held well past the lock's fade: let go on the bare title, it is still the lock's press.
+        flow.Host.PressKey(Key.Escape);
+        flow.Host.Run(1f);
+        Assert.False(ParentalLock.visible);
+        flow.Host.ReleaseKey(Key.Escape);
+        flow.Host.Frames(2);
+        Assert.False(flow.World.Application.QuitRequested);
+
+        flow.Host.TapKey(Key.Escape);
+        flow.Host.Frame();
+        Assert.True(flow.World.Application.QuitRequested);
+    }
+
     [Fact]
     public void Back_on_the_title_brings_no_fade_in_music_at_its_title_volume_no_icon_and_the_shell_icons_again()
     {

@@ -32,18 +32,35 @@ public sealed class TitleSceneScript : Component
 
     protected override void OnActivated()
     {
+        _backWentDownHere = false;
         // The first activation keeps the authored volumes; the controller is found only when the title starts.
         if (GCC == null) return;
         StartSequence(GCC.SetCornerIcon(0));
         GCC.SetVolumes(0.4f, 0f);
     }
 
+    /// <summary>
+    /// The back key went down on the bare title. A press that began in character selection while its switch to
+    /// the title was under way (ignored there), or one that closed the parental lock, must not leave the game
+    /// when it is let go here.
+    /// </summary>
+    private bool _backWentDownHere;
+
     protected override void OnFrame()
     {
         // A native page over the paused game (the grown-ups' settings, a web view) has the fingers and the back key.
-        if (World.Application.IsPaused) return;
+        if (World.Application.IsPaused)
+        {
+            _backWentDownHere = false;
+            return;
+        }
+        // A press that closes the lock is the lock's, however long it is held while the lock fades away.
+        if (Input.GetKeyDown(Key.Escape)) _backWentDownHere = !ParentalLock.visible;
         if (Input.GetKeyUp(Key.Escape))
         {
+            bool pressedHere = _backWentDownHere;
+            _backWentDownHere = false;
+            if (!pressedHere) return;
             if (!ParentalLock.visible && !Facade.isVideoVisible) Application.Quit();
             else if (Facade.isVideoVisible) Log.Info("Video is visible, will not quit application");
             return;
