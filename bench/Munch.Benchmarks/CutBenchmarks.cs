@@ -11,8 +11,10 @@ namespace Munch.Benchmarks;
 /// <summary>
 /// A whole cut of a catalogue food on the real cutting board, the way a swipe makes it: the plane under the drawn
 /// line, the split, the inside band on both pieces, the back piece from the pool and its state, both colliders
-/// rebuilt, both areas measured. Each run takes a fresh food from the pool and puts both pieces back after, which
-/// the baseline does alone; the cut's cost is the difference.
+/// rebuilt, both areas measured. Each run takes a fresh food from the pool, lets a frame pass as the game would
+/// before a swipe ends, and puts both pieces back after another frame; the baseline does all that without the
+/// cut, so the cut's cost is the difference. (Without the frames the pool and physics pile up work that no game
+/// ever sees, and the figure says more about that than about the cut.)
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -53,7 +55,9 @@ public class CutBenchmarks
     public int TakeAndPutBack()
     {
         var food = _manager.ActivateFoodPiece(_spawn, _template, null, true, false)!;
+        _game.Host.Frame();
         _manager.DisableFoodPiece(food, false);
+        _game.Host.Frame();
         return 1;
     }
 
@@ -61,8 +65,10 @@ public class CutBenchmarks
     public int Cut()
     {
         var food = _manager.ActivateFoodPiece(_spawn, _template, null, true, false)!;
+        _game.Host.Frame();
         var pieces = _slicer.PanfolkSplitByLine(food, _camera, _from, _to);
         foreach (var piece in pieces) _manager.DisableFoodPiece(piece, false);
+        _game.Host.Frame();
         return pieces.Length;
     }
 
