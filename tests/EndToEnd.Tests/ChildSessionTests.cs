@@ -72,19 +72,7 @@ public class ChildSessionTests
         var board = root.GetComponent<SlicingSceneClass>()!;
         flow.Host.Run(1.5f);
         var food = flow.Food.GetActiveFoodObjects().Single();
-        var through = food.RBmyRigidbody!.WorldCenterOfMass;
-        var from = GameFlow.OnScreen(board.stationCamera!, through + new Vector3(0f, 1.5f, 0f));
-        var to = GameFlow.OnScreen(board.stationCamera!, through - new Vector3(0f, 0.8f, 0f));
-        var finger = flow.Host.Finger(0);
-        finger.Down(from.X, from.Y);
-        flow.Host.Frame();
-        for (int i = 1; i <= 6; i++)
-        {
-            var p = Vector2.Lerp(from, to, i / 6f);
-            finger.Move(p.X, p.Y);
-            flow.Host.Frame();
-        }
-        finger.Up(to.X, to.Y);
+        flow.SwipeDownThrough(board.stationCamera!, food.RBmyRigidbody!.WorldCenterOfMass);
         flow.Host.Run(1f);
         Assert.Equal(2, flow.Food.GetActiveFoodObjects().Length);
     }
@@ -116,25 +104,12 @@ public class ChildSessionTests
     /// <summary>Ten shakes of salt over the food on the table, and the shaker put back.</summary>
     private static void Salt(GameFlow flow)
     {
-        var food = flow.Food.GetActiveFoodObjects().Single();
-        var salt = flow.Food.salt!;
-        var finger = flow.Host.Finger(0);
-        var at = flow.InKitchen(salt.Transform.Position);
-        finger.Down(at.X, at.Y);
-        flow.Host.Frame();
-        Assert.Same(salt, flow.Food.grabbedSeasoning[0]);
-        var over = flow.InKitchen(food.Transform.Position + new Vector3(0f, 2f, 0f));
-        for (int i = 0; i < 240 && food.iSalty < 10; i++)
-        {
-            finger.Move(over.X, over.Y + (i % 2 == 0 ? 40f : 0f));
-            flow.Host.Frame();
-        }
-        Assert.Equal(10, food.iSalty);
+        var (finger, home) = flow.ShakeSaltOver(flow.Food.GetActiveFoodObjects().Single(), 10);
         Assert.True(flow.Controller.ACurrentCharAnimator!.GetBool("bDislike"), "the tenth pinch is one too many");
         // The shaker goes back beside the plate, or it would stand in front of the food where it was let go.
-        finger.Move(at.X, at.Y);
+        finger.Move(home.X, home.Y);
         flow.Host.Run(0.5f);
-        finger.Up(at.X, at.Y);
+        finger.Up(home.X, home.Y);
         flow.Host.Run(2.5f);
     }
 

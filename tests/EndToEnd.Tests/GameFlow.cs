@@ -187,6 +187,46 @@ public sealed class GameFlow : IDisposable
         return ReactionStatesOver(frames);
     }
 
+    /// <summary>
+    /// Takes the salt and shakes it up and down over a food on the table until it has had <paramref name="shakes"/>
+    /// pinches; the finger stays down holding the shaker, and is returned with the shaker's home on the screen.
+    /// </summary>
+    public (ScriptedFinger Finger, Vector2 Home) ShakeSaltOver(IngredientClass food, int shakes)
+    {
+        var salt = Food.salt!;
+        var finger = Host.Finger(0);
+        var home = InKitchen(salt.Transform.Position);
+        finger.Down(home.X, home.Y);
+        Host.Frame();
+        Assert.Same(salt, Food.grabbedSeasoning[0]);
+        var over = InKitchen(food.Transform.Position + new Vector3(0f, 2f, 0f));
+        for (int i = 0; i < 240 && food.iSalty < shakes; i++)
+        {
+            finger.Move(over.X, over.Y + (i % 2 == 0 ? 40f : 0f));
+            Host.Frame();
+        }
+        Assert.Equal(shakes, food.iSalty);
+        return (finger, home);
+    }
+
+    /// <summary>A child's swipe down through a world point, seen through a station's camera, from above it on the empty board.</summary>
+    public void SwipeDownThrough(Camera camera, Vector3 through)
+    {
+        var finger = Host.Finger(0);
+        var from = OnScreen(camera, through + new Vector3(0f, 1.5f, 0f));
+        var to = OnScreen(camera, through - new Vector3(0f, 0.8f, 0f));
+        finger.Down(from.X, from.Y);
+        Host.Frame();
+        for (int i = 1; i <= 6; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / 6f);
+            finger.Move(p.X, p.Y);
+            Host.Frame();
+        }
+        finger.Up(to.X, to.Y);
+        Host.Frame();
+    }
+
     /// <summary>Where a world point of the kitchen shows on the screen.</summary>
     public Vector2 InKitchen(Vector3 world) => OnScreen(Kitchen.GetComponent<Camera>()!, world);
 

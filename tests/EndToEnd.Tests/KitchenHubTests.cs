@@ -139,21 +139,9 @@ public class KitchenHubTests
         flow.Host.Run(2.5f);
         var apple = flow.Food.GetActiveFoodObjects()[0];
         var salt = flow.Food.salt!;
-        var finger = flow.Host.Finger(0);
-        var at = flow.InKitchen(salt.Transform.Position);
-        finger.Down(at.X, at.Y);
-        flow.Host.Frame();
-        Assert.Same(salt, flow.Food.grabbedSeasoning[0]);
-        // Over the apple, up and down.
-        var over = flow.InKitchen(apple.Transform.Position + new Vector3(0f, 2f, 0f));
-        for (int i = 0; i < 240 && apple.iSalty < 10; i++)
-        {
-            finger.Move(over.X, over.Y + (i % 2 == 0 ? 40f : 0f));
-            flow.Host.Frame();
-        }
-        Assert.Equal(10, apple.iSalty);
+        var (finger, home) = flow.ShakeSaltOver(apple, 10);
         Assert.True(flow.Controller.ACurrentCharAnimator!.GetBool("bDislike") || flow.Controller.ACurrentCharAnimator.GetCurrentStateInfo(0).IsName("dislike"));
-        finger.Up(over.X, over.Y);
+        finger.Up(home.X, home.Y);
         flow.Host.Run(1f);
         Assert.Null(flow.Food.grabbedSeasoning[0]);
         Assert.False(salt.bIsGrabbed);

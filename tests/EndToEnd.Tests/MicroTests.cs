@@ -77,14 +77,7 @@ public class MicroTests
         Assert.True(cheese.steamPS.ParticleCount > 0);
         Assert.Equal(score + cheese.FoodPreference[(int)ePreferenceIndex.Microwaved], cheese.iScore);
 
-        var at = flow.InKitchen(cheese.RBmyRigidbody.WorldCenterOfMass);
-        finger.Down(at.X, at.Y);
-        flow.Host.Frame();
-        var mouth = flow.InKitchen(flow.Food.TFeedTarget!.Position);
-        finger.Move(mouth.X, mouth.Y);
-        flow.Host.Run(1f);
-        finger.Up(mouth.X, mouth.Y);
-        var reactions = flow.ReactionStatesOver(300);
+        var reactions = flow.Feed(cheese);
         Assert.Contains("chewLove", reactions);
         Assert.False(cheese.SceneObject.ActiveSelf, "eaten up");
     }

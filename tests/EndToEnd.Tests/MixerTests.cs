@@ -53,14 +53,7 @@ public class MixerTests
         var plate = flow.Kitchen.TPlate!.Position;
         Assert.InRange(smoothie.RBmyRigidbody!.WorldCenterOfMass.X, plate.X - 1.5f, plate.X + 1.5f);
 
-        var at = flow.InKitchen(smoothie.RBmyRigidbody.WorldCenterOfMass);
-        finger.Down(at.X, at.Y);
-        flow.Host.Frame();
-        var mouth = flow.InKitchen(flow.Food.TFeedTarget!.Position);
-        finger.Move(mouth.X, mouth.Y);
-        flow.Host.Run(1f);
-        finger.Up(mouth.X, mouth.Y);
-        var seen = flow.ReactionStatesOver(300);
+        var seen = flow.Feed(smoothie);
         Assert.Contains("chewLike", seen);
         Assert.False(smoothie.SceneObject.ActiveSelf, "drunk up");
     }

@@ -14,24 +14,6 @@ public class SlicingTests
 
     private static Vector2 OnBoard(GameFlow flow, Vector3 world) => GameFlow.OnScreen(Board(flow).stationCamera!, world);
 
-    /// <summary>A child's swipe down through a point on the board, starting above it on the empty board.</summary>
-    private static void SwipeDownThrough(GameFlow flow, Vector3 through)
-    {
-        var finger = flow.Host.Finger(0);
-        var from = OnBoard(flow, through + new Vector3(0f, 1.5f, 0f));
-        var to = OnBoard(flow, through - new Vector3(0f, 0.8f, 0f));
-        finger.Down(from.X, from.Y);
-        flow.Host.Frame();
-        for (int i = 1; i <= 6; i++)
-        {
-            var p = Vector2.Lerp(from, to, i / 6f);
-            finger.Move(p.X, p.Y);
-            flow.Host.Frame();
-        }
-        finger.Up(to.X, to.Y);
-        flow.Host.Frame();
-    }
-
     private static double MeshArea(IngredientClass food)
     {
         var mesh = food.GOVisualChild!.GetComponent<MeshHolder>()!.SharedMesh!;
@@ -67,7 +49,7 @@ public class SlicingTests
         for (int cut = 1; cut <= 3; cut++)
         {
             var largest = flow.Food.GetActiveFoodObjects().OrderByDescending(p => p.fArea).First();
-            SwipeDownThrough(flow, largest.RBmyRigidbody!.WorldCenterOfMass);
+            flow.SwipeDownThrough(Board(flow).stationCamera!, largest.RBmyRigidbody!.WorldCenterOfMass);
             Assert.Equal(cut + 1, flow.Food.GetActiveFoodObjects().Length);
             flow.Host.Run(0.8f);
         }
