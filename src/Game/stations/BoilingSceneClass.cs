@@ -126,34 +126,8 @@ public sealed class BoilingSceneClass : StationFrameClass
 
         if (BackKeyPressed()) return;
 
-        InputHelper.GetTouches(touches);
-        foreach (var touch in touches)
-        {
-            int slot = FingerSlots.Of(touch.FingerId);
-            bool jump = false;
-            if (touch.Phase == TouchPhase.Began)
-            {
-                TouchBegan(slot, touch);
-                iDragging++;
-                jump = true;
-            }
-            if (iDragging > 0)
-            {
-                // Each finger's empty grabber follows it and stirs the food it passes.
-                V3InputFigerEnd[slot] = new Vector3(touch.Position, 0f);
-                V3WorldFigerEnd[slot] = ToWorld(touch.Position);
-                manager.UpdateGrabberPos(slot, V3WorldFigerEnd[slot], true, 0f, jump, true);
-            }
-            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
-            {
-                if (TouchEnded(slot, touch)) return;
-                manager.ReleaseFood(slot, true);
-                iDragging = Math.Max(0, iDragging - 1);
-            }
-        }
-
-        if (redRing?.Material is { } ring)
-            ring.Color = ring.Color.WithAlpha(MathF.Min(1f, Maths.Lerp(ring.Color.A, 1f, dt)));
+        if (StirWithFingers(manager, ref iDragging)) return;
+        GlowUp(redRing, dt);
     }
 
     /// <summary>The simmer grows louder until the pot boils; then the lid starts to rattle and bubbles to pop.</summary>

@@ -22,6 +22,8 @@ public sealed class FryingSceneClass : StationFrameClass
 
     public int iDragging;
 
+    private Action? _sizzle;
+
     /// <summary>Food fried before starts again from half done, so a second visit still shows browning.</summary>
     private const float fRefryFrom = 0.5f;
 
@@ -81,35 +83,9 @@ public sealed class FryingSceneClass : StationFrameClass
         if (aIC_TempActiveFoods.Length > 0) manager.Fry(aIC_TempActiveFoods);
         if (BackKeyPressed()) return;
 
-        InputHelper.GetTouches(touches);
-        foreach (var touch in touches)
-        {
-            int slot = FingerSlots.Of(touch.FingerId);
-            bool jump = false;
-            if (touch.Phase == TouchPhase.Began)
-            {
-                TouchBegan(slot, touch);
-                iDragging++;
-                PlaySounds();
-                jump = true;
-            }
-            if (iDragging > 0)
-            {
-                // Each finger's empty grabber follows it and stirs the food it passes, once a frame.
-                V3InputFigerEnd[slot] = new Vector3(touch.Position, 0f);
-                V3WorldFigerEnd[slot] = ToWorld(touch.Position);
-                manager.UpdateGrabberPos(slot, V3WorldFigerEnd[slot], true, 0f, jump, true);
-            }
-            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
-            {
-                manager.ReleaseFood(slot, true);
-                iDragging = Math.Max(0, iDragging - 1);
-                if (TouchEnded(slot, touch)) return;
-            }
-        }
-
-        if (redRing?.Material is { } ring)
-            ring.Color = ring.Color.WithAlpha(MathF.Min(1f, Maths.Lerp(ring.Color.A, 1f, Time.DeltaTime)));
+        // Every touch sizzles (the delegate is made once: a steady frame allocates nothing).
+        if (StirWithFingers(manager, ref iDragging, _sizzle ??= PlaySounds)) return;
+        GlowUp(redRing, Time.DeltaTime);
     }
 
     /// <summary>One of the three sizzles.</summary>

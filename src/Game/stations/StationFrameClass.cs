@@ -88,6 +88,47 @@ public abstract class StationFrameClass : Component
         return false;
     }
 
+    /// <summary>
+    /// The pan's and the pot's hands: every finger's empty grabber follows it and shoves the food it passes, and lets
+    /// go when the finger lifts. <paramref name="touchedDown"/> runs for each new finger. True when a finger lifted on
+    /// the corner icon took the child back, and nothing more may happen this frame.
+    /// </summary>
+    protected bool StirWithFingers(FoodManagerClass manager, ref int dragging, Action? touchedDown = null)
+    {
+        InputHelper.GetTouches(touches);
+        foreach (var touch in touches)
+        {
+            int slot = FingerSlots.Of(touch.FingerId);
+            bool jump = false;
+            if (touch.Phase == TouchPhase.Began)
+            {
+                TouchBegan(slot, touch);
+                dragging++;
+                touchedDown?.Invoke();
+                jump = true;
+            }
+            if (dragging > 0)
+            {
+                StoreEnd(slot, touch);
+                manager.UpdateGrabberPos(slot, V3WorldFigerEnd[slot], true, 0f, jump, true);
+            }
+            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                manager.ReleaseFood(slot, true);
+                dragging = Math.Max(0, dragging - 1);
+                if (TouchEnded(slot, touch)) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The stove's ring glows up to full over about a second.</summary>
+    protected static void GlowUp(MeshRenderer? ring, float dt)
+    {
+        if (ring?.Material is { } material)
+            material.Color = material.Color.WithAlpha(MathF.Min(1f, Maths.Lerp(material.Color.A, 1f, dt)));
+    }
+
     protected void StoreEnd(int slot, Touch touch)
     {
         V3InputFigerEnd[slot] = new Vector3(touch.Position, 0f);
