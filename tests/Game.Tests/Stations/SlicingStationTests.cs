@@ -44,6 +44,24 @@ public sealed class SlicingStationTests
     }
 
     [Fact]
+    public void As_the_board_opens_the_juice_and_the_swoosh_are_shown_once_unseen_and_wiped_at_once()
+    {
+        using var rig = new SlicingRig();
+        rig.Add();
+        rig.Station.sliceSplat!.StartColor = Color.Red;
+        rig.Root.SetActive(true);
+        foreach (var effect in new[] { rig.Station.sliceSplat, rig.Station.sliceParticle! })
+        {
+            Assert.Equal(1, effect.ParticleCount);
+            Assert.Equal(0f, effect.Particles[0].StartColor.A);
+        }
+        Assert.Equal(Color.Red, rig.Station.sliceSplat.StartColor);
+        rig.Host.Frame();
+        Assert.Equal(0, rig.Station.sliceSplat.ParticleCount);
+        Assert.Equal(0, rig.Station.sliceParticle!.ParticleCount);
+    }
+
+    [Fact]
     public void While_the_finger_draws_the_trail_runs_from_where_it_came_down_to_the_finger()
     {
         using var rig = new SlicingRig();
