@@ -30,15 +30,13 @@ public class ChildSessionTests
         return IngredientClass.RatingOfScore(score);
     }
 
-    private static SceneObject Root(GameFlow flow, string name) => flow.Find(name);
-
     /// <summary>Carries a food from the fridge to a station, lets go over it, and checks the station opened with it.</summary>
     private static SceneObject Into(GameFlow flow, string food, Func<MainSceneClass, Transform?> station, string rootName)
     {
         var (_, finger, over) = flow.FromTheFridgeTo(food, station);
         finger.Up(over.X, over.Y);
         flow.Host.Frame();
-        var root = Root(flow, rootName);
+        var root = flow.Find(rootName);
         Assert.True(root.ActiveSelf, $"{food} went to {rootName}");
         Assert.Single(flow.Food.GetActiveFoodObjects());
         return root;

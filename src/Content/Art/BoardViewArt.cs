@@ -36,7 +36,13 @@ public static class BoardViewArt
 
     public static Texture CreateBackdrop() => Canvas.Lazy("boardBackdrop", BackdropWidth, BackdropHeight, PaintBackdrop);
 
-    public static Texture CreateTrail() => Canvas.Lazy("boardKnifeTrail", TrailWidth, TrailHeight, PaintTrail);
+    /// <summary>The trail repeats along the line, so its texture wraps.</summary>
+    public static Texture CreateTrail()
+    {
+        var trail = Canvas.Lazy("boardKnifeTrail", TrailWidth, TrailHeight, PaintTrail);
+        trail.Wrap = TextureWrap.Repeat;
+        return trail;
+    }
 
     public static Texture CreateStreak() => Canvas.Lazy("boardSwooshStreak", StreakWidth, StreakHeight, PaintStreak);
 

@@ -116,7 +116,6 @@ public static class SlicingBuilder
         };
         mesh.SetTriangles(new[] { 0, 1, 2, 0, 2, 3 }, 0);
         trail.AddComponent<MeshHolder>().SharedMesh = mesh;
-        art.BoardKnifeTrail.Wrap = TextureWrap.Repeat;
         var renderer = trail.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = new Material(Material.UnlitTexture, "knife trail") { MainTexture = art.BoardKnifeTrail, Transparent = true };
         renderer.Enabled = false;

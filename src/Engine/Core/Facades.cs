@@ -102,13 +102,5 @@ public static class Random
     public static float Value => World.Current.Random.Value;
 
     /// <summary>A point spread evenly over the unit disc.</summary>
-    public static Vector2 InsideUnitCircle
-    {
-        get
-        {
-            float angle = Range(0f, 2f * MathF.PI);
-            float r = MathF.Sqrt(Value);
-            return new Vector2(r * MathF.Cos(angle), r * MathF.Sin(angle));
-        }
-    }
+    public static Vector2 InsideUnitCircle => World.Current.Random.InsideUnitCircle();
 }

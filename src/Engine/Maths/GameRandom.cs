@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Munch.Engine;
 
 /// <summary>
@@ -26,4 +28,12 @@ public sealed class GameRandom
 
     /// <summary>A float in 0..1.</summary>
     public float Value => (float)_random.NextDouble();
+
+    /// <summary>A point spread evenly over the unit disc: an angle, then a distance from the middle.</summary>
+    public Vector2 InsideUnitCircle()
+    {
+        float angle = Range(0f, MathF.Tau);
+        float r = MathF.Sqrt(Value);
+        return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
+    }
 }

@@ -301,9 +301,7 @@ public sealed class ParticleSystem : Component
             default:
             {
                 // A point of the unit disc sets both where on the base it starts and how far it leans out.
-                float angle = random.Range(0f, MathF.Tau);
-                float r = MathF.Sqrt(random.Value);
-                var disc = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
+                var disc = random.InsideUnitCircle();
                 float spread = MathF.Tan(Maths.Clamp(ConeAngle, 0f, 89f) * Maths.Deg2Rad);
                 position = new Vector3(disc * ShapeRadius, 0f);
                 direction = Vector3.Normalize(new Vector3(disc * spread, 1f));

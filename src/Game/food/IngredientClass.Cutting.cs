@@ -17,7 +17,6 @@ public sealed partial class IngredientClass
         targetScale = source.targetScale;
         scaleTime = source.scaleTime;
         fLerp = source.fLerp;
-        iTemperature = source.iTemperature;
         fCoolTimer = source.fCoolTimer;
         bCooling = source.bCooling;
         if (GOVisualChild != null && source.GOVisualChild != null)

@@ -311,10 +311,6 @@ public sealed partial class IngredientClass : Component
                 steam.Stop();
                 steam.EmissionRate = 0f;
             }
-            else if (!steam.IsPlaying)
-            {
-                steam.Play();
-            }
         }
 
         if (iTemperature > 0)

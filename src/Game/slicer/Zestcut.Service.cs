@@ -193,8 +193,8 @@ public partial class Zestcut
         if (all.Length > 1)
             Log.Warning("Zestcut found multiple slice configurations in object '" + IC.SceneObject.Name + "' in scene! Behavior is undefined.");
         if (all.Length > 0) return all[0];
-        return IC.SceneObject.AddComponent(new Sliceable { refreshColliders = true, currentlySliceable = true }) as Sliceable
-            ?? throw new InvalidOperationException("A slice setting could not be added.");
+        // A new setting may be cut and rebuilds its colliders.
+        return IC.SceneObject.AddComponent<Sliceable>();
     }
 
     /// <summary>

@@ -25,7 +25,16 @@ public sealed class SlicingSceneClass : StationFrameClass
     public Vector3 V3SliceWorldStart;
     public Vector3 V3SliceFingerStart;
     public Zestcut? TS_Zestcut;
-    public int iDragging;
+    /// <summary>How many fingers hold food: counted from the slots, so it can never drift from them.</summary>
+    public int iDragging
+    {
+        get
+        {
+            int holding = 0;
+            foreach (bool held in bSlotDragging) if (held) holding++;
+            return holding;
+        }
+    }
     public int iSliceIndex = -1;
     public bool bHasSliced;
 
@@ -63,7 +72,6 @@ public sealed class SlicingSceneClass : StationFrameClass
         if (GCC_GameController is { bShowPreviewLine: true }) StartSequence(ShowPreviewLine(), HintSequence);
         EndSliceGesture();
         if (sliceLine != null) sliceLine.Enabled = false;
-        iDragging = 0;
         Array.Clear(bSlotDragging);
         WarmUpEffects();
     }
@@ -113,10 +121,7 @@ public sealed class SlicingSceneClass : StationFrameClass
             if (touch.Phase == TouchPhase.Began && !TouchBegan(slot, touch) && iSliceIndex == -1)
             {
                 if (manager.TryAttachFood(slot, V3InputFigerStart[slot], V3WorldFigerStart[slot], false, false))
-                {
                     bSlotDragging[slot] = true;
-                    iDragging++;
-                }
                 else
                 {
                     iSliceIndex = slot;
@@ -165,7 +170,6 @@ public sealed class SlicingSceneClass : StationFrameClass
         if (bSlotDragging[slot])
         {
             bSlotDragging[slot] = false;
-            iDragging = Math.Max(0, iDragging - 1);
             manager.ReleaseFood(slot, true);
             return false;
         }
@@ -309,7 +313,6 @@ public sealed class SlicingSceneClass : StationFrameClass
             foreach (var food in FMC_FoodManager.GetActiveFoodObjects())
                 food.AddScoreOnce(eScoreStep.Sliced);
         EndSliceGesture();
-        iDragging = 0;
         Array.Clear(bSlotDragging);
         base.GoBack();
     }
