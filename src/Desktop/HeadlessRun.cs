@@ -27,11 +27,16 @@ public static class HeadlessRun
         }
         else
         {
-            // Paced in real time until Ctrl+C, SIGTERM or a quit request.
+            // Paced in real time until Ctrl+C, SIGTERM, a quit request or the end of the replayed recording.
             var clock = Stopwatch.StartNew();
             double last = 0;
             while (!signals.StopRequested && !world.Application.QuitRequested)
             {
+                if (replay is { Finished: true })
+                {
+                    Console.WriteLine($"The replay ended with its recording after {world.Time.FrameCount} frames ({world.Time.Time:0.##} s of game time).");
+                    break;
+                }
                 double now = clock.Elapsed.TotalSeconds;
                 world.Frame(replay?.NextFrame(world.Input) ?? (float)(now - last));
                 last = now;

@@ -97,6 +97,7 @@ public static class DesktopWindow
         var shots = new Screenshots(options.Screenshots);
         var times = new FrameTimes();
         var background = new BackgroundPause();
+        var limit = new RunLimit(options.Seconds);
 
         GameSetup.BuildScene(world, options);
         using var signals = new StopSignals();
@@ -133,7 +134,10 @@ public static class DesktopWindow
                     }
                     audio.Sync(world, silent: true);
                     Raylib.EndDrawing();
-                    lastStart = clock.Elapsed.TotalSeconds;
+                    double now = clock.Elapsed.TotalSeconds;
+                    limit.AddAway(now - lastStart);
+                    lastStart = now;
+                    if (limit.Reached(world.Time.TimePrecise)) break;
                     continue;
                 }
 
@@ -156,7 +160,7 @@ public static class DesktopWindow
 
                 times.Add((clock.Elapsed.TotalSeconds - start) * 1000.0, Environment.CpuUsage.TotalTime.TotalMilliseconds);
                 if (shots.Any && shots.AllTaken && !options.Stay) break;
-                if (options.Seconds is { } limit && world.Time.TimePrecise >= limit) break;
+                if (limit.Reached(world.Time.TimePrecise)) break;
             }
         }
         finally
