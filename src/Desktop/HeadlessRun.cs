@@ -22,7 +22,10 @@ public static class HeadlessRun
         {
             double end = world.Time.TimePrecise + limit - host.Step * 0.5;
             while (world.Time.TimePrecise < end && !world.Application.QuitRequested && !signals.StopRequested)
+            {
                 world.Frame(replay?.NextFrame(world.Input) ?? host.Step);
+                signals.FrameEnded();
+            }
             Console.WriteLine($"Munch ran {world.Time.FrameCount} frames ({world.Time.Time:0.##} s of game time) headless.");
         }
         else
@@ -39,6 +42,7 @@ public static class HeadlessRun
                 }
                 double now = clock.Elapsed.TotalSeconds;
                 world.Frame(replay?.NextFrame(world.Input) ?? (float)(now - last));
+                signals.FrameEnded();
                 last = now;
                 int fps = world.Application.TargetFrameRate > 0 ? world.Application.TargetFrameRate : 60;
                 double sleep = 1.0 / fps - (clock.Elapsed.TotalSeconds - now);

@@ -137,6 +137,7 @@ public static class DesktopWindow
                     double now = clock.Elapsed.TotalSeconds;
                     limit.AddAway(now - lastStart);
                     lastStart = now;
+                    signals.FrameEnded();
                     if (limit.Reached(world.Time.TimePrecise)) break;
                     continue;
                 }
@@ -158,6 +159,7 @@ public static class DesktopWindow
                 shots.TakeDue(world);
                 Raylib.EndDrawing();
 
+                signals.FrameEnded();
                 times.Add((clock.Elapsed.TotalSeconds - start) * 1000.0, Environment.CpuUsage.TotalTime.TotalMilliseconds);
                 if (shots.Any && shots.AllTaken && !options.Stay) break;
                 if (limit.Reached(world.Time.TimePrecise)) break;
