@@ -52,6 +52,9 @@ public sealed partial class MainSceneClass : Component
     public readonly float[] fFingerTestSavePosX = new float[FingerSlots.Count];
     public readonly bool[] bDragging = new bool[FingerSlots.Count];
     public readonly IngredientClass?[] IC_NewFood = new IngredientClass?[FingerSlots.Count];
+
+    /// <summary>Per finger, the moment until which letting go of a food just taken from the fridge counts as a tap.</summary>
+    public readonly float[] fNewFoodTime = new float[FingerSlots.Count];
     public int iDraggingAmount;
 
     // ----- view and room drag -----
@@ -62,7 +65,6 @@ public sealed partial class MainSceneClass : Component
     public float offsetForSafeAreaInPixels = -1f;
     public float fTweenTarget;
     public float fSmoothVel;
-    public float fNewFoodTime;
     public Enum_Environment EGrabbedEnv;
     public Enum_Environment ECurEnv;
     public Enum_ScrollDirection EScrollDir;
