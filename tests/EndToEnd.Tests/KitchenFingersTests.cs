@@ -87,4 +87,38 @@ public class KitchenFingersTests
         Assert.True(pearTaken!.bIsActiveInGame);
         Assert.Null(flow.Food.IC_CurGrabbedFood[1]);
     }
+
+    [Fact]
+    public void A_shaker_held_by_two_fingers_keeps_shaking_when_one_lets_go()
+    {
+        using var flow = GameFlow.InKitchen("boy", "potato");
+        flow.Host.Run(2.5f);
+        var potato = flow.Food.GetActiveFoodObjects()[0];
+        var salt = flow.Food.salt!;
+        var home = flow.InKitchen(salt.Transform.Position);
+        var one = flow.Host.Finger(0);
+        var two = flow.Host.Finger(1);
+        one.Down(home.X, home.Y);
+        two.Down(home.X + 4f, home.Y);
+        flow.Host.Frame();
+        Assert.Same(salt, flow.Food.grabbedSeasoning[0]);
+        Assert.Same(salt, flow.Food.grabbedSeasoning[1]);
+
+        two.Up(home.X + 4f, home.Y);
+        flow.Host.Frame();
+        Assert.True(salt.bIsGrabbed, "the other finger still holds the salt");
+
+        var over = flow.InKitchen(potato.Transform.Position + new Vector3(0f, 2f, 0f));
+        for (int i = 0; i < 120; i++)
+        {
+            one.Move(over.X, over.Y + (i % 2 == 0 ? 40f : 0f));
+            flow.Host.Frame();
+        }
+        Assert.True(potato.iSalty >= 3, $"{potato.iSalty} pinches of salt");
+
+        one.Up(over.X, over.Y);
+        flow.Host.Run(1f);
+        Assert.False(salt.bIsGrabbed);
+        Assert.All(flow.Food.grabbedSeasoning, Assert.Null);
+    }
 }

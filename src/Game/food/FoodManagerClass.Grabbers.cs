@@ -56,7 +56,8 @@ public partial class FoodManagerClass
             {
                 MoveGrabber(slot, new Vector3(V3InputWorldPos.X, V3InputWorldPos.Y, hit.Transform.Position.Z - fFoodColliderDepth));
                 grabbedSeasoning[slot] = shaker;
-                shaker.GrabSeasoning();
+                // A second finger joins a shake already going; only the first picks the shaker up.
+                if (!shaker.bIsGrabbed) shaker.GrabSeasoning();
                 return true;
             }
             var food = hit.SceneObject.GetComponent<IngredientClass>();
@@ -261,8 +262,9 @@ public partial class FoodManagerClass
         }
         else if (grabbedSeasoning[slot] is { } shaker)
         {
-            shaker.ReleaseSeasoning(true);
             grabbedSeasoning[slot] = null;
+            // Like food, a shaker another finger still holds stays in the hand and keeps shaking.
+            if (!IsHeldByAnySlot(shaker)) shaker.ReleaseSeasoning(true);
         }
 
         if (bSetNewGrabbed)
@@ -291,6 +293,13 @@ public partial class FoodManagerClass
     {
         foreach (var held in IC_CurGrabbedFood)
             if (held == food) return true;
+        return false;
+    }
+
+    private bool IsHeldByAnySlot(SeasoningClass shaker)
+    {
+        foreach (var held in grabbedSeasoning)
+            if (held == shaker) return true;
         return false;
     }
 
