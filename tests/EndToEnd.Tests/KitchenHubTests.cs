@@ -62,6 +62,29 @@ public class KitchenHubTests
         Assert.Equal(end.X, counter.Transform.LocalPosition.X, 2);
     }
 
+    [Theory]
+    [InlineData("boy")]
+    [InlineData("girl")]
+    [InlineData("cat")]
+    [InlineData("cow")]
+    public void Every_character_has_the_back_icon_once_the_kitchen_has_faded_in(string name)
+    {
+        using var flow = GameFlow.InKitchenFromTheTitle(s => name switch
+        {
+            "boy" => s.TSelectBoy!, "girl" => s.TSelectGirl!, "cat" => s.TSelectCat!, _ => s.TSelectCow!,
+        });
+        var controller = flow.Controller;
+        Assert.False(controller.fading);
+        Assert.True(controller.bHasCornerIcon, $"the {name}'s kitchen has its way back");
+        Assert.Equal(GameControllerClass.KitchenBackIcon, controller.ShownIconIndex);
+
+        var icon = GameFlow.OnScreen(controller.GetComponent<Camera>()!, controller.TIcon!.Position);
+        flow.Tap(icon);
+        flow.Host.Run(4f);
+        Assert.True(controller.GOCharSelScene!.ActiveSelf, "the icon led back to the characters");
+        Assert.False(controller.GOMainScene!.ActiveSelf);
+    }
+
     [Fact]
     public void A_shelf_food_comes_to_the_finger_and_a_quick_tap_sets_it_down_on_the_plate()
     {
