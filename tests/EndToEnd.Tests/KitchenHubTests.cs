@@ -170,6 +170,46 @@ public class KitchenHubTests
         Assert.False(salt.bIsGrabbed);
     }
 
+    [Theory]
+    [InlineData("cheese")]
+    [InlineData("potato")]
+    [InlineData("banana")]
+    public void After_salting_a_touch_on_the_food_takes_the_food_and_not_the_shaker_dropped_on_it(string name)
+    {
+        using var flow = GameFlow.InKitchen("girl", name);
+        flow.Host.Run(2.5f);
+        var food = flow.Food.GetActiveFoodObjects()[0];
+        var salt = flow.Food.salt!;
+        var (finger, _) = flow.ShakeSaltOver(food, 2);
+        var over = flow.InKitchen(salt.Transform.Position);
+        finger.Up(over.X, over.Y);
+        flow.Host.Run(1.5f);
+        var centre = food.RBmyRigidbody!.WorldCenterOfMass;
+        var shakerBox = salt.GetComponent<Collider>()!.Bounds;
+        Assert.True(shakerBox.Min.X < centre.X && centre.X < shakerBox.Max.X && shakerBox.Min.Y < centre.Y && centre.Y < shakerBox.Max.Y,
+            $"the salt dropped onto the {name}: box {shakerBox.Min}..{shakerBox.Max}, food at {centre}");
+
+        var at = flow.InKitchen(centre);
+        finger.Down(at.X, at.Y);
+        flow.Host.Frame();
+        Assert.Same(food, flow.Food.IC_CurGrabbedFood[0]);
+        Assert.All(flow.Food.grabbedSeasoning, Assert.Null);
+        Assert.False(salt.bIsGrabbed);
+
+        // Carried off, the food leaves the shaker where it stood; a touch there takes the shaker.
+        finger.Move(at.X - 300f, at.Y + 150f);
+        flow.Host.Run(0.5f);
+        finger.Up(at.X - 300f, at.Y + 150f);
+        flow.Host.Run(1.5f);
+        var shaker = flow.InKitchen(salt.Transform.Position);
+        finger.Down(shaker.X, shaker.Y);
+        flow.Host.Frame();
+        Assert.Same(salt, flow.Food.grabbedSeasoning[0]);
+        Assert.Null(flow.Food.IC_CurGrabbedFood[0]);
+        finger.Up(shaker.X, shaker.Y);
+        flow.Host.Frame();
+    }
+
     [Fact]
     public void Going_back_with_food_in_two_hands_leaves_no_finger_stuck_and_no_food_held()
     {

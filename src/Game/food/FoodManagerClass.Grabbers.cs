@@ -22,6 +22,9 @@ public partial class FoodManagerClass
     /// <summary>The re-entry smoothing that eases a grabber back to the finger after it snapped to its food.</summary>
     private const float fReentrySmoothTime = 0.33f;
 
+    /// <summary>What a finger's ray passes through, nearest first; kept so a touch allocates nothing.</summary>
+    private readonly List<RaycastHit> _rayHits = new(16);
+
     private void CreateGrabbers()
     {
         if (grabberObjectPrefab == null)
@@ -41,7 +44,8 @@ public partial class FoodManagerClass
 
     /// <summary>
     /// Takes the food under a finger: first what the camera ray through the finger hits, then, when allowed, the
-    /// first food in play within reach of the finger's world point.
+    /// first food in play within reach of the finger's world point. Where a shaker lies on a food, the food is what
+    /// the child reaches for; the shaker is taken only where no food lies under the finger.
     /// </summary>
     public bool TryAttachFood(int iTouchIndex, Vector3 V3InputPosition, Vector3 V3InputWorldPos, bool bAttachRadius, bool bGrowGraphic)
     {
@@ -49,24 +53,36 @@ public partial class FoodManagerClass
         // A slot still holding something (its touch ended unseen) lets go before it takes anything new.
         if (IC_CurGrabbedFood[slot] != null || grabbedSeasoning[slot] != null) ReleaseFood(slot, false);
         var camera = GrabCamera();
-        if (camera != null
-            && Physics.RaycastFromScreen(camera, new Vector2(V3InputPosition.X, V3InputPosition.Y), out var hit, float.PositiveInfinity, LMFoodLayer))
+        if (camera != null)
         {
-            if (hit.Collider.SceneObject.CompareTag(SeasoningClass.Tag) && hit.SceneObject.GetComponent<SeasoningClass>() is { } shaker)
+            Physics.RaycastAll(camera.ScreenPointToRay(new Vector2(V3InputPosition.X, V3InputPosition.Y)), _rayHits, float.PositiveInfinity, LMFoodLayer);
+            SeasoningClass? shakerHit = null;
+            float shakerZ = 0f;
+            foreach (var hit in _rayHits)
             {
-                MoveGrabber(slot, new Vector3(V3InputWorldPos.X, V3InputWorldPos.Y, hit.Transform.Position.Z - fFoodColliderDepth));
-                grabbedSeasoning[slot] = shaker;
-                // A second finger joins a shake already going; only the first picks the shaker up.
-                if (!shaker.bIsGrabbed) shaker.GrabSeasoning();
-                return true;
-            }
-            var food = hit.SceneObject.GetComponent<IngredientClass>();
-            var body = hit.Rigidbody;
-            // Something on the food layers that is not a food piece with a body is no food to hold: a miss.
-            if (food != null && body != null && !food.bBeingEaten)
-            {
+                if (hit.Collider.SceneObject.CompareTag(SeasoningClass.Tag))
+                {
+                    if (shakerHit == null && hit.SceneObject.GetComponent<SeasoningClass>() is { } shaker)
+                    {
+                        shakerHit = shaker;
+                        shakerZ = hit.Transform.Position.Z;
+                    }
+                    continue;
+                }
+                var food = hit.SceneObject.GetComponent<IngredientClass>();
+                var body = hit.Rigidbody;
+                // Something on the food layers that is not a food piece with a body is no food to hold.
+                if (food == null || body == null || food.bBeingEaten) continue;
                 MoveGrabber(slot, new Vector3(V3InputWorldPos.X, V3InputWorldPos.Y, body.Position.Z - fFoodColliderDepth));
                 Attach(slot, food, body, bGrowGraphic);
+                return true;
+            }
+            if (shakerHit != null)
+            {
+                MoveGrabber(slot, new Vector3(V3InputWorldPos.X, V3InputWorldPos.Y, shakerZ - fFoodColliderDepth));
+                grabbedSeasoning[slot] = shakerHit;
+                // A second finger joins a shake already going; only the first picks the shaker up.
+                if (!shakerHit.bIsGrabbed) shakerHit.GrabSeasoning();
                 return true;
             }
         }
