@@ -25,6 +25,8 @@ public partial class FoodManagerClass
     /// <summary>What a finger's ray passes through, nearest first; kept so a touch allocates nothing.</summary>
     private readonly List<RaycastHit> _rayHits = new(16);
 
+    private readonly Vector3[] _grabberHomes = new Vector3[FingerSlots.Count];
+
     private void CreateGrabbers()
     {
         if (grabberObjectPrefab == null)
@@ -39,6 +41,22 @@ public partial class FoodManagerClass
             TGrabberObj[i] = grabber.Transform;
             GCCGrabber[i] = grabber.GetComponent<GrabberCollisionClass>();
             HJGrabberJoint[i] = grabber.GetComponent<SpringJoint>();
+            _grabberHomes[i] = grabber.Transform.Position;
+        }
+    }
+
+    /// <summary>
+    /// Grabbers that hold nothing go back where they were made. The glides carry every grabber along, so without
+    /// this an idle one drifts a little further with each visit.
+    /// </summary>
+    public void SendIdleGrabbersHome()
+    {
+        for (int slot = 0; slot < FingerSlots.Count; slot++)
+        {
+            var grabber = TGrabberObj[slot];
+            if (grabber == null || bAutoTransferring[slot] || IC_CurGrabbedFood[slot] != null || grabbedSeasoning[slot] != null) continue;
+            grabber.Position = _grabberHomes[slot];
+            V3SmoothVel[slot] = Vector3.Zero;
         }
     }
 

@@ -169,6 +169,7 @@ public sealed partial class MainSceneClass : Component
             foreach (var food in _foods)
                 if (food.RBmyRigidbody != null) food.RBmyRigidbody.UseGravity = true;
             manager.MakeAllGrabbersNonSolid(true);
+            manager.SendIdleGrabbersHome();
         }
         foodIcon?.SetActive(false);
         if (controller != null)
