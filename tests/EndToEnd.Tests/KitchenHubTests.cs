@@ -124,6 +124,32 @@ public class KitchenHubTests
     }
 
     [Fact]
+    public void A_tapped_shelf_food_still_lands_on_the_table_when_the_window_loses_the_focus_on_its_way()
+    {
+        using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectGirl!);
+        var at = flow.InKitchen(flow.Shelf("Pear").Transform.Position);
+        var finger = flow.Host.Finger(0);
+        finger.Down(at.X, at.Y);
+        flow.Host.Frame();
+        var pear = flow.Food.IC_CurGrabbedFood[0]!;
+        flow.Host.Run(0.1f);
+        finger.Up(at.X, at.Y);
+        flow.Host.Run(0.2f);
+        Assert.True(flow.Food.bAutoTransferring[0], "the pear is on its way to the plate");
+
+        flow.World.SetFocused(false);
+        flow.Host.Frame();
+        flow.World.SetFocused(true);
+        flow.Host.Run(3f);
+        Assert.False(flow.Food.bAutoTransferring[0]);
+        Assert.Equal(GameLayers.Food, pear.SceneObject.Layer);
+        Assert.True(pear.bIsActiveInGame && pear.SceneObject.ActiveSelf, "the pear is still in play");
+        Assert.Contains(pear, flow.Food.GetActiveFoodObjects());
+        var table = flow.Kitchen.BCDragBounds!.Bounds;
+        Assert.InRange(pear.RBmyRigidbody!.WorldCenterOfMass.Y, table.Min.Y - 0.6f, table.Max.Y);
+    }
+
+    [Fact]
     public void A_shelf_food_held_and_let_go_inside_the_fridge_goes_back_on_its_shelf()
     {
         using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectCow!);

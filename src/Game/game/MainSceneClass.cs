@@ -218,7 +218,10 @@ public sealed partial class MainSceneClass : Component
             {
                 if (manager.bAutoTransferring[slot])
                 {
+                    // A food cut off mid-carry is still in flight, touching nothing: it steps onto its rung first,
+                    // or it would fall through the table and be lost.
                     manager.LockGrabberRotation(false, slot);
+                    manager.LandOnRung(slot);
                     manager.bAutoTransferring[slot] = false;
                 }
                 manager.ReleaseFood(slot, false);
