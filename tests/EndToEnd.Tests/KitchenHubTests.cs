@@ -150,6 +150,39 @@ public class KitchenHubTests
     }
 
     [Fact]
+    public void Leaving_with_food_in_hand_lets_the_eyes_go_and_next_visit_they_glance_about_again()
+    {
+        using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectCat!);
+        var fish = flow.TakeOut("Fish");
+        var at = flow.InKitchen(fish.RBmyRigidbody!.WorldCenterOfMass);
+        var finger = flow.Host.Finger(0);
+        finger.Down(at.X, at.Y);
+        flow.Host.Run(0.5f);
+        var cat = flow.Controller.CASCurrCharAnimScript!;
+        Assert.True(cat.bLookAtFood, "the eyes follow the fish in hand");
+
+        flow.Host.TapKey(Key.Escape);
+        flow.Host.Run(3f);
+        finger.Up(at.X, at.Y);
+        flow.Host.Frame();
+        Assert.True(flow.Selection.SceneObject.ActiveSelf);
+        Assert.False(cat.bLookAtFood);
+
+        flow.Tap(flow.CharacterOnScreen(flow.Selection.TSelectCat!));
+        flow.Host.Run(1.5f);
+        // The greeting turns the head to the fridge, and the pupils glance along with it.
+        float least = float.MaxValue, most = float.MinValue;
+        for (int i = 0; i < 240; i++)
+        {
+            flow.Host.Frame();
+            float x = cat.TeyeL!.LocalPosition.X;
+            least = MathF.Min(least, x);
+            most = MathF.Max(most, x);
+        }
+        Assert.True(most - least > 0.02f, $"the pupils stayed within {least}..{most}");
+    }
+
+    [Fact]
     public void A_shelf_food_held_and_let_go_inside_the_fridge_goes_back_on_its_shelf()
     {
         using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectCow!);

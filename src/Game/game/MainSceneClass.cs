@@ -236,6 +236,8 @@ public sealed partial class MainSceneClass : Component
             IC_NewFood[slot] = null;
         }
         StopSequence(nameof(FoodManagerClass.MoveGrabberToScene));
+        // With nothing in hand the eyes stop following food; the sequence that would have told them may be gone.
+        Character?.LookAtFood(false);
         iDraggingAmount = 0;
         iEnvTouchIndex = -1;
         iSelectingMinigameIndex = -1;
