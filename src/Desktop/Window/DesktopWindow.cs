@@ -80,7 +80,7 @@ public static class DesktopWindow
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         using var world = new World(GameSetup.WorldOptionsFor(options, replay?.Recording));
-        world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        world.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameSetup.Apply(world, options);
         RaylibLog.RouteTo(world.Log);
 
@@ -114,9 +114,9 @@ public static class DesktopWindow
 
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-                if (w > 0 && h > 0 && (w != world.Screen.Width || h != world.Screen.Height))
+                if (w > 0 && h > 0 && (w != world.Screen.WindowWidth || h != world.Screen.WindowHeight))
                 {
-                    world.Screen.SetSize(w, h);
+                    world.Screen.SetWindowSize(w, h);
                     GameSetup.ApplySafeArea(world, options);
                 }
                 bool wasAway = background.Away;
@@ -144,12 +144,12 @@ public static class DesktopWindow
                     step = replay.NextFrame(world.Input) ?? step;
                     if (replay.Finished) Console.WriteLine("Replay finished; the mouse is yours.");
                 }
-                else input.Poll(world.Screen.Height);
+                else input.Poll(world.Screen.WindowHeight);
                 recorder?.EndFrame(step);
 
                 Raylib.BeginDrawing();
                 world.Frame(step);
-                DrawPinnedFingers(input.Fingers, world.Screen.Height);
+                DrawPinnedFingers(input.Fingers, world.Screen.WindowHeight);
                 audio.Sync(world, silent: false);
                 shots.TakeDue(world);
                 Raylib.EndDrawing();
