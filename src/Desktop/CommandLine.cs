@@ -8,6 +8,7 @@ public static class CommandLine
 {
     public static int Run(string[] args)
     {
+        LogFile.UseIfNothingListens();
         Options options;
         try
         {
