@@ -282,6 +282,14 @@ public sealed partial class IngredientClass : Component
         RBmyRigidbody.AngularVelocity = Vector3.Zero;
     }
 
+    /// <summary>The temperature starts falling again, a whole step's time from now, so the heat just given shows first.</summary>
+    public void StartCooling()
+    {
+        if (bCooling) return;
+        bCooling = true;
+        fCoolTimer = Time.Now;
+    }
+
     /// <summary>Stops the body and sends the look toward the mouth while the eaten shrink runs.</summary>
     public void EatMoveGraphic(Transform TMoveToTarget)
     {
@@ -315,7 +323,7 @@ public sealed partial class IngredientClass : Component
 
         if (iTemperature > 0)
         {
-            // Hot food steams, whether or not it is cooling: microwaved food stops cooling for good, and after the pan
+            // Hot food steams, whether or not it is cooling: in a running oven it is held hot, and after the pan
             // (which cools it to nothing on the way in and heats it again on the way out) it would stay hot unseen.
             if (!steam.IsPlaying) steam.Play();
             float rate = Math.Max(1, iTemperature / 2);
