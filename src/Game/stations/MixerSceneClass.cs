@@ -7,8 +7,8 @@ namespace Munch.Game;
 
 /// <summary>
 /// The blender: the food tumbles into the jug, the lid snaps on and a button appears. While a finger holds the
-/// button the blades spin, the contents swirl, splats fly on the glass and the device buzzes; any finger lifting
-/// stops it. Leaving after blending gives back one blended piece of the first food, with its bonus once.
+/// button the blades spin, the contents swirl, splats fly on the glass and the device buzzes; it stops when the last
+/// finger on the button lifts, whatever other fingers do. Leaving after blending gives back one blended piece of the first food, with its bonus once.
 /// </summary>
 public sealed class MixerSceneClass : StationFrameClass
 {
@@ -40,6 +40,9 @@ public sealed class MixerSceneClass : StationFrameClass
     public AudioClip? ACmixLoop, ACmixEnd;
 
     public float fMixedTilingSpeed;
+
+    /// <summary>Which finger slots pressed the button: two children share the screen, and one's tap elsewhere is not a let-go.</summary>
+    private readonly bool[] bSlotOnButton = new bool[FingerSlots.Count];
     public MixSplatScript? MS_SplatParticleScript;
     public float fFriedAmount, fBoiledAmount;
 
@@ -74,6 +77,7 @@ public sealed class MixerSceneClass : StationFrameClass
         bIsMixing = false;
         bHasMixed = false;
         fMixedTilingSpeed = 0f;
+        Array.Clear(bSlotOnButton);
         MS_SplatParticleScript?.ClearSplats();
 
         aIC_TempActiveFoods = manager?.GetActiveFoodObjects() ?? Array.Empty<IngredientClass>();
@@ -136,11 +140,17 @@ public sealed class MixerSceneClass : StationFrameClass
             int slot = FingerSlots.Of(touch.FingerId);
             if (touch.Phase == TouchPhase.Began)
             {
-                if (!TouchBegan(slot, touch) && HasFood && OnButton(touch.Position)) MixIt(true);
+                if (!TouchBegan(slot, touch) && HasFood && OnButton(touch.Position))
+                {
+                    bSlotOnButton[slot] = true;
+                    MixIt(true);
+                }
             }
             else if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
             {
-                if (bIsMixing)
+                bool wasOnButton = bSlotOnButton[slot];
+                bSlotOnButton[slot] = false;
+                if (wasOnButton && bIsMixing && !AnyFingerOnButton())
                 {
                     MixIt(false);
                     PlayButton();
@@ -153,6 +163,12 @@ public sealed class MixerSceneClass : StationFrameClass
         if (bIsMixing) Application.Vibrate();
         fMixedTilingSpeed = Maths.Clamp01(fMixedTilingSpeed + (bIsMixing ? 1f : -1f) * fMixTilingBlendSpeed * Time.DeltaTime);
         if (ASMixedTiling != null) ASMixedTiling.Speed = fMixedTilingSpeed;
+    }
+
+    private bool AnyFingerOnButton()
+    {
+        foreach (bool pressed in bSlotOnButton) if (pressed) return true;
+        return false;
     }
 
     // The button is only there once the lid is on; a press before that finds nothing.
@@ -189,6 +205,7 @@ public sealed class MixerSceneClass : StationFrameClass
     public override void GoBack()
     {
         if (bIsMixing) MixIt(false);
+        Array.Clear(bSlotOnButton);
         if (bHasMixed)
         {
             ReplaceFoodWithMixedVersion();

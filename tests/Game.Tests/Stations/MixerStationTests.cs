@@ -44,7 +44,7 @@ public sealed class MixerStationTests
     }
 
     [Fact]
-    public void It_runs_only_while_held_and_any_finger_lifting_stops_it()
+    public void It_runs_while_a_finger_holds_the_button_and_stops_when_the_last_one_on_it_lifts()
     {
         using var rig = new MixerRig();
         rig.Food.Add(0f, 1f);
@@ -63,10 +63,22 @@ public sealed class MixerStationTests
         Assert.Equal(1f, rig.Station.fMixedTilingSpeed);
         Assert.True(rig.Splat.mixSplatSystem!.Particles.Length > 0, "splats fly while it runs");
 
-        // A second finger taps somewhere else: its lift stops the blender though the first still holds.
+        // A second child taps somewhere else: the first still holds the button, so it keeps running.
         rig.Host.Finger(1).Down(100f, 100f);
         rig.Host.Frame();
         rig.Host.Finger(1).Up(100f, 100f);
+        rig.Host.Frame();
+        Assert.True(rig.Station.bIsMixing, "a tap elsewhere does not stop it");
+        Assert.Equal(1f, blades.Speed);
+
+        // The second child joins on the button, and the first lets go: one finger still holds it.
+        rig.Host.Finger(1).Down(rig.Button.X, rig.Button.Y);
+        rig.Host.Frame();
+        rig.Host.Finger(0).Up(rig.Button.X, rig.Button.Y);
+        rig.Host.Frame();
+        Assert.True(rig.Station.bIsMixing, "still held by the other finger");
+
+        rig.Host.Finger(1).Up(rig.Button.X + 40f, rig.Button.Y);
         rig.Host.Frame();
         Assert.False(rig.Station.bIsMixing);
         Assert.Equal(0f, blades.Speed);
