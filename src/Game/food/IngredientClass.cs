@@ -69,6 +69,9 @@ public sealed partial class IngredientClass : Component
     public IngredientClass? IC_EggF;
     public bool bIntroSlice;
 
+    /// <summary>(authored) The look is a drink in a cup: it never turns about the view axis, so it never spills over.</summary>
+    public bool bStaysUpright;
+
     // ----- score guards -----
     public bool bHasBoiledScore;
     public bool bHasFriedScore;
@@ -139,6 +142,7 @@ public sealed partial class IngredientClass : Component
         IC_EggB = IC_Base.IC_EggB;
         IC_EggF = IC_Base.IC_EggF;
         MOriginal = IC_Base.MOriginal;
+        bStaysUpright = IC_Base.bStaysUpright;
         // A template without a bounce source bounces silently rather than with the last food's sound.
         if (ASBounce != null) ASBounce.Clip = IC_Base.ASBounce?.Clip;
         iScore = IC_Base.iScore;
@@ -193,6 +197,7 @@ public sealed partial class IngredientClass : Component
             RBmyRigidbody.Velocity = Vector3.Zero;
             RBmyRigidbody.UseGravity = true;
             RBmyRigidbody.AngularVelocity = Vector3.Zero;
+            RBmyRigidbody.FreezeRotation = bStaysUpright;
         }
         Transform.Rotation = Quaternion.Identity;
 
@@ -225,6 +230,17 @@ public sealed partial class IngredientClass : Component
         if (collider != null && shown != null) collider.SharedMesh = FoodManagerClass.MakeFoodCollider(shown);
 
         MOriginal = IC_Base.MOriginal;
+        // The cup comes with the look: a food blended into one stands up from now on.
+        bStaysUpright = IC_Base.bStaysUpright;
+        if (RBmyRigidbody != null)
+        {
+            RBmyRigidbody.FreezeRotation = bStaysUpright;
+            if (bStaysUpright)
+            {
+                RBmyRigidbody.AngularVelocity = Vector3.Zero;
+                Transform.Rotation = Quaternion.Identity;
+            }
+        }
         SetArea();
     }
 
