@@ -112,6 +112,7 @@ public static class FoodInPlayBuilder
             ingredientColor = definition.RawColour,
             friedColor = definition.FriedColour,
             boiledColor = definition.BoiledColour,
+            blendedColor = definition.BlendedColour,
             MOriginal = food.Mesh(definition.Kind),
             MixedContentMesh = food.JugContentsMesh,
             MixedContentMaterial = food.JugMaterial(definition.Kind, BlendedLook.Raw),

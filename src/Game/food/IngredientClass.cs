@@ -58,6 +58,9 @@ public sealed partial class IngredientClass : Component
     public Color ingredientColor = Color.White;
     public Color friedColor = Color.White;
     public Color boiledColor = Color.White;
+
+    /// <summary>(authored) The colour of the food's purée: what the blender splashes, flesh rather than skin or peel.</summary>
+    public Color blendedColor = Color.White;
     public float fFriedAmount;
     public float fMixedFriedAmount;
     public float fBoiledAmount;
@@ -125,6 +128,7 @@ public sealed partial class IngredientClass : Component
         ingredientColor = IC_Base.ingredientColor;
         friedColor = IC_Base.friedColor;
         boiledColor = IC_Base.boiledColor;
+        blendedColor = IC_Base.blendedColor;
         fFriedAmount = IC_Base.fFriedAmount;
         fMixedFriedAmount = IC_Base.fMixedFriedAmount;
         fBoiledAmount = IC_Base.fBoiledAmount;
@@ -266,9 +270,14 @@ public sealed partial class IngredientClass : Component
     }
 
     /// <summary>The colour the food shows now: raw toward fried by the fried amounts, then toward boiled.</summary>
-    public Color GetCurrentColor()
+    public Color GetCurrentColor() => Cooked(ingredientColor);
+
+    /// <summary>The colour its purée shows now: the blended colour, cooked as the food is.</summary>
+    public Color GetBlendedColor() => Cooked(blendedColor);
+
+    private Color Cooked(Color from)
     {
-        var c = Color.Lerp(ingredientColor, friedColor, MathF.Min(1f, fFriedAmount + fMixedFriedAmount));
+        var c = Color.Lerp(from, friedColor, MathF.Min(1f, fFriedAmount + fMixedFriedAmount));
         return Color.Lerp(c, boiledColor, fBoiledAmount);
     }
 
