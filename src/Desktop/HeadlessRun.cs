@@ -11,8 +11,8 @@ public static class HeadlessRun
     {
         InputReplay? replay = options.ReplayFile != null ? InputReplay.Load(options.ReplayFile) : null;
         using var config = new TemporaryConfigFolder();
-        using var host = new HeadlessHost(GameSetup.WorldOptionsFor(options, replay?.Recording),
-            width: replay?.Recording.Width ?? options.Width, height: replay?.Recording.Height ?? options.Height);
+        using var host = new HeadlessHost(GameSetup.WorldOptionsFor(options, replay?.Recording));
+        host.ResizeWindow(replay?.Recording.Width ?? options.Width, replay?.Recording.Height ?? options.Height);
         var world = host.World;
         GameSetup.Apply(world, options);
         GameSetup.BuildScene(world, options);

@@ -39,7 +39,7 @@ public static class SlicingBuilder
     /// </summary>
     public const bool MeshCaching = false;
 
-    public static SlicingSceneClass Build(SceneObject root, SceneObject gameController, FoodManagerClass food, GameArt art, ContentAudio audio, float aspect)
+    public static SlicingSceneClass Build(SceneObject root, SceneObject gameController, FoodManagerClass food, GameArt art, ContentAudio audio)
     {
         gameController.AddComponent(new Zestcut
         {
@@ -50,7 +50,8 @@ public static class SlicingBuilder
 
         var camera = SceneKit.Camera(root, "Slicing camera", new Color(0.93f, 0.84f, 0.72f), GameLayers.CornerIconMask);
         camera.OrthographicSize = HalfHeight;
-        SceneKit.Backdrop(root, "Board wall", art.BoardViewBackdrop, BackdropZ, aspect, HalfHeight);
+        SceneKit.Backdrop(root, "Board wall", art.BoardViewBackdrop, BackdropZ, HalfHeight);
+        root.AddComponent<RefitOnResize>();
         var bounds = BoardSurface(root);
 
         root.Transform.Children.First(c => c.SceneObject.Name == "spawnPoint").LocalPosition =

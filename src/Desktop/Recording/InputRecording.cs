@@ -130,8 +130,8 @@ public sealed class InputRecorder
 
     public InputRecording ToRecording() => new()
     {
-        Width = _world.Screen.Width,
-        Height = _world.Screen.Height,
+        Width = _world.Screen.WindowWidth,
+        Height = _world.Screen.WindowHeight,
         Seed = _world.Random.Seed,
         FrameSteps = new List<float>(_steps),
         // Events that came after the last frame ran never reached the game.

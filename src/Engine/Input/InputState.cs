@@ -44,16 +44,21 @@ public sealed class InputState
 
     public bool AnyKeyDown { get; private set; }
 
-    // ----- feeding -----
-    public void PointerDown(int pointerId, Vector2 position) => _events.Enqueue(new(pointerId, PointerEventKind.Down, position));
-    public void PointerMove(int pointerId, Vector2 position) => _events.Enqueue(new(pointerId, PointerEventKind.Move, position));
-    public void PointerUp(int pointerId, Vector2 position) => _events.Enqueue(new(pointerId, PointerEventKind.Up, position));
+    /// <summary>The screen whose window the pointers are reported in; their positions are read in its picture.</summary>
+    internal ScreenState? Screen { get; set; }
+
+    // ----- feeding (window pixels, origin bottom-left) -----
+    public void PointerDown(int pointerId, Vector2 position) => _events.Enqueue(new(pointerId, PointerEventKind.Down, InPicture(position)));
+    public void PointerMove(int pointerId, Vector2 position) => _events.Enqueue(new(pointerId, PointerEventKind.Move, InPicture(position)));
+    public void PointerUp(int pointerId, Vector2 position) => _events.Enqueue(new(pointerId, PointerEventKind.Up, InPicture(position)));
     public void PointerCancel(int pointerId) => _events.Enqueue(new(pointerId, PointerEventKind.Cancel, default));
     public void KeyDown(Key key) => _keyEvents.Enqueue((key, true));
     public void KeyUp(Key key) => _keyEvents.Enqueue((key, false));
 
     /// <summary>True while a backend pointer with that id is down (the desktop program uses it for pinned fingers).</summary>
     public bool IsPointerDown(int pointerId) => _live.TryGetValue(pointerId, out var p) && !p.Lifted;
+
+    private Vector2 InPicture(Vector2 window) => Screen is { Framed: true } framed ? framed.WindowToPicture(window) : window;
 
     // ----- reading -----
     public bool GetKey(Key key) => _keyHeld[(int)key];
