@@ -35,6 +35,9 @@ public class SoakTests(ITestOutputHelper output)
 
     private static readonly List<byte[]> Hoard = new();
 
+    /// <summary>A seed whose first grown-up at the lock does not give it the swipe it asks for.</summary>
+    private const int LockSeed = 8;
+
     public static TheoryData<string, string> Faults => new()
     {
         { "error", "Error logged" },
@@ -43,17 +46,38 @@ public class SoakTests(ITestOutputHelper output)
         { "held", "still holds" },
         { "nan", "stands at <NaN" },
         { "memory", "managed heap grew" },
+        { "lock bypass", "The grown-ups' lock opened without a two-finger swipe the asked way" },
+        { "slow frame", "A frame's game work took" },
     };
+
+    /// <summary>A game component that, once planted, makes one frame's work slow.</summary>
+    private sealed class Stall : Component
+    {
+        public bool Armed = true;
+
+        protected override void OnFrame()
+        {
+            if (!Armed) return;
+            Armed = false;
+            var until = System.Diagnostics.Stopwatch.StartNew();
+            while (until.ElapsedMilliseconds < 40) { }
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]
     public void A_planted_fault_fails_the_run_naming_the_seed_and_the_game_time(string fault, string expected)
     {
-        var options = new SoakOptions(Seed: 7, Minutes: 1, MemoryFromMinute: 0.5, MemoryTolerance: 0.25);
+        int seed = fault == "lock bypass" ? LockSeed : 7;
+        var options = new SoakOptions(Seed: seed, Minutes: 1, MemoryFromMinute: 0.5, MemoryTolerance: 0.25, WarmUpMinutes: 0.25);
         using var run = new SoakRun(options);
         IngredientClass? planted = null;
         run.AfterEachFrame = (world, seconds) =>
         {
+            // A lock that takes whatever touch closes it for the grown-ups' swipe, from the first lock on.
+            if (fault == "lock bypass")
+                foreach (var panel in world.Objects.Select(o => o.GetComponent<Mimo.Nestkit.ParentalLock>()).OfType<Mimo.Nestkit.ParentalLock>())
+                    panel.result = true;
             if (seconds < 20) return;
             var food = world.Objects.First(o => o.Name == "GameController" && !o.IsDestroyed).GetComponent<FoodManagerClass>()!;
             switch (fault)
@@ -83,14 +107,23 @@ public class SoakTests(ITestOutputHelper output)
                 case "memory" when seconds > 31:
                     Hoard.Add(new byte[16 * 1024]);
                     break;
+                case "slow frame" when planted == null && seconds > 25:
+                    new SceneObject(world, "stall").AddComponent<Stall>();
+                    planted = food.aIC_TotalFoodObjects[0];
+                    break;
             }
         };
         try
         {
             var result = run.Run();
-            Assert.False(result.Passed);
+            Assert.False(result.Passed, result.Summary());
             Assert.Contains(expected, result.Failure);
-            Assert.Matches(fault == "memory" ? @"seed 7, game time 00:01:00\.00" : @"seed 7, game time 00:00:[23]\d\.\d\d", result.Failure);
+            Assert.Matches(fault switch
+            {
+                "memory" => @"seed 7, game time 00:01:00\.00",
+                "lock bypass" => $@"seed {LockSeed}, game time 00:00:\d\d\.\d\d",
+                _ => @"seed 7, game time 00:00:[23]\d\.\d\d",
+            }, result.Failure);
         }
         finally
         {

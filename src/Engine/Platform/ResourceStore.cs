@@ -17,6 +17,9 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Func<object?>> _factories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object?> _loaded = new(StringComparer.Ordinal);
 
+    /// <summary>How many assets have been made so far: a first showing makes one, a later one finds it made.</summary>
+    public int LoadedCount => _loaded.Count;
+
     public void Register(string name, object asset)
     {
         _factories[name] = () => asset;

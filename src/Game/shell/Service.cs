@@ -61,6 +61,12 @@ public partial class Service : Component
     /// <summary>How long either call may take by default, answer included.</summary>
     public static readonly TimeSpan DefaultCallTimeLimit = TimeSpan.FromSeconds(15);
 
+    /// <summary>
+    /// The largest answer read from the service. Its app list and its promotion are a few kilobytes; an answer
+    /// far bigger is refused before it is decoded, so a hostile one costs neither memory nor time.
+    /// </summary>
+    public const long MaxAnswerBytes = 64 * 1024;
+
     /// <summary>The most of an answer that goes into the device log; the rest is the service's business.</summary>
     public const int LoggedAnswerLength = 200;
 
@@ -344,7 +350,7 @@ public partial class Service : Component
     {
         var request = WebRequest.Post(url, Encoding.UTF8.GetBytes(body), "application/json");
         request.Timeout = CallTimeLimit;
-        request.MaxResponseBytes = WebRequest.DefaultMaxResponseBytes;
+        request.MaxResponseBytes = MaxAnswerBytes;
         m_Request = request;
         return request.Send(World);
     }

@@ -402,7 +402,7 @@ public sealed class ServiceTests : IDisposable
     [Fact]
     public void A_huge_page_address_is_refused_and_no_log_line_carries_it_whole()
     {
-        string huge = "https://mimo.example/" + new string('z', 900 * 1024);
+        string huge = "https://mimo.example/" + new string('z', 40 * 1024);
         _answers["/api/titleTile"] = (200, PromoWith("page_url", huge));
         using var shell = Start(null);
         shell.Service.Load();
@@ -436,6 +436,19 @@ public sealed class ServiceTests : IDisposable
     [Fact]
     public void An_oversized_answer_is_an_error_and_the_log_gets_only_the_start_of_an_answer()
     {
+        // A 900 KB address, and an answer just past the cap: neither is read.
+        Assert.Equal(64 * 1024, Service.MaxAnswerBytes);
+        foreach (string answer in new[] { PromoWith("page_url", "https://mimo.example/" + new string('z', 900 * 1024)), new string(' ', (int)Service.MaxAnswerBytes) + Promo })
+        {
+            _answers["/api/titleTile"] = (200, answer);
+            using var shell = Start(null);
+            shell.Service.Load();
+            RunUntilLoaded(shell);
+            Assert.Equal(ServiceState.Error, shell.Service.State);
+            Assert.StartsWith("Could not download promo data.", shell.Service.Error);
+            Assert.Contains("larger than 65536 bytes", shell.Service.Error);
+        }
+
         _answers["/api/titleTile"] = (200, new string(' ', (int)Munch.Engine.WebRequest.DefaultMaxResponseBytes) + Promo);
         using (var shell = Start(null))
         {
