@@ -335,6 +335,31 @@ public class KitchenHubTests
     }
 
     [Fact]
+    public void After_the_last_food_the_love_reaction_plays_out_before_the_view_glides_to_the_fridge()
+    {
+        using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectGirl!);
+        var (strawberry, finger, mouth) = FromTheFridgeToTheMouth(flow, "Strawberry");
+        finger.Up(mouth.X, mouth.Y);
+        var animator = flow.Controller.ACurrentCharAnimator!;
+        bool loved = false, glidingBeforeTheEnd = false;
+        for (int i = 0; i < 900 && flow.Kitchen.ECurEnv != Enum_Environment.Fridge; i++)
+        {
+            flow.Host.Frame();
+            bool loving = animator.GetCurrentStateInfo(0).State?.Name == "love";
+            loved |= loving;
+            if (loving && flow.Kitchen.ECurEnv == Enum_Environment.Fridge) glidingBeforeTheEnd = true;
+        }
+        Assert.True(loved, "the girl loved the strawberry");
+        Assert.Equal(Enum_Environment.Fridge, flow.Kitchen.ECurEnv);
+        Assert.False(glidingBeforeTheEnd);
+        for (int i = 0; i < 60; i++)
+        {
+            flow.Host.Frame();
+            Assert.NotEqual("love", animator.GetCurrentStateInfo(0).State?.Name);
+        }
+    }
+
+    [Fact]
     public void The_cow_is_offered_a_steak_from_the_fridge_and_it_is_thrown_away()
     {
         // The girl eats everything; the cow never eats meat.

@@ -112,11 +112,16 @@ public class TastingTests
         Assert.False(banana.SceneObject.ActiveSelf);
         Assert.Empty(flow.Food.GetActiveFoodObjects());
 
-        // The table is empty: 2.5 seconds after the food has gone the view turns to the open fridge and the
-        // character points at it.
+        // The table is empty: at least 2.5 seconds after the food has gone, and once the character has shown what
+        // it thought, the view turns to the open fridge and the character points at it.
         flow.Host.Run(1.2f);
         Assert.Equal(Enum_Environment.None, flow.Kitchen.ECurEnv);
-        flow.Host.Run(1.5f);
+        var boy = flow.Controller.CASCurrCharAnimScript!;
+        for (int i = 0; i < 600 && flow.Kitchen.ECurEnv != Enum_Environment.Fridge; i++)
+        {
+            flow.Host.Frame();
+            if (flow.Kitchen.ECurEnv == Enum_Environment.Fridge) Assert.False(boy.bBusy, "the reaction has ended");
+        }
         Assert.Equal(Enum_Environment.Fridge, flow.Kitchen.ECurEnv);
         flow.Host.Run(2.5f);
         Assert.True(flow.Controller.CASCurrCharAnimScript!.bIsPointing);
