@@ -359,6 +359,33 @@ public class KitchenHubTests
         }
     }
 
+    [Theory]
+    [InlineData("boy", "Broccoli")]
+    [InlineData("boy", "Potato")]
+    [InlineData("boy", "Onion")]
+    [InlineData("boy", "Mushroom")]
+    [InlineData("girl", "Potato")]
+    [InlineData("girl", "Onion")]
+    [InlineData("girl", "Steak")]
+    [InlineData("cat", "Potato")]
+    public void A_raw_food_the_character_would_refuse_draws_no_smile_and_no_closed_eyes(string who, string food)
+    {
+        using var flow = GameFlow.InKitchenFromTheTitle(s => who switch { "boy" => s.TSelectBoy!, "girl" => s.TSelectGirl!, _ => s.TSelectCat! });
+        var animator = flow.Controller.ACurrentCharAnimator!;
+        var (piece, finger, mouth) = FromTheFridgeToTheMouth(flow, food, _ =>
+        {
+            Assert.False(animator.GetBool("bLike") || animator.GetBool("bLove"), $"the {who} smiles at a raw {food}");
+            Assert.True(animator.GetBool("bDislike"));
+        });
+        Assert.True(flow.Food.IsFoodCloseToMouth(piece));
+        Assert.False(flow.Controller.bHasEyesClosed, "closed eyes promise a meal");
+        flow.Host.Run(3f);
+        Assert.True(piece.bIsActiveInGame && !piece.bBeingEaten, "held at the mouth, it is not eaten");
+        finger.Up(mouth.X, mouth.Y);
+        Assert.Contains("hate", flow.ReactionStatesOver(60));
+        Assert.False(piece.bBeingEaten);
+    }
+
     [Fact]
     public void The_cow_is_offered_a_steak_from_the_fridge_and_it_is_thrown_away()
     {

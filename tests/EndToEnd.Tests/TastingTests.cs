@@ -30,11 +30,14 @@ public class TastingTests
     private static IngredientClass First(GameFlow flow) => flow.Food.GetActiveFoodObjects()[0];
 
     [Theory]
-    // from the fridge: love only for exactly 4, dislike when the character never eats it, like otherwise
+    // from the fridge: the bands of eating, dislike at worst, and dislike when the character never eats it
     [InlineData(true, false, 4, new[] { 4, 0, 0, 0, 0, 0 }, 0, "bLove", true)]
-    [InlineData(true, false, 2, new[] { 2, 0, 0, 0, 0, 0 }, 0, "bLike", true)]
+    [InlineData(true, false, 5, new[] { 5, 1, 0, 0, 0, 0 }, 0, "bLove", true)]
+    [InlineData(true, false, 3, new[] { 3, 0, 0, 0, 0, 0 }, 0, "bLike", true)]
+    [InlineData(true, false, 2, new[] { 2, 0, 0, 0, 0, 0 }, 0, "bDislike", true)]
+    [InlineData(true, false, 1, new[] { 1, 2, 0, 0, 0, 0 }, 0, "bDislike", true)]
     [InlineData(true, false, 0, new[] { 0, 0, 0, 0, 0, 0 }, 0, "bDislike", true)]
-    [InlineData(true, false, 5, new[] { 5, 1, 0, 0, 0, 0 }, 0, "bLike", true)]
+    [InlineData(true, false, 4, new[] { 4, -2, 0, -2, 0, 0 }, 0, "bDislike", true)]
     // tasting by score
     [InlineData(false, false, 5, new[] { 3, 0, 0, 0, 0, 0 }, 0, "bLove", true)]
     [InlineData(false, false, 3, new[] { 3, 0, 0, 0, 0, 0 }, 0, "bLike", true)]
