@@ -386,6 +386,40 @@ public class KitchenHubTests
         Assert.False(piece.bBeingEaten);
     }
 
+    [Theory]
+    [InlineData("cow", "Watermelon")]
+    [InlineData("boy", "Strawberry")]
+    [InlineData("girl", "Cucumber")]
+    public void A_loved_food_held_at_the_mouth_is_eaten_without_letting_go(string who, string food)
+    {
+        using var flow = GameFlow.InKitchenFromTheTitle(s => who switch { "boy" => s.TSelectBoy!, "girl" => s.TSelectGirl!, _ => s.TSelectCow! });
+        var (piece, finger, mouth) = FromTheFridgeToTheMouth(flow, food, _ =>
+            Assert.True(flow.Controller.ACurrentCharAnimator!.GetBool("bLove"), $"the {who} loves {food} on sight"));
+        Assert.True(flow.Controller.bHasEyesClosed, "the eyes close in anticipation");
+        var seen = flow.ReactionStatesOver(180);
+        Assert.True(piece.bBeingEaten || !piece.SceneObject.ActiveSelf, "eaten while still in the hand");
+        Assert.Contains("chewLove", seen);
+        finger.Up(mouth.X, mouth.Y);
+        flow.Host.Frame();
+    }
+
+    [Theory]
+    [InlineData("Carrot")]
+    [InlineData("Tomato")]
+    public void The_cat_refuses_a_raw_carrot_or_tomato_and_it_goes_in_the_trash(string food)
+    {
+        using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectCat!);
+        var (piece, finger, mouth) = FromTheFridgeToTheMouth(flow, food, _ =>
+            Assert.True(flow.Controller.ACurrentCharAnimator!.GetBool("bDislike")));
+        Assert.False(flow.Controller.bHasEyesClosed);
+        finger.Up(mouth.X, mouth.Y);
+        var seen = flow.ReactionStatesOver(180);
+        Assert.Contains("hate", seen);
+        Assert.DoesNotContain("chewDis", seen);
+        Assert.False(piece.bBeingEaten);
+        Assert.False(piece.SceneObject.ActiveSelf, "it fell through the table into the trash");
+    }
+
     [Fact]
     public void The_cow_is_offered_a_steak_from_the_fridge_and_it_is_thrown_away()
     {
