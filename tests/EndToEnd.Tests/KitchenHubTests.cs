@@ -421,6 +421,34 @@ public class KitchenHubTests
     }
 
     [Fact]
+    public void A_loved_meal_sparkles_over_the_happy_eyes_and_the_sparkles_are_gone_once_the_face_is_idle()
+    {
+        using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectGirl!);
+        var (_, finger, mouth) = FromTheFridgeToTheMouth(flow, "Strawberry");
+        finger.Up(mouth.X, mouth.Y);
+        var girl = flow.Controller.CASCurrCharAnimScript!;
+        var animator = flow.Controller.ACurrentCharAnimator!;
+        var glows = new[] { girl.PSLeftEyeGlow!, girl.PSRightEyeGlow! };
+        bool sparkled = false, loved = false;
+        for (int i = 0; i < 600; i++)
+        {
+            flow.Host.Frame();
+            string state = animator.GetCurrentStateInfo(0).State?.Name ?? "";
+            if (state == "love")
+            {
+                loved = true;
+                sparkled |= glows.All(g => g.SceneObject.ActiveInHierarchy && g.ParticleCount > 0);
+            }
+            else if (loved && state == "idle")
+            {
+                Assert.All(glows, g => Assert.Equal(0, g.ParticleCount));
+            }
+        }
+        Assert.True(loved);
+        Assert.True(sparkled, "both eyes sparkle, shown, while the girl loves her meal");
+    }
+
+    [Fact]
     public void The_cow_is_offered_a_steak_from_the_fridge_and_it_is_thrown_away()
     {
         // The girl eats everything; the cow never eats meat.
