@@ -417,6 +417,7 @@ public class KitchenHubTests
         Assert.Contains("hate", seen);
         Assert.DoesNotContain("chewDis", seen);
         Assert.False(piece.bBeingEaten);
+        Assert.False(flow.Controller.GOTips!.ActiveSelf, "no bubble for a food the cat never eats");
         Assert.False(piece.SceneObject.ActiveSelf, "it fell through the table into the trash");
     }
 
@@ -461,6 +462,6 @@ public class KitchenHubTests
         Assert.False(piece.bIsActiveInGame);
         flow.Host.Run(2.7f);
         Assert.False(piece.SceneObject.ActiveSelf, "it fell through the table into the trash");
-        Assert.True(flow.Controller.GOTips!.ActiveSelf, "the tip shows what the cow would like instead");
+        Assert.False(flow.Controller.GOTips!.ActiveSelf, "no bubble: a steak in one would read as a wish for it");
     }
 }

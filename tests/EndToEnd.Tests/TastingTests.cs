@@ -196,7 +196,7 @@ public class TastingTests
     }
 
     [Fact]
-    public void A_food_the_character_never_eats_is_refused_and_falls_into_the_trash_and_the_tip_follows()
+    public void A_food_the_character_never_eats_is_refused_and_falls_into_the_trash_with_no_bubble()
     {
         using var flow = GameFlow.InKitchen("cow", "sausage");
         flow.Host.Run(2.5f);
@@ -218,7 +218,8 @@ public class TastingTests
 
         flow.Host.Run(2.6f);
         Assert.False(sausage.SceneObject.ActiveSelf);
-        Assert.True(flow.Controller.GOTips!.ActiveSelf);
+        // A bubble with the plain sausage would read as the cow wishing for it.
+        Assert.False(flow.Controller.GOTips!.ActiveSelf);
         Assert.Equal(0, flow.Food.iIngredientIndex);
     }
 

@@ -47,7 +47,9 @@ public sealed partial class GameControllerClass
         var taste = food.ScoreRating();
         SetBool(ReactionOf(taste));
         if (taste != eFoodRating.Hated) return true;
-        StartSequence(ShowTips(food.currCharTip), nameof(ShowTips));
+        // The bubble shows how the character would like the food better. For a food it never eats there is no
+        // better way, and the plain food in a bubble would read as a wish for it: no bubble then.
+        if (!food.IsNeverEaten()) StartSequence(ShowTips(food.currCharTip), nameof(ShowTips));
         return false;
     }
 
