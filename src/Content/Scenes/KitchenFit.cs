@@ -10,8 +10,8 @@ namespace Munch.Content.Scenes;
 /// for 16:9. On a squarer window the camera zooms out until it shows the room's whole 16:9 width, so each view
 /// still holds the whole fridge, the table or every station; the room's top and bottom rows run on beyond its
 /// painted edges to fill the extra height. On a wider window the camera keeps the room's height and sees further
-/// along it; the region borders then stand further out, so the fridge steps left with them and keeps its place
-/// beside the screen's left edge in the fridge view.
+/// along it; the region borders then stand further out, so the fridge steps left and the stations right with them,
+/// and each keeps its place beside the screen's edge in its own view.
 /// </summary>
 public static class KitchenFit
 {
@@ -42,10 +42,10 @@ public static class KitchenFit
     }
 
     /// <summary>
-    /// Moves a group left as far as the screen's left edge moves out on a window wider than the room: half the
-    /// extra width, which grows in step with the shape.
+    /// Moves a group out toward one side of the room (−1 left, +1 right) as far as the screen's edge on that side
+    /// moves out on a window wider than the room: half the extra width, which grows in step with the shape.
     /// </summary>
-    public static AspectRatioMover WithLeftEdge(SceneObject group)
+    public static AspectRatioMover WithSideEdge(SceneObject group, int side)
     {
         var mover = group.AddComponent<AspectRatioMover>();
         mover.fix = AspectRatioMover.Fix.POSITION;
@@ -53,7 +53,7 @@ public static class KitchenFit
         mover.referenceMaxAspect = ScreenState.WidestAspect;
         var at = group.Transform.LocalPosition;
         mover.referencePosition = at;
-        mover.maxOffsetPosition = at - new Vector3(SceneKit.CameraHalfHeight * (ScreenState.WidestAspect - RoomAspect), 0f, 0f);
+        mover.maxOffsetPosition = at + new Vector3(side * SceneKit.CameraHalfHeight * (ScreenState.WidestAspect - RoomAspect), 0f, 0f);
         mover.Setup();
         return mover;
     }
