@@ -84,6 +84,69 @@ public class EveryWindowShapeTests
         Assert.False(food.bIsActiveInGame, "the food held at the mouth was eaten");
     }
 
+    [Fact]
+    public void The_window_changing_shape_in_the_middle_of_a_drag_and_of_a_station_refits_the_kitchen_and_keeps_the_food()
+    {
+        using var flow = new GameFlow(1280, 720);
+        var play = new Play(flow);
+        flow.Host.Run(2.5f);
+        flow.Tap(flow.PlayButton);
+        flow.Host.Run(2.6f);
+        flow.Tap(flow.CharacterOnScreen(flow.Selection.TSelectCow!));
+        flow.Host.Run(5f);
+        var resting = TakeOutOntoThePlate(flow, play, "Pear");
+        ToTheFridge(flow);
+        var held = TakeOutOntoThePlate(flow, play, "Apple");
+        flow.Host.Run(3f);
+        var at = flow.InKitchen(held.RBmyRigidbody!.WorldCenterOfMass);
+        play.Down(at);
+        flow.Host.Frame();
+        // Held high, so that wherever the finger lands in the new picture the food passes above the plate.
+        play.Move(new Vector2(at.X, flow.World.Screen.Height * 0.9f));
+        flow.Host.Run(0.5f);
+        Assert.Same(held, flow.Food.IC_CurGrabbedFood[0]);
+
+        foreach (var (w, h) in new[] { (1024, 768), (2560, 1080), (800, 800) })
+        {
+            var restingAt = resting.Transform.Position;
+            flow.Host.ResizeWindow(w, h);
+            flow.Host.Run(1f);
+            Assert.Same(held, flow.Food.IC_CurGrabbedFood[0]);
+            Assert.True(resting.bIsActiveInGame, $"the food on the plate is still in play at {w}x{h}");
+            Assert.True(Vector3.Distance(restingAt, resting.Transform.Position) < 0.05f,
+                $"the food on the plate stayed put at {w}x{h}: {restingAt} to {resting.Transform.Position}");
+        }
+        play.Up(flow.InKitchen(held.Transform.Position));
+        flow.Host.Run(1f);
+        play.CarryToTheStations(held);
+        // Letting go over the microwave at the new shape still opens it; the window changes shape again in there.
+        var over = flow.InKitchen(flow.Kitchen.TSelectMicro!.Position);
+        play.AssertTouchable("the microwave's selector after the change", over);
+        play.Move(over);
+        flow.Host.Run(0.5f);
+        play.Up(over);
+        flow.Host.Run(0.5f);
+        Assert.True(flow.Kitchen.GOMicroGame!.ActiveSelf);
+        flow.Host.ResizeWindow(1920, 1080);
+        flow.Host.Frames(2);
+        flow.Host.TapKey(Key.Escape);
+        flow.Host.Run(3f);
+        Assert.True(held.bIsActiveInGame && resting.bIsActiveInGame, "both foods are back in the kitchen");
+
+        // The kitchen fits the new shape: every shelf food is on screen in the fridge view.
+        ToTheFridge(flow);
+        foreach (var template in flow.Kitchen.FC_Fridge!.aIC_Food)
+            play.AssertTouchable(template.SceneObject.Name, flow.InKitchen(template.Transform.Position));
+    }
+
+    /// <summary>A tap at the left edge of the middle view brings the open fridge.</summary>
+    private static void ToTheFridge(GameFlow flow)
+    {
+        flow.Tap(new Vector2(5f, flow.World.Screen.Height / 2f));
+        flow.Host.Run(1.5f);
+        Assert.Equal(Enum_Environment.Fridge, flow.Kitchen.ECurEnv);
+    }
+
     /// <summary>Every shelf food shows inside the safe area, and a finger there takes that food; held a moment, it goes back.</summary>
     private static void EveryShelfFoodCanBeTaken(GameFlow flow, Play play)
     {
