@@ -62,6 +62,29 @@ public class KitchenHubTests
         Assert.Equal(end.X, counter.Transform.LocalPosition.X, 2);
     }
 
+    [Theory]
+    [InlineData("boy")]
+    [InlineData("girl")]
+    [InlineData("cat")]
+    [InlineData("cow")]
+    public void Every_character_has_the_back_icon_once_the_kitchen_has_faded_in(string name)
+    {
+        using var flow = GameFlow.InKitchenFromTheTitle(s => name switch
+        {
+            "boy" => s.TSelectBoy!, "girl" => s.TSelectGirl!, "cat" => s.TSelectCat!, _ => s.TSelectCow!,
+        });
+        var controller = flow.Controller;
+        Assert.False(controller.fading);
+        Assert.True(controller.bHasCornerIcon, $"the {name}'s kitchen has its way back");
+        Assert.Equal(GameControllerClass.KitchenBackIcon, controller.ShownIconIndex);
+
+        var icon = GameFlow.OnScreen(controller.GetComponent<Camera>()!, controller.TIcon!.Position);
+        flow.Tap(icon);
+        flow.Host.Run(4f);
+        Assert.True(controller.GOCharSelScene!.ActiveSelf, "the icon led back to the characters");
+        Assert.False(controller.GOMainScene!.ActiveSelf);
+    }
+
     [Fact]
     public void A_shelf_food_comes_to_the_finger_and_a_quick_tap_sets_it_down_on_the_plate()
     {
@@ -98,6 +121,65 @@ public class KitchenHubTests
         Assert.All(flow.Food.grabbedSeasoning, Assert.Null);
         finger.Up(middle.X, middle.Y);
         flow.Host.Frame();
+    }
+
+    [Fact]
+    public void A_tapped_shelf_food_still_lands_on_the_table_when_the_window_loses_the_focus_on_its_way()
+    {
+        using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectGirl!);
+        var at = flow.InKitchen(flow.Shelf("Pear").Transform.Position);
+        var finger = flow.Host.Finger(0);
+        finger.Down(at.X, at.Y);
+        flow.Host.Frame();
+        var pear = flow.Food.IC_CurGrabbedFood[0]!;
+        flow.Host.Run(0.1f);
+        finger.Up(at.X, at.Y);
+        flow.Host.Run(0.2f);
+        Assert.True(flow.Food.bAutoTransferring[0], "the pear is on its way to the plate");
+
+        flow.World.SetFocused(false);
+        flow.Host.Frame();
+        flow.World.SetFocused(true);
+        flow.Host.Run(3f);
+        Assert.False(flow.Food.bAutoTransferring[0]);
+        Assert.Equal(GameLayers.Food, pear.SceneObject.Layer);
+        Assert.True(pear.bIsActiveInGame && pear.SceneObject.ActiveSelf, "the pear is still in play");
+        Assert.Contains(pear, flow.Food.GetActiveFoodObjects());
+        var table = flow.Kitchen.BCDragBounds!.Bounds;
+        Assert.InRange(pear.RBmyRigidbody!.WorldCenterOfMass.Y, table.Min.Y - 0.6f, table.Max.Y);
+    }
+
+    [Fact]
+    public void Leaving_with_food_in_hand_lets_the_eyes_go_and_next_visit_they_glance_about_again()
+    {
+        using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectCat!);
+        var fish = flow.TakeOut("Fish");
+        var at = flow.InKitchen(fish.RBmyRigidbody!.WorldCenterOfMass);
+        var finger = flow.Host.Finger(0);
+        finger.Down(at.X, at.Y);
+        flow.Host.Run(0.5f);
+        var cat = flow.Controller.CASCurrCharAnimScript!;
+        Assert.True(cat.bLookAtFood, "the eyes follow the fish in hand");
+
+        flow.Host.TapKey(Key.Escape);
+        flow.Host.Run(3f);
+        finger.Up(at.X, at.Y);
+        flow.Host.Frame();
+        Assert.True(flow.Selection.SceneObject.ActiveSelf);
+        Assert.False(cat.bLookAtFood);
+
+        flow.Tap(flow.CharacterOnScreen(flow.Selection.TSelectCat!));
+        flow.Host.Run(1.5f);
+        // The greeting turns the head to the fridge, and the pupils glance along with it.
+        float least = float.MaxValue, most = float.MinValue;
+        for (int i = 0; i < 240; i++)
+        {
+            flow.Host.Frame();
+            float x = cat.TeyeL!.LocalPosition.X;
+            least = MathF.Min(least, x);
+            most = MathF.Max(most, x);
+        }
+        Assert.True(most - least > 0.02f, $"the pupils stayed within {least}..{most}");
     }
 
     [Fact]
@@ -145,6 +227,46 @@ public class KitchenHubTests
         flow.Host.Run(1f);
         Assert.Null(flow.Food.grabbedSeasoning[0]);
         Assert.False(salt.bIsGrabbed);
+    }
+
+    [Theory]
+    [InlineData("cheese")]
+    [InlineData("potato")]
+    [InlineData("banana")]
+    public void After_salting_a_touch_on_the_food_takes_the_food_and_not_the_shaker_dropped_on_it(string name)
+    {
+        using var flow = GameFlow.InKitchen("girl", name);
+        flow.Host.Run(2.5f);
+        var food = flow.Food.GetActiveFoodObjects()[0];
+        var salt = flow.Food.salt!;
+        var (finger, _) = flow.ShakeSaltOver(food, 2);
+        var over = flow.InKitchen(salt.Transform.Position);
+        finger.Up(over.X, over.Y);
+        flow.Host.Run(1.5f);
+        var centre = food.RBmyRigidbody!.WorldCenterOfMass;
+        var shakerBox = salt.GetComponent<Collider>()!.Bounds;
+        Assert.True(shakerBox.Min.X < centre.X && centre.X < shakerBox.Max.X && shakerBox.Min.Y < centre.Y && centre.Y < shakerBox.Max.Y,
+            $"the salt dropped onto the {name}: box {shakerBox.Min}..{shakerBox.Max}, food at {centre}");
+
+        var at = flow.InKitchen(centre);
+        finger.Down(at.X, at.Y);
+        flow.Host.Frame();
+        Assert.Same(food, flow.Food.IC_CurGrabbedFood[0]);
+        Assert.All(flow.Food.grabbedSeasoning, Assert.Null);
+        Assert.False(salt.bIsGrabbed);
+
+        // Carried off, the food leaves the shaker where it stood; a touch there takes the shaker.
+        finger.Move(at.X - 300f, at.Y + 150f);
+        flow.Host.Run(0.5f);
+        finger.Up(at.X - 300f, at.Y + 150f);
+        flow.Host.Run(1.5f);
+        var shaker = flow.InKitchen(salt.Transform.Position);
+        finger.Down(shaker.X, shaker.Y);
+        flow.Host.Frame();
+        Assert.Same(salt, flow.Food.grabbedSeasoning[0]);
+        Assert.Null(flow.Food.IC_CurGrabbedFood[0]);
+        finger.Up(shaker.X, shaker.Y);
+        flow.Host.Frame();
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public static class DesktopWindow
         }
         try
         {
-            return Loop(options, replay, recordTo);
+            return options.EmptyFrames ? EmptyLoop(options) : Loop(options, replay, recordTo);
         }
         finally
         {
@@ -96,6 +96,7 @@ public static class DesktopWindow
         var input = new WindowInput(feed);
         var shots = new Screenshots(options.Screenshots);
         var times = new FrameTimes();
+        var log = options.FrameLogFile != null ? new FrameLog() : null;
         var background = new BackgroundPause();
 
         GameSetup.BuildScene(world, options);
@@ -147,6 +148,8 @@ public static class DesktopWindow
                 else input.Poll(world.Screen.WindowHeight);
                 recorder?.EndFrame(step);
 
+                int shownBefore = renderer.Cache.FirstShowings;
+                double gameTime = world.Time.TimePrecise;
                 Raylib.BeginDrawing();
                 world.Frame(step);
                 DrawPinnedFingers(input.Fingers, world.Screen.WindowHeight);
@@ -154,7 +157,9 @@ public static class DesktopWindow
                 shots.TakeDue(world);
                 Raylib.EndDrawing();
 
-                times.Add((clock.Elapsed.TotalSeconds - start) * 1000.0, Environment.CpuUsage.TotalTime.TotalMilliseconds);
+                double ms = (clock.Elapsed.TotalSeconds - start) * 1000.0;
+                times.Add(ms, Environment.CpuUsage.TotalTime.TotalMilliseconds);
+                log?.Add(gameTime, ms, renderer.Cache.FirstShowings - shownBefore);
                 if (shots.Any && shots.AllTaken && !options.Stay) break;
                 if (options.Seconds is { } limit && world.Time.TimePrecise >= limit) break;
             }
@@ -166,7 +171,47 @@ public static class DesktopWindow
         }
 
         if (options.Stats) Console.WriteLine(RunStats.Describe(world, options, times));
+        if (log != null) SaveLog(log, options.FrameLogFile!);
         return shots.Failures > 0 ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Clear and present and nothing else, for --seconds of wall time: what a frame costs this machine, this
+    /// display and its GL at this moment, so the game's frame times can be read against it on a busy machine too.
+    /// </summary>
+    private static int EmptyLoop(Options options)
+    {
+        Raylib.SetTargetFPS(options.NoVsync ? 0 : 60);
+        var times = new FrameTimes();
+        var log = options.FrameLogFile != null ? new FrameLog() : null;
+        var clock = Stopwatch.StartNew();
+        using var signals = new StopSignals();
+        while (!Raylib.WindowShouldClose() && !signals.StopRequested)
+        {
+            double start = clock.Elapsed.TotalSeconds;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+            double ms = (clock.Elapsed.TotalSeconds - start) * 1000.0;
+            times.Add(ms, Environment.CpuUsage.TotalTime.TotalMilliseconds);
+            log?.Add(start, ms, 0);
+            if (options.Seconds is { } limit && clock.Elapsed.TotalSeconds >= limit) break;
+        }
+        if (options.Stats) Console.WriteLine(RunStats.Speed(times, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), options.NoVsync));
+        if (log != null) SaveLog(log, options.FrameLogFile!);
+        return 0;
+    }
+
+    private static void SaveLog(FrameLog log, string file)
+    {
+        try
+        {
+            log.Save(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"munch: could not write the frame log to {file}: {e.Message}");
+        }
     }
 
     private static void DrawPinnedFingers(MouseFingers fingers, int screenHeight)

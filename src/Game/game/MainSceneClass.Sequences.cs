@@ -71,6 +71,6 @@ public sealed partial class MainSceneClass
         if (controller?.GOCharSelScene != null && controller.GOMainScene != null)
             StartSequence(controller.GoToNewScene(1f, controller.GOCharSelScene, controller.GOMainScene, true), nameof(GameControllerClass.GoToNewScene));
         controller?.IconAnimation();
-        controller?.GOTips?.SetActive(false);
+        controller?.EndTips();
     }
 }

@@ -52,6 +52,9 @@ public sealed partial class MainSceneClass : Component
     public readonly float[] fFingerTestSavePosX = new float[FingerSlots.Count];
     public readonly bool[] bDragging = new bool[FingerSlots.Count];
     public readonly IngredientClass?[] IC_NewFood = new IngredientClass?[FingerSlots.Count];
+
+    /// <summary>Per finger, the moment until which letting go of a food just taken from the fridge counts as a tap.</summary>
+    public readonly float[] fNewFoodTime = new float[FingerSlots.Count];
     public int iDraggingAmount;
 
     // ----- view and room drag -----
@@ -62,7 +65,6 @@ public sealed partial class MainSceneClass : Component
     public float offsetForSafeAreaInPixels = -1f;
     public float fTweenTarget;
     public float fSmoothVel;
-    public float fNewFoodTime;
     public Enum_Environment EGrabbedEnv;
     public Enum_Environment ECurEnv;
     public Enum_ScrollDirection EScrollDir;
@@ -186,6 +188,7 @@ public sealed partial class MainSceneClass : Component
             foreach (var food in _foods)
                 if (food.RBmyRigidbody != null) food.RBmyRigidbody.UseGravity = true;
             manager.MakeAllGrabbersNonSolid(true);
+            manager.SendIdleGrabbersHome();
         }
         foodIcon?.SetActive(false);
         if (controller != null)
@@ -234,7 +237,10 @@ public sealed partial class MainSceneClass : Component
             {
                 if (manager.bAutoTransferring[slot])
                 {
+                    // A food cut off mid-carry is still in flight, touching nothing: it steps onto its rung first,
+                    // or it would fall through the table and be lost.
                     manager.LockGrabberRotation(false, slot);
+                    manager.LandOnRung(slot);
                     manager.bAutoTransferring[slot] = false;
                 }
                 manager.ReleaseFood(slot, false);
@@ -249,6 +255,8 @@ public sealed partial class MainSceneClass : Component
             IC_NewFood[slot] = null;
         }
         StopSequence(nameof(FoodManagerClass.MoveGrabberToScene));
+        // With nothing in hand the eyes stop following food; the sequence that would have told them may be gone.
+        Character?.LookAtFood(false);
         iDraggingAmount = 0;
         iEnvTouchIndex = -1;
         iSelectingMinigameIndex = -1;
