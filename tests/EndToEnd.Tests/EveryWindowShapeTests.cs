@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mimo.Nestkit;
+using Munch.Content;
 using Munch.Engine;
 using Munch.Game;
 using Munch.Plugin;
@@ -137,6 +138,43 @@ public class EveryWindowShapeTests
         ToTheFridge(flow);
         foreach (var template in flow.Kitchen.FC_Fridge!.aIC_Food)
             play.AssertTouchable(template.SceneObject.Name, flow.InKitchen(template.Transform.Position));
+    }
+
+    public static TheoryData<string, int, int> StationsAtShapes()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var station in new[] { DevelopmentStart.Slicing, DevelopmentStart.Frying, DevelopmentStart.Boiling, DevelopmentStart.Mixer, DevelopmentStart.Microwave })
+            foreach (var (w, h) in new[] { (1024, 768), (2560, 1080), (800, 800) })
+                data.Add(station, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(StationsAtShapes))]
+    public void Every_station_shows_its_food_and_the_whole_room_the_food_may_be_moved_in(string station, int width, int height)
+    {
+        using var flow = new GameFlow(width, height, start: DevelopmentStart.Parse(station, "cat", "tomato"));
+        flow.Host.Run(1.5f);
+        var frame = flow.World.Objects.Select(o => o.GetComponent<StationFrameClass>()).Single(f => f is { IsActiveAndEnabled: true })!;
+        var camera = frame.stationCamera!;
+        var picture = new Rect(0f, 0f, flow.World.Screen.Width, flow.World.Screen.Height);
+        void OnPicture(string what, Bounds b)
+        {
+            var min = GameFlow.OnScreen(camera, b.Min);
+            var max = GameFlow.OnScreen(camera, b.Max);
+            Assert.True(min.X >= picture.XMin - 1f && max.X <= picture.XMax + 1f && min.Y >= picture.YMin - 1f && max.Y <= picture.YMax + 1f,
+                $"{what} spans {min} to {max}, beyond the {picture.Width}x{picture.Height} picture");
+        }
+        var foods = flow.Food.GetActiveFoodObjects();
+        Assert.NotEmpty(foods);
+        foreach (var food in foods) OnPicture(food.SceneObject.Name, food.GOVisualChild!.GetComponent<MeshRenderer>()!.Bounds);
+        var bounds = frame.GetType().GetField("CDragBounds")?.GetValue(frame) as Collider;
+        if (bounds != null)
+        {
+            // Sideways, every place the food may be pushed to is in view.
+            var b = bounds.Bounds;
+            OnPicture("the room the food may be moved in", new Bounds(new Vector3(b.Center.X, 0f, b.Center.Z), new Vector3(b.Extents.X, 0f, b.Extents.Z)));
+        }
     }
 
     /// <summary>A tap at the left edge of the middle view brings the open fridge.</summary>

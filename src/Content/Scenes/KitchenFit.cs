@@ -18,28 +18,11 @@ public static class KitchenFit
     /// <summary>The shape the room is painted for.</summary>
     public const float RoomAspect = KitchenRoomArt.Width / (float)KitchenRoomArt.Height;
 
-    /// <summary>Half the world height the camera shows at the squarest shape: the room's width at that shape.</summary>
-    public const float SquareHalfHeight = SceneKit.CameraHalfHeight * RoomAspect / ScreenState.NarrowestAspect;
-
     /// <summary>How far beyond the painted room the squarest shape sees, above and below.</summary>
-    public const float BeyondRoom = SquareHalfHeight - SceneKit.CameraHalfHeight;
+    public static float BeyondRoom => WidthFit.BeyondPicture(SceneKit.CameraHalfHeight);
 
-    /// <summary>
-    /// The camera zooms linearly from the squarest shape to the painted one, which shows at least the room's
-    /// width in between, and stays at the painted height beyond. Fitted at once, so the kitchen's layout at
-    /// creation already reads the right view.
-    /// </summary>
-    public static AspectRatioFOV Camera(Camera camera)
-    {
-        var fit = camera.SceneObject.AddComponent<AspectRatioFOV>();
-        fit.thisCamera = camera;
-        fit.referenceMinAspect = ScreenState.NarrowestAspect;
-        fit.referenceMaxAspect = RoomAspect;
-        fit.baseSize = SquareHalfHeight;
-        fit.maxSize = SceneKit.CameraHalfHeight;
-        fit.Setup();
-        return fit;
-    }
+    /// <summary>Zooms the kitchen's camera out on squarer windows, fitted at once so the kitchen's layout at creation reads the right view.</summary>
+    public static AspectRatioFOV Camera(Camera camera) => WidthFit.Camera(camera, SceneKit.CameraHalfHeight);
 
     /// <summary>
     /// Moves a group out toward one side of the room (−1 left, +1 right) as far as the screen's edge on that side
@@ -58,33 +41,7 @@ public static class KitchenFit
         return mover;
     }
 
-    /// <summary>
-    /// Runs a picture's top and bottom pixel rows on beyond its edges, as far as the squarest shape sees, so the
-    /// wall goes on up and the floor on down instead of the window's background showing.
-    /// </summary>
-    public static void RunOnPastEdges(SceneObject picture, bool top = true, bool bottom = true)
-    {
-        var mesh = picture.GetComponent<MeshHolder>()!.SharedMesh!;
-        var material = picture.GetComponent<MeshRenderer>()!.SharedMaterial!;
-        var size = mesh.Bounds.Size;
-        float u0 = float.MaxValue, u1 = float.MinValue;
-        foreach (var uv in mesh.Uv)
-        {
-            u0 = MathF.Min(u0, uv.X);
-            u1 = MathF.Max(u1, uv.X);
-        }
-        // The middle of the edge row's texels, so the filter never reaches the row beside it.
-        float halfTexel = 0.5f / (material.MainTexture?.Height ?? 1);
-        if (top) Strip(picture, material, size.X, size.Y / 2f + BeyondRoom / 2f, u0, u1, 1f - halfTexel);
-        if (bottom) Strip(picture, material, size.X, -size.Y / 2f - BeyondRoom / 2f, u0, u1, halfTexel);
-    }
-
-    private static void Strip(SceneObject picture, Material material, float width, float y, float u0, float u1, float v)
-    {
-        var strip = SceneKit.Child(picture, picture.Name + (y > 0f ? " run on up" : " run on down"), new Vector3(0f, y, 0f));
-        var mesh = SceneKit.Quad(new Vector2(width, BeyondRoom));
-        mesh.Uv = new[] { new Vector2(u0, v), new Vector2(u1, v), new Vector2(u1, v), new Vector2(u0, v) };
-        strip.AddComponent<MeshHolder>().SharedMesh = mesh;
-        strip.AddComponent<MeshRenderer>().SharedMaterial = material;
-    }
+    /// <summary>Runs a room picture's wall on up and its floor on down, as far as the squarest shape sees.</summary>
+    public static void RunOnPastEdges(SceneObject picture, bool top = true, bool bottom = true) =>
+        WidthFit.RunOnPastEdges(picture, BeyondRoom, top, bottom);
 }
