@@ -84,10 +84,14 @@ public static class KitchenBuilder
         controller.GONonVegeFood = SceneKit.Child(root, "Non-vegetarian food");
         main.FC_Fridge = FridgeBuilder.Build(root, room, art, audio, controller.GONonVegeFood);
         // The fridge's shelves and door, and the meat on them, stay beside the left edge on a wider window.
-        KitchenFit.WithLeftEdge(main.FC_Fridge.SceneObject);
-        KitchenFit.WithLeftEdge(controller.GONonVegeFood);
+        KitchenFit.WithSideEdge(main.FC_Fridge.SceneObject, -1);
+        KitchenFit.WithSideEdge(controller.GONonVegeFood, -1);
         ShakerBuilder.Build(root, room, art, audio, table, food);
-        main.aKPC_Parallaxers = new[] { StationsCounterBuilder.Build(root, room, art, audio, food, main, stations) };
+        // The stations stand in a group of their own that keeps them beside the right edge; the counter's arrival
+        // slide moves them within it.
+        var stationsSide = SceneKit.Child(root, "Stations beside the right edge");
+        KitchenFit.WithSideEdge(stationsSide, +1);
+        main.aKPC_Parallaxers = new[] { StationsCounterBuilder.Build(stationsSide, room, art, audio, food, main, stations) };
         main.aPC_Parallaxers = Garland(root, art, room);
 
         root.AddComponent<RefitOnResize>();

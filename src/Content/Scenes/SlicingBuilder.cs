@@ -54,8 +54,11 @@ public static class SlicingBuilder
         WarmUpCut(gameController.World, food);
 
         var camera = SceneKit.Camera(root, "Slicing camera", new Color(0.93f, 0.84f, 0.72f), GameLayers.CornerIconMask);
-        camera.OrthographicSize = HalfHeight;
-        SceneKit.Backdrop(root, "Board wall", art.BoardViewBackdrop, BackdropZ, HalfHeight);
+        // The board's whole length stays in view on a squarer window: the camera zooms out and the wall and
+        // the worktop run on above and below.
+        WidthFit.Camera(camera, HalfHeight);
+        var wall = SceneKit.Backdrop(root, "Board wall", art.BoardViewBackdrop, BackdropZ, HalfHeight);
+        WidthFit.RunOnPastEdges(wall, WidthFit.BeyondPicture(HalfHeight));
         root.AddComponent<RefitOnResize>();
         var bounds = BoardSurface(root);
 
