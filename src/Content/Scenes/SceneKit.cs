@@ -47,19 +47,27 @@ public static class SceneKit
         Picture(parent, name, texture, new Vector2(texture.Width, texture.Height) * (scale / PixelsPerUnit), localPosition);
 
     /// <summary>
-    /// A backdrop that covers the whole view at any window shape: the 16:9 picture grows until it fills a wider
-    /// or taller screen, cropping the overflow.
+    /// A backdrop that covers the whole view at every window shape the game lays itself out for: the picture fills
+    /// the view's height, cropping its sides on a squarer screen, and grows with the screen's width on a wider one,
+    /// cropping its top and bottom. The growth is exactly linear in the shape, so a fitting component does it and
+    /// does it again when the window changes shape.
     /// </summary>
-    public static SceneObject Backdrop(SceneObject parent, string name, Texture texture, float z, float aspect, float halfHeight = CameraHalfHeight)
+    public static SceneObject Backdrop(SceneObject parent, string name, Texture texture, float z, float halfHeight = CameraHalfHeight)
     {
-        float viewWidth = 2f * halfHeight * aspect, viewHeight = 2f * halfHeight;
         float pictureAspect = (float)texture.Width / texture.Height;
-        var size = viewWidth / viewHeight > pictureAspect
-            ? new Vector2(viewWidth, viewWidth / pictureAspect)
-            : new Vector2(viewHeight * pictureAspect, viewHeight);
-        var backdrop = Picture(parent, name, texture, size, new Vector3(0f, 0f, z));
+        var backdrop = Picture(parent, name, texture, new Vector2(2f * halfHeight * pictureAspect, 2f * halfHeight), new Vector3(0f, 0f, z));
         // Backdrops never need blending; drawing them opaque keeps them behind everything by depth alone.
         backdrop.GetComponent<MeshRenderer>()!.SharedMaterial!.Transparent = false;
+        if (pictureAspect < ScreenState.WidestAspect)
+        {
+            var cover = backdrop.AddComponent<Munch.Game.AspectRatioMover>();
+            cover.fix = Munch.Game.AspectRatioMover.Fix.SCALE;
+            cover.referenceMinAspect = pictureAspect;
+            cover.referenceMaxAspect = ScreenState.WidestAspect;
+            cover.referenceScale = Vector3.One;
+            cover.maxOffsetScale = new Vector3(ScreenState.WidestAspect / pictureAspect);
+            cover.Setup();
+        }
         return backdrop;
     }
 

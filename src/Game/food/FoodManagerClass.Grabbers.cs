@@ -337,13 +337,18 @@ public partial class FoodManagerClass
         return false;
     }
 
-    /// <summary>Holds a slot's food upright (carried to the table) or lets it turn about the view axis again.</summary>
+    /// <summary>
+    /// Holds a slot's food upright (carried to the table) or lets it turn about the view axis again; a drink in a cup
+    /// always stays upright.
+    /// </summary>
     public void LockGrabberRotation(bool bLock, int iTouchIndex)
     {
-        var body = HJGrabberJoint[FingerSlots.Of(iTouchIndex)]?.ConnectedBody;
+        int slot = FingerSlots.Of(iTouchIndex);
+        var body = HJGrabberJoint[slot]?.ConnectedBody;
         if (body == null) return;
         var planar = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY;
-        body.Constraints = bLock ? planar | RigidbodyConstraints.FreezeRotationZ : planar;
+        bool upright = bLock || IC_CurGrabbedFood[slot] is { bStaysUpright: true };
+        body.Constraints = upright ? planar | RigidbodyConstraints.FreezeRotationZ : planar;
     }
 
     /// <summary>Shifts a slot's grabber, and the food it holds, by a world vector; -1 shifts every slot.</summary>

@@ -159,6 +159,23 @@ public sealed class PreferenceTests : IDisposable
         Assert.Equal("precious", File.ReadAllText(Path.Combine(FilePath, "keep.txt")));
     }
 
+    public static TheoryData<bool, string> SystemDefaults => new()
+    {
+        // Windows: the user's roaming application data, under the program's own capitalised name.
+        { true, Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Munch") },
+        { false, Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config", "munch") },
+    };
+
+    [Theory]
+    [MemberData(nameof(SystemDefaults))]
+    public void Each_system_keeps_the_settings_where_its_users_look_for_them(bool windows, string systemDefault)
+    {
+        // The variable's folder when it names one; the system's own default for a relative or missing one.
+        Assert.Equal(Path.Combine(_folder, Path.GetFileName(systemDefault)), ConfigFolder.For(windows, _folder));
+        foreach (string? unusable in new[] { null, "", "relative/is/ignored" })
+            Assert.Equal(systemDefault, ConfigFolder.For(windows, unusable));
+    }
+
     [Fact]
     public void The_config_folder_follows_xdg_config_home()
     {

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Munch.Engine;
+using Munch.Game;
+
+namespace Munch.Content.Scenes;
+
+/// <summary>
+/// A room painted for 16:9 keeps its whole width in view on a squarer window: the camera zooms out, linearly from
+/// the squarest shape to the painted one (which shows at least the painted width in between), and the picture's
+/// top and bottom pixel rows run on beyond its edges to fill the extra height. Nothing is painted anew.
+/// </summary>
+public static class WidthFit
+{
+    public const float PaintedAspect = 16f / 9f;
+
+    /// <summary>Half the height the camera shows at the squarest shape, for a room whose painted half height is given.</summary>
+    public static float SquareHalfHeight(float halfHeight) => halfHeight * PaintedAspect / ScreenState.NarrowestAspect;
+
+    /// <summary>How far beyond the painted picture the squarest shape sees, above and below.</summary>
+    public static float BeyondPicture(float halfHeight) => SquareHalfHeight(halfHeight) - halfHeight;
+
+    /// <summary>The camera's zoom, fitted at once so the first frame already shows it right.</summary>
+    public static AspectRatioFOV Camera(Camera camera, float halfHeight)
+    {
+        var fit = camera.SceneObject.AddComponent<AspectRatioFOV>();
+        fit.thisCamera = camera;
+        fit.referenceMinAspect = ScreenState.NarrowestAspect;
+        fit.referenceMaxAspect = PaintedAspect;
+        fit.baseSize = SquareHalfHeight(halfHeight);
+        fit.maxSize = halfHeight;
+        fit.Setup();
+        return fit;
+    }
+
+    /// <summary>Runs a picture's top and bottom pixel rows on beyond its edges, this far.</summary>
+    public static void RunOnPastEdges(SceneObject picture, float reach, bool top = true, bool bottom = true)
+    {
+        var mesh = picture.GetComponent<MeshHolder>()!.SharedMesh!;
+        var material = picture.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        var size = mesh.Bounds.Size;
+        float u0 = float.MaxValue, u1 = float.MinValue;
+        foreach (var uv in mesh.Uv)
+        {
+            u0 = MathF.Min(u0, uv.X);
+            u1 = MathF.Max(u1, uv.X);
+        }
+        // The middle of the edge row's texels, so the filter never reaches the row beside it.
+        float halfTexel = 0.5f / (material.MainTexture?.Height ?? 1);
+        if (top) Strip(picture, material, size.X, reach, size.Y / 2f + reach / 2f, u0, u1, 1f - halfTexel);
+        if (bottom) Strip(picture, material, size.X, reach, -size.Y / 2f - reach / 2f, u0, u1, halfTexel);
+    }
+
+    private static void Strip(SceneObject picture, Material material, float width, float height, float y, float u0, float u1, float v)
+    {
+        var strip = SceneKit.Child(picture, picture.Name + (y > 0f ? " run on up" : " run on down"), new Vector3(0f, y, 0f));
+        var mesh = SceneKit.Quad(new Vector2(width, height));
+        mesh.Uv = new[] { new Vector2(u0, v), new Vector2(u1, v), new Vector2(u1, v), new Vector2(u0, v) };
+        strip.AddComponent<MeshHolder>().SharedMesh = mesh;
+        strip.AddComponent<MeshRenderer>().SharedMaterial = material;
+    }
+}
