@@ -53,7 +53,7 @@ public static class KitchenBuilder
         {
             var figure = CharacterFigure.Build(root, kind + " model", art.Character(kind), FigureScale, withButton: false);
             figure.Root.Transform.LocalPosition = new Vector3(0f, FeetY, 2f);
-            BringToLife(figure, audio, kind);
+            BringToLife(figure, audio, kind, art.EyeSparkle);
             figure.Root.SetActive(false);
             models[(int)kind] = figure.Root;
             mouths[(int)kind] = figure.Mouth.Transform;
@@ -104,7 +104,7 @@ public static class KitchenBuilder
     /// A figure that watches, eats and reacts: the shared animator, its reaction component with the pupils, a
     /// voice, crumbs at the mouth in the food's colour, and a sparkle in each eye for a loved food.
     /// </summary>
-    private static void BringToLife(CharacterFigure figure, ContentAudio audio, eCharacters kind)
+    private static void BringToLife(CharacterFigure figure, ContentAudio audio, eCharacters kind, Texture sparkle)
     {
         figure.Root.AddComponent<Animator>().Controller = CharacterAnimation.Controller;
         var pupils = figure.EyesOpen.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
@@ -139,12 +139,14 @@ public static class KitchenBuilder
                 PlayOnAwake = false,
                 Loop = false,
                 EmissionRate = 0f,
-                StartLifetime = 1.2f,
+                // It twinkles through most of the two-second love pose and is gone before the face turns idle.
+                StartLifetime = 1.6f,
                 StartSpeed = 0f,
-                StartSize = 0.45f,
-                StartColor = new Color(1f, 0.97f, 0.75f, 0.95f),
+                StartSize = 0.5f,
+                StartColor = Color.White,
                 Shape = ParticleShape.Point,
-                SizeOverLifetime = AnimationCurve.Smooth(new Keyframe(0f, 0.2f), new Keyframe(0.3f, 1f), new Keyframe(1f, 0f)),
+                SizeOverLifetime = AnimationCurve.Smooth(new Keyframe(0f, 0.2f), new Keyframe(0.25f, 1f), new Keyframe(0.6f, 0.8f), new Keyframe(1f, 0f)),
+                Material = new Material(Material.UnlitTexture, "Eye sparkle") { MainTexture = sparkle, Transparent = true },
             });
         }
         var voice = SceneKit.Sound(figure.Root, null, 0.9f);
