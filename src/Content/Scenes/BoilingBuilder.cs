@@ -87,6 +87,7 @@ public static class BoilingBuilder
         var lip = new Material(Material.UnlitTexture, "Pot") { MainTexture = art.BoilingPot, Transparent = true };
         Layer(root, "Pot", Lip(), lip, centre with { Z = LipZ });
         var lid = SceneKit.Picture(root, "Lid", art.BoilingLid, At(BoilingArt.LidCentreX, BoilingArt.LidCentreY, LidZ));
+        lid.Transform.LocalScale *= BoilingArt.LidScale;
 
         var bounds = SceneKit.Child(root, "Pot bounds", centre);
         bounds.Layer = GameLayers.Bounds;
@@ -95,6 +96,7 @@ public static class BoilingBuilder
         circle.IsTrigger = true;
         root.Transform.Children.First(c => c.SceneObject.Name == "spawnPoint").LocalPosition = centre;
         PotWall(root, centre);
+        LidEdge(root, centre);
 
         var steam = (ParticleSystem)SceneKit.Child(root, "Pot steam", centre with { Z = SteamZ }).AddComponent(new ParticleSystem
         {
@@ -159,6 +161,21 @@ public static class BoilingBuilder
             board.Transform.LocalEulerAngles = new Vector3(0f, 0f, a * 180f / MathF.PI);
             board.AddComponent<BoxCollider>().Size = new Vector3(thick, length, 1f);
         }
+    }
+
+    /// <summary>
+    /// A board just under the lid's painted rim, across the pot: floating food bumps into the lid's edge instead
+    /// of drifting under it, out of sight.
+    /// </summary>
+    private static void LidEdge(SceneObject root, Vector3 centre)
+    {
+        const float thick = 0.4f;
+        // A few pixels under the rim, so food that reaches it seems to touch the lid.
+        float edge = BoilingArt.LidRimBottom - 4f;
+        var at = At(BoilingArt.PotCentreX, edge, 0f) + new Vector3(0f, thick / 2f, 0f);
+        var board = SceneKit.Child(root, "Lid edge", at with { Z = centre.Z });
+        board.Layer = GameLayers.Surface;
+        board.AddComponent<BoxCollider>().Size = new Vector3(2f * BoilingArt.FloorRadius / SceneKit.PixelsPerUnit, thick, 1f);
     }
 
     /// <summary>A view-pixel point (top left of the 1280 by 720 view) in the station's own units.</summary>
