@@ -54,6 +54,8 @@ public class EveryWindowShapeTests
         // with the room, as if nearer, so it is watched on the plate only once the view is still.
         var food = TakeOutOntoThePlate(flow, play, "Tomato");
         flow.Host.Run(2f);
+        play.BackToTheMiddle();
+        HeldFoodGoesWhereverTheMiddleViewShows(flow, play, food);
 
         var stations = new (string Name, Func<MainSceneClass, Transform?> Selector, Func<MainSceneClass, SceneObject?> Root)[]
         {
@@ -223,6 +225,40 @@ public class EveryWindowShapeTests
         return food;
     }
 
+    /// <summary>
+    /// Held food follows the finger up to the top of the middle view, beside the fridge border and beside the
+    /// kitchen border: the food may go wherever the view shows the room, at every shape.
+    /// </summary>
+    private static void HeldFoodGoesWhereverTheMiddleViewShows(GameFlow flow, Play play, IngredientClass food)
+    {
+        var camera = flow.Kitchen.GetComponent<Camera>()!;
+        // A food's width in from the fridge border, the kitchen border and the top of the screen.
+        float top = camera.Transform.Position.Y + camera.OrthographicSize - 1f;
+        var corners = new[]
+        {
+            new Vector3(flow.Kitchen.THolderFridge!.Position.X + 1f, top, 0f),
+            new Vector3(flow.Kitchen.THolderKitchen!.Position.X - 1f, top, 0f),
+        };
+        var start = flow.InKitchen(food.RBmyRigidbody!.WorldCenterOfMass);
+        play.Down(start);
+        flow.Host.Frame();
+        Assert.Same(food, flow.Food.IC_CurGrabbedFood[0]);
+        foreach (var wanted in corners)
+        {
+            play.Move(flow.InKitchen(wanted));
+            flow.Host.Run(0.8f);
+            var at = food.RBmyRigidbody!.WorldCenterOfMass;
+            Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(wanted.X, wanted.Y)) < 0.35f,
+                $"the food held at {wanted} stays at {at}");
+        }
+        // Back over the plate before letting go.
+        var plate = flow.InKitchen(flow.Kitchen.TPlate!.Position + new Vector3(0f, 1f, 0f));
+        play.Move(plate);
+        flow.Host.Run(0.4f);
+        play.Up(plate);
+        flow.Host.Run(1.5f);
+    }
+
     /// <summary>The food comes to rest on the plate and is still there, where it lay, three seconds later.</summary>
     private static void StaysOnThePlate(GameFlow flow, IngredientClass food)
     {
@@ -304,16 +340,19 @@ public class EveryWindowShapeTests
         }
 
         /// <summary>Picks the food up off the table and drags it right across the kitchen border, waiting for the view to glide to the stations.</summary>
+        /// <summary>From the stations, the room slid to the right high above the worktop brings the middle back.</summary>
+        public void BackToTheMiddle()
+        {
+            if (flow.Kitchen.ECurEnv == Enum_Environment.None) return;
+            float w = flow.World.Screen.Width, h = flow.World.Screen.Height;
+            flow.Slide(new Vector2(w * 0.2f, h * 0.9f), new Vector2(w * 0.8f, h * 0.9f));
+            flow.Host.Run(1.5f);
+            Assert.Equal(Enum_Environment.None, flow.Kitchen.ECurEnv);
+        }
+
         public void CarryToTheStations(IngredientClass food)
         {
-            if (flow.Kitchen.ECurEnv != Enum_Environment.None)
-            {
-                // The room slid to the right, high above the worktop, brings the middle back.
-                float w = flow.World.Screen.Width, h = flow.World.Screen.Height;
-                flow.Slide(new Vector2(w * 0.2f, h * 0.9f), new Vector2(w * 0.8f, h * 0.9f));
-                flow.Host.Run(1.5f);
-                Assert.Equal(Enum_Environment.None, flow.Kitchen.ECurEnv);
-            }
+            BackToTheMiddle();
             var at = flow.InKitchen(food.RBmyRigidbody!.WorldCenterOfMass);
             Down(at);
             flow.Host.Frame();
