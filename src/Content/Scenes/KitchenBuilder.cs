@@ -128,10 +128,13 @@ public static class KitchenBuilder
             SimulationSpace = SimulationSpace.World,
             ColorOverLifetime = ColorGradient.Between(Color.White, Color.White.WithAlpha(0f)),
         });
+        // The sparkles hang from the head where the pupils rest, not from the pupils: a loved meal shows the happy
+        // closed eyes, and the open ones (pupils and all) are switched off meanwhile.
         var glows = new ParticleSystem[2];
         for (int i = 0; i < glows.Length && i < pupils.Length; i++)
         {
-            glows[i] = (ParticleSystem)SceneKit.Child(pupils[i].SceneObject, "Sparkle", new Vector3(0.02f, 0.03f, -0.05f)).AddComponent(new ParticleSystem
+            var overPupil = figure.EyesOpen.Transform.LocalPosition + pupils[i].LocalPosition + new Vector3(0.02f, 0.03f, -0.05f);
+            glows[i] = (ParticleSystem)SceneKit.Child(figure.Head, "Sparkle", overPupil).AddComponent(new ParticleSystem
             {
                 PlayOnAwake = false,
                 Loop = false,

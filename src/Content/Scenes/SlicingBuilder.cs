@@ -44,7 +44,12 @@ public static class SlicingBuilder
         gameController.AddComponent(new Zestcut
         {
             meshCaching = MeshCaching,
-            cutBand = new CutBand { width = CutBandWidth, region = FoodMesh.CutFaceRegion },
+            cutBand = new CutBand
+            {
+                width = CutBandWidth,
+                region = FoodMesh.CutFaceRegion,
+                uvPerUnit = 1f / (FoodMesh.WorldUnitsPerPixel * FoodShapes.PictureSize),
+            },
         });
         WarmUpCut(gameController.World, food);
 

@@ -98,6 +98,7 @@ public static class DesktopWindow
         var times = new FrameTimes();
         var log = options.FrameLogFile != null ? new FrameLog() : null;
         var background = new BackgroundPause();
+        var limit = new RunLimit(options.Seconds);
 
         GameSetup.BuildScene(world, options);
         using var signals = new StopSignals();
@@ -134,7 +135,11 @@ public static class DesktopWindow
                     }
                     audio.Sync(world, silent: true);
                     Raylib.EndDrawing();
-                    lastStart = clock.Elapsed.TotalSeconds;
+                    double now = clock.Elapsed.TotalSeconds;
+                    limit.AddAway(now - lastStart);
+                    lastStart = now;
+                    signals.FrameEnded();
+                    if (limit.Reached(world.Time.TimePrecise)) break;
                     continue;
                 }
 
@@ -157,11 +162,12 @@ public static class DesktopWindow
                 shots.TakeDue(world);
                 Raylib.EndDrawing();
 
+                signals.FrameEnded();
                 double ms = (clock.Elapsed.TotalSeconds - start) * 1000.0;
                 times.Add(ms, Environment.CpuUsage.TotalTime.TotalMilliseconds);
                 log?.Add(gameTime, ms, renderer.Cache.FirstShowings - shownBefore);
                 if (shots.Any && shots.AllTaken && !options.Stay) break;
-                if (options.Seconds is { } limit && world.Time.TimePrecise >= limit) break;
+                if (limit.Reached(world.Time.TimePrecise)) break;
             }
         }
         finally
