@@ -146,7 +146,7 @@ public class EveryWindowShapeTests
     {
         var data = new TheoryData<string, int, int>();
         foreach (var station in new[] { DevelopmentStart.Slicing, DevelopmentStart.Frying, DevelopmentStart.Boiling, DevelopmentStart.Mixer, DevelopmentStart.Microwave })
-            foreach (var (w, h) in new[] { (1024, 768), (2560, 1080), (800, 800) })
+            foreach (var (w, h) in new[] { (1024, 768), (2560, 1080), (800, 800), (3840, 1080) })
                 data.Add(station, w, h);
         return data;
     }
@@ -167,6 +167,19 @@ public class EveryWindowShapeTests
             Assert.True(min.X >= picture.XMin - 1f && max.X <= picture.XMax + 1f && min.Y >= picture.YMin - 1f && max.Y <= picture.YMax + 1f,
                 $"{what} spans {min} to {max}, beyond the {picture.Width}x{picture.Height} picture");
         }
+        // The room's opaque pictures reach past every edge of the view: nowhere does the bare background show.
+        var lowerLeft = camera.ScreenToWorldPoint(Vector3.Zero);
+        var upperRight = camera.ScreenToWorldPoint(new Vector3(picture.Width, picture.Height, 0f));
+        float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
+        foreach (var r in frame.SceneObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.SharedMaterial is not { Transparent: false }) continue;
+            var b = r.Bounds;
+            (left, right, bottom, top) = (MathF.Min(left, b.Min.X), MathF.Max(right, b.Max.X), MathF.Min(bottom, b.Min.Y), MathF.Max(top, b.Max.Y));
+        }
+        Assert.True(left <= lowerLeft.X && right >= upperRight.X && bottom <= lowerLeft.Y && top >= upperRight.Y,
+            $"the room's pictures span x {left:0.00}..{right:0.00}, y {bottom:0.00}..{top:0.00}; the view {lowerLeft} to {upperRight}");
+
         var foods = flow.Food.GetActiveFoodObjects();
         Assert.NotEmpty(foods);
         foreach (var food in foods) OnPicture(food.SceneObject.Name, food.GOVisualChild!.GetComponent<MeshRenderer>()!.Bounds);
