@@ -57,7 +57,7 @@ public static class SceneKit
         var backdrop = Picture(parent, name, texture, new Vector2(2f * halfHeight * pictureAspect, 2f * halfHeight), new Vector3(0f, 0f, z));
         // Backdrops never need blending; drawing them opaque keeps them behind everything by depth alone.
         backdrop.GetComponent<MeshRenderer>()!.SharedMaterial!.Transparent = false;
-        WidthFit.RunOnPastSides(backdrop, halfHeight);
+        RoomFit.RunOnPastSides(backdrop, halfHeight);
         return backdrop;
     }
 

@@ -5,11 +5,12 @@ using Munch.Game;
 namespace Munch.Content.Scenes;
 
 /// <summary>
-/// A room painted for 16:9 keeps its whole width in view on a squarer window: the camera zooms out, linearly from
-/// the squarest shape to the painted one (which shows at least the painted width in between), and the picture's
-/// top and bottom pixel rows run on beyond its edges to fill the extra height. Nothing is painted anew.
+/// How a room painted for 16:9 fits every shape the game lays itself out for, with nothing painted anew. On a
+/// squarer window the camera can zoom out, linearly from the squarest shape to the painted one (which shows at
+/// least the painted width in between), while the picture's top and bottom pixel rows run on beyond its edges to
+/// fill the extra height; on a wider window the picture's side columns run on beyond its sides.
 /// </summary>
-public static class WidthFit
+public static class RoomFit
 {
     public const float PaintedAspect = 16f / 9f;
 
