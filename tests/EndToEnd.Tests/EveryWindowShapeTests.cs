@@ -54,6 +54,8 @@ public class EveryWindowShapeTests
         // with the room, as if nearer, so it is watched on the plate only once the view is still.
         var food = TakeOutOntoThePlate(flow, play, "Tomato");
         flow.Host.Run(2f);
+        play.BackToTheMiddle();
+        HeldFoodGoesWhereverTheMiddleViewShows(flow, play, food);
 
         var stations = new (string Name, Func<MainSceneClass, Transform?> Selector, Func<MainSceneClass, SceneObject?> Root)[]
         {
@@ -144,7 +146,7 @@ public class EveryWindowShapeTests
     {
         var data = new TheoryData<string, int, int>();
         foreach (var station in new[] { DevelopmentStart.Slicing, DevelopmentStart.Frying, DevelopmentStart.Boiling, DevelopmentStart.Mixer, DevelopmentStart.Microwave })
-            foreach (var (w, h) in new[] { (1024, 768), (2560, 1080), (800, 800) })
+            foreach (var (w, h) in new[] { (1024, 768), (2560, 1080), (800, 800), (3840, 1080) })
                 data.Add(station, w, h);
         return data;
     }
@@ -165,6 +167,19 @@ public class EveryWindowShapeTests
             Assert.True(min.X >= picture.XMin - 1f && max.X <= picture.XMax + 1f && min.Y >= picture.YMin - 1f && max.Y <= picture.YMax + 1f,
                 $"{what} spans {min} to {max}, beyond the {picture.Width}x{picture.Height} picture");
         }
+        // The room's opaque pictures reach past every edge of the view: nowhere does the bare background show.
+        var lowerLeft = camera.ScreenToWorldPoint(Vector3.Zero);
+        var upperRight = camera.ScreenToWorldPoint(new Vector3(picture.Width, picture.Height, 0f));
+        float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
+        foreach (var r in frame.SceneObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.SharedMaterial is not { Transparent: false }) continue;
+            var b = r.Bounds;
+            (left, right, bottom, top) = (MathF.Min(left, b.Min.X), MathF.Max(right, b.Max.X), MathF.Min(bottom, b.Min.Y), MathF.Max(top, b.Max.Y));
+        }
+        Assert.True(left <= lowerLeft.X && right >= upperRight.X && bottom <= lowerLeft.Y && top >= upperRight.Y,
+            $"the room's pictures span x {left:0.00}..{right:0.00}, y {bottom:0.00}..{top:0.00}; the view {lowerLeft} to {upperRight}");
+
         var foods = flow.Food.GetActiveFoodObjects();
         Assert.NotEmpty(foods);
         foreach (var food in foods) OnPicture(food.SceneObject.Name, food.GOVisualChild!.GetComponent<MeshRenderer>()!.Bounds);
@@ -221,6 +236,40 @@ public class EveryWindowShapeTests
         foreach (var thing in new[] { flow.Kitchen.TPlate!, flow.Food.TFeedTarget!, flow.Food.salt!.Transform, flow.Food.peppar!.Transform })
             play.AssertTouchable(thing.SceneObject.Name + " in the middle view", GameFlow.OnScreen(camera, thing.Position));
         return food;
+    }
+
+    /// <summary>
+    /// Held food follows the finger up to the top of the middle view, beside the fridge border and beside the
+    /// kitchen border: the food may go wherever the view shows the room, at every shape.
+    /// </summary>
+    private static void HeldFoodGoesWhereverTheMiddleViewShows(GameFlow flow, Play play, IngredientClass food)
+    {
+        var camera = flow.Kitchen.GetComponent<Camera>()!;
+        // A food's width in from the fridge border, the kitchen border and the top of the screen.
+        float top = camera.Transform.Position.Y + camera.OrthographicSize - 1f;
+        var corners = new[]
+        {
+            new Vector3(flow.Kitchen.THolderFridge!.Position.X + 1f, top, 0f),
+            new Vector3(flow.Kitchen.THolderKitchen!.Position.X - 1f, top, 0f),
+        };
+        var start = flow.InKitchen(food.RBmyRigidbody!.WorldCenterOfMass);
+        play.Down(start);
+        flow.Host.Frame();
+        Assert.Same(food, flow.Food.IC_CurGrabbedFood[0]);
+        foreach (var wanted in corners)
+        {
+            play.Move(flow.InKitchen(wanted));
+            flow.Host.Run(0.8f);
+            var at = food.RBmyRigidbody!.WorldCenterOfMass;
+            Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(wanted.X, wanted.Y)) < 0.35f,
+                $"the food held at {wanted} stays at {at}");
+        }
+        // Back over the plate before letting go.
+        var plate = flow.InKitchen(flow.Kitchen.TPlate!.Position + new Vector3(0f, 1f, 0f));
+        play.Move(plate);
+        flow.Host.Run(0.4f);
+        play.Up(plate);
+        flow.Host.Run(1.5f);
     }
 
     /// <summary>The food comes to rest on the plate and is still there, where it lay, three seconds later.</summary>
@@ -304,16 +353,19 @@ public class EveryWindowShapeTests
         }
 
         /// <summary>Picks the food up off the table and drags it right across the kitchen border, waiting for the view to glide to the stations.</summary>
+        /// <summary>From the stations, the room slid to the right high above the worktop brings the middle back.</summary>
+        public void BackToTheMiddle()
+        {
+            if (flow.Kitchen.ECurEnv == Enum_Environment.None) return;
+            float w = flow.World.Screen.Width, h = flow.World.Screen.Height;
+            flow.Slide(new Vector2(w * 0.2f, h * 0.9f), new Vector2(w * 0.8f, h * 0.9f));
+            flow.Host.Run(1.5f);
+            Assert.Equal(Enum_Environment.None, flow.Kitchen.ECurEnv);
+        }
+
         public void CarryToTheStations(IngredientClass food)
         {
-            if (flow.Kitchen.ECurEnv != Enum_Environment.None)
-            {
-                // The room slid to the right, high above the worktop, brings the middle back.
-                float w = flow.World.Screen.Width, h = flow.World.Screen.Height;
-                flow.Slide(new Vector2(w * 0.2f, h * 0.9f), new Vector2(w * 0.8f, h * 0.9f));
-                flow.Host.Run(1.5f);
-                Assert.Equal(Enum_Environment.None, flow.Kitchen.ECurEnv);
-            }
+            BackToTheMiddle();
             var at = flow.InKitchen(food.RBmyRigidbody!.WorldCenterOfMass);
             Down(at);
             flow.Host.Frame();

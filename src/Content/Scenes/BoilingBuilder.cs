@@ -75,7 +75,6 @@ public static class BoilingBuilder
         // The same stove as the pan's, so the two stations are one cooker. Made after the pot's inside, it is drawn
         // after it too, so the window never paints the stove where the pot hides it.
         SceneKit.Backdrop(root, "Stove top", art.PanViewBackdrop, BackdropZ);
-        root.AddComponent<RefitOnResize>();
         // The bubbles keep clear of the wall, and so do their discs: no blending where there is nothing to show.
         float bubbles = BoilingArt.BubblesRadius / SceneKit.PixelsPerUnit;
         var bubbles1 = Layer(root, "Boiling bubbles 1", Disc("Boiling bubbles 1", bubbles, wall), BubbleLook(art.BoilingBubbles[0]), centre with { Z = Bubbles1Z });

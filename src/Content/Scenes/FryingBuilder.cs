@@ -19,7 +19,6 @@ public static class FryingBuilder
     {
         var camera = SceneKit.Camera(root, "Frying camera", new Color(0.93f, 0.82f, 0.7f), GameLayers.CornerIconMask);
         SceneKit.Backdrop(root, "Stove top", art.PanViewBackdrop, 5f);
-        root.AddComponent<RefitOnResize>();
         var ring = SceneKit.Picture(root, "Red ring", art.PanViewRedRing, new Vector2(PanViewArt.PanSize / SceneKit.PixelsPerUnit), new Vector3(0f, 0f, 4.5f));
         SceneKit.Picture(root, "Pan", art.PanViewPan, new Vector2(PanViewArt.PanSize / SceneKit.PixelsPerUnit), new Vector3(0f, 0f, 4f));
 

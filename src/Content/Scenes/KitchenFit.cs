@@ -19,10 +19,10 @@ public static class KitchenFit
     public const float RoomAspect = KitchenRoomArt.Width / (float)KitchenRoomArt.Height;
 
     /// <summary>How far beyond the painted room the squarest shape sees, above and below.</summary>
-    public static float BeyondRoom => WidthFit.BeyondPicture(SceneKit.CameraHalfHeight);
+    public static float BeyondRoom => RoomFit.BeyondPicture(SceneKit.CameraHalfHeight);
 
     /// <summary>Zooms the kitchen's camera out on squarer windows, fitted at once so the kitchen's layout at creation reads the right view.</summary>
-    public static AspectRatioFOV Camera(Camera camera) => WidthFit.Camera(camera, SceneKit.CameraHalfHeight);
+    public static AspectRatioFOV Camera(Camera camera) => RoomFit.Camera(camera, SceneKit.CameraHalfHeight);
 
     /// <summary>
     /// Moves a group out toward one side of the room (−1 left, +1 right) as far as the screen's edge on that side
@@ -43,5 +43,5 @@ public static class KitchenFit
 
     /// <summary>Runs a room picture's wall on up and its floor on down, as far as the squarest shape sees.</summary>
     public static void RunOnPastEdges(SceneObject picture, bool top = true, bool bottom = true) =>
-        WidthFit.RunOnPastEdges(picture, BeyondRoom, top, bottom);
+        RoomFit.RunOnPastEdges(picture, BeyondRoom, top, bottom);
 }

@@ -56,9 +56,9 @@ public static class SlicingBuilder
         var camera = SceneKit.Camera(root, "Slicing camera", new Color(0.93f, 0.84f, 0.72f), GameLayers.CornerIconMask);
         // The board's whole length stays in view on a squarer window: the camera zooms out and the wall and
         // the worktop run on above and below.
-        WidthFit.Camera(camera, HalfHeight);
+        RoomFit.Camera(camera, HalfHeight);
         var wall = SceneKit.Backdrop(root, "Board wall", art.BoardViewBackdrop, BackdropZ, HalfHeight);
-        WidthFit.RunOnPastEdges(wall, WidthFit.BeyondPicture(HalfHeight));
+        RoomFit.RunOnPastEdges(wall, RoomFit.BeyondPicture(HalfHeight));
         root.AddComponent<RefitOnResize>();
         var bounds = BoardSurface(root);
 

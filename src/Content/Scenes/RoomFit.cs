@@ -5,11 +5,12 @@ using Munch.Game;
 namespace Munch.Content.Scenes;
 
 /// <summary>
-/// A room painted for 16:9 keeps its whole width in view on a squarer window: the camera zooms out, linearly from
-/// the squarest shape to the painted one (which shows at least the painted width in between), and the picture's
-/// top and bottom pixel rows run on beyond its edges to fill the extra height. Nothing is painted anew.
+/// How a room painted for 16:9 fits every shape the game lays itself out for, with nothing painted anew. On a
+/// squarer window the camera can zoom out, linearly from the squarest shape to the painted one (which shows at
+/// least the painted width in between), while the picture's top and bottom pixel rows run on beyond its edges to
+/// fill the extra height; on a wider window the picture's side columns run on beyond its sides.
 /// </summary>
-public static class WidthFit
+public static class RoomFit
 {
     public const float PaintedAspect = 16f / 9f;
 
@@ -48,6 +49,34 @@ public static class WidthFit
         float halfTexel = 0.5f / (material.MainTexture?.Height ?? 1);
         if (top) Strip(picture, material, size.X, reach, size.Y / 2f + reach / 2f, u0, u1, 1f - halfTexel);
         if (bottom) Strip(picture, material, size.X, reach, -size.Y / 2f - reach / 2f, u0, u1, halfTexel);
+    }
+
+    /// <summary>
+    /// Runs a picture's left and right pixel columns on beyond its sides, as far as the widest shape sees past a
+    /// picture of this half height, so a wider window sees the room go on rather than a cropped picture.
+    /// </summary>
+    private const float SideSampleInset = 24.5f;
+
+    public static void RunOnPastSides(SceneObject picture, float halfHeight)
+    {
+        var mesh = picture.GetComponent<MeshHolder>()!.SharedMesh!;
+        var material = picture.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        var size = mesh.Bounds.Size;
+        float reach = halfHeight * ScreenState.WidestAspect - size.X / 2f;
+        if (reach <= 0f) return;
+        // A column a little way in: the very edge of a tiled wall is often a grout line, paler than the tiles.
+        float inset = SideSampleInset / (material.MainTexture?.Width ?? 1);
+        SideStrip(picture, material, -size.X / 2f - reach / 2f, reach, size.Y, inset);
+        SideStrip(picture, material, size.X / 2f + reach / 2f, reach, size.Y, 1f - inset);
+    }
+
+    private static void SideStrip(SceneObject picture, Material material, float x, float width, float height, float u)
+    {
+        var strip = SceneKit.Child(picture, picture.Name + (x > 0f ? " run on right" : " run on left"), new Vector3(x, 0f, 0f));
+        var mesh = SceneKit.Quad(new Vector2(width, height));
+        mesh.Uv = new[] { new Vector2(u, 0f), new Vector2(u, 0f), new Vector2(u, 1f), new Vector2(u, 1f) };
+        strip.AddComponent<MeshHolder>().SharedMesh = mesh;
+        strip.AddComponent<MeshRenderer>().SharedMaterial = material;
     }
 
     private static void Strip(SceneObject picture, Material material, float width, float height, float y, float u0, float u1, float v)
