@@ -193,6 +193,21 @@ public class RecordReplayTests
             File.WriteAllText(Path.Combine(root, "plain"), "");
             e = Assert.Throws<UserFacingException>(() => RecordingPath.Prepare(Path.Combine(root, "plain", "session.json")));
             Assert.Contains("cannot record to", e.Message);
+
+            // Where the temporary file would go there is a folder: the reason names the path asked for, never
+            // the temporary file beside it.
+            string blocked = Path.Combine(root, "blocked.json");
+            Directory.CreateDirectory(blocked + ".tmp");
+            e = Assert.Throws<UserFacingException>(() => RecordingPath.Prepare(blocked));
+            Assert.Contains($"'{blocked}'", e.Message.Replace($"cannot record to '{blocked}'", ""));
+            Assert.DoesNotContain(".tmp", e.Message);
+            using var host = new HeadlessHost();
+            var recorder = new InputRecorder(host.World);
+            recorder.EndFrame(0.1f);
+            using var run = new ProgramRun();
+            string said = run.CaptureError(() => Assert.False(recorder.Save(blocked)));
+            Assert.Contains($"could not write the recording '{blocked}': ", said);
+            Assert.DoesNotContain(".tmp", said);
         }
         finally
         {

@@ -154,7 +154,7 @@ public sealed class InputRecorder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"munch: could not write the recording '{path}': {e.Message}");
+            Console.Error.WriteLine($"munch: could not write the recording '{path}': {RecordingPath.WithoutTemporaryName(e.Message, temp, path)}");
             if (File.Exists(temp)) File.Delete(temp);
             return false;
         }
