@@ -57,18 +57,36 @@ public static class DesktopWindow
     {
         const ConfigFlags Plain = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         var tries = SoftwareRenderer.Expected() ? new[] { Plain } : new[] { Plain | ConfigFlags.Msaa4xHint, Plain };
-        foreach (var flags in tries)
+        // A display that answered the check a moment ago can still fail GLFW (a busy X server, a GL it cannot
+        // give); raylib would then crash on the missing window, so the program leaves first, saying why.
+        RaylibLog.WatchWindowOpening(NoWindow);
+        try
         {
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(width, height, "Munch");
-            if (Raylib.IsWindowReady())
+            foreach (var flags in tries)
             {
-                WindowIcon.Apply();
-                SoftwareRenderer.SingleSampleIfSoftware();
-                return true;
+                Raylib.SetConfigFlags(flags);
+                Raylib.InitWindow(width, height, "Munch");
+                if (Raylib.IsWindowReady())
+                {
+                    WindowIcon.Apply();
+                    SoftwareRenderer.SingleSampleIfSoftware();
+                    return true;
+                }
             }
+            return false;
         }
-        return false;
+        finally
+        {
+            RaylibLog.WatchWindowOpening(null);
+        }
+    }
+
+    private static void NoWindow(string reason)
+    {
+        Console.Error.WriteLine($"munch: the window could not be opened ({reason}).");
+        Console.Error.Write(DisplayCheck.Advice);
+        Console.Error.Flush();
+        Environment.Exit(ExitNoDisplay);
     }
 
     private static int Loop(Options options, InputReplay? replay, string? recordTo)
