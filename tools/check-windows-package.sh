@@ -2,7 +2,7 @@
 # Proves the Windows package on this Linux machine: builds the installer, installs it silently into a fresh Wine
 # prefix under a virtual display, starts the installed game through its Start-menu shortcut, checks its pictures
 # against the Linux build's, changes a setting in the window and finds it saved in the Wine user's application
-# data, then uninstalls silently and checks what is left. It takes about five minutes, most of it the two builds.
+# data, then uninstalls silently and checks what is left. It takes about four minutes, most of it the two builds.
 #
 #   tools/check-windows-package.sh [FOLDER]    (the pictures and logs go to FOLDER, default a new temporary one)
 #
