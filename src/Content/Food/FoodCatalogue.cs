@@ -12,8 +12,10 @@ namespace Munch.Content.Food;
 ///
 /// Preference arrays read: base, boiled, fried, not added, microwaved, sliced. A base of 4 is loved, 3 liked,
 /// 2 disliked, 1 or less hated; the cooking entries move the score from there. Arrays that add up to 0 mark a
-/// food the character will not eat at all (the cat and fruit, onion or peppers; the cow and any meat or fish); the
-/// "not added" entry lets such an array still carry a base and a cooking reaction.
+/// food the character will not eat at all (the cat and fruit or vegetables but potato and corn; the cow and any
+/// meat or fish), and such a food starts hated and no station makes it edible; every other array adds up to more
+/// than 0. The "not added" entry, which no step adds, keeps the sum right: it lets a refused food still carry a
+/// base and a cooking reaction, and a favourite that every station spoils still count as eaten.
 ///
 /// The tastes: the boy likes things fried and sweet, and is wary of greens until they are cooked; the girl likes
 /// fruit, soups and things warmed, and loves mash; the cat loves fish and shrimp and likes all meat; the cow loves
@@ -39,12 +41,12 @@ public static class FoodCatalogue
             cat: new[] { 1, 0, -1, 0, 0, 0 }, cow: new[] { 3, 0, 0, 0, 0, 1 }),
         new(FoodKind.Carrot, "Carrot", true, C(0xFF8A2A), C(0xC05A1E), C(0xFF7C14), C(0xFF9E4A), Crunch,
             boy: new[] { 2, 1, 1, 0, 0, 1 }, girl: new[] { 3, 1, 0, 0, 0, 1 },
-            cat: new[] { 2, -1, 0, -1, 0, 0 }, cow: new[] { 4, 0, -1, 0, -1, 1 }),
+            cat: new[] { 1, -1, 0, 0, 0, 0 }, cow: new[] { 4, 0, -1, 0, -1, 1 }),
         new(FoodKind.Tomato, "Tomato", true, C(0xE8342C), C(0xC0482A), C(0xF4785A), C(0xE04230), Squish,
             boy: new[] { 2, -1, 1, 0, 0, 1 }, girl: new[] { 3, 0, 1, 0, -1, 1 },
-            cat: new[] { 2, -1, -1, 1, -1, 0 }, cow: new[] { 3, 1, 0, 0, 0, 0 }),
+            cat: new[] { 1, -1, -1, 2, -1, 0 }, cow: new[] { 3, 1, 0, 0, 0, 0 }),
         new(FoodKind.Cucumber, "Cucumber", true, C(0x4CA048), C(0x3E8C2E), C(0x3CCB52), C(0xB6DE96), Crunch,
-            boy: new[] { 3, -2, -1, 0, -2, 1 }, girl: new[] { 4, -2, -1, 0, -2, 0 },
+            boy: new[] { 3, -2, -1, 2, -2, 1 }, girl: new[] { 4, -2, -1, 2, -2, 0 },
             cat: new[] { 1, -1, -1, 1, 0, 0 }, cow: new[] { 4, -1, -1, 0, -1, 1 }),
         new(FoodKind.Broccoli, "Broccoli", true, C(0x3E9A3E), C(0x2E7E2C), C(0x34C04A), C(0x78B858), Crunch,
             boy: new[] { 1, 2, 1, 0, 1, 0 }, girl: new[] { 2, 2, 0, 0, 1, 0 },
@@ -65,7 +67,7 @@ public static class FoodCatalogue
             boy: new[] { 2, 1, 2, 0, 1, 0 }, girl: new[] { 2, 1, 1, 0, 0, 0 },
             cat: new[] { 3, 1, 1, 0, 0, 0 }, cow: new[] { 1, 0, 0, -1, 0, 0 }),
         new(FoodKind.Strawberry, "Strawberry", true, C(0xEE3048), C(0xC84A30), C(0xF0707E), C(0xF48CA8), Squish,
-            boy: new[] { 4, -3, -2, 0, -2, 0 }, girl: new[] { 4, -3, -2, 0, -2, 1 },
+            boy: new[] { 4, -3, -2, 4, -2, 0 }, girl: new[] { 4, -3, -2, 3, -2, 1 },
             cat: new[] { 1, -1, 0, 0, 0, 0 }, cow: new[] { 3, -2, -1, 0, 0, 1 }),
         new(FoodKind.Pear, "Pear", true, C(0xC4D64E), C(0xE0962E), C(0xE4E494), C(0xE4ECB0), Knock,
             boy: new[] { 3, 0, 0, 0, -1, 1 }, girl: new[] { 3, -1, 0, 0, 0, 1 },
@@ -101,8 +103,8 @@ public static class FoodCatalogue
             boy: new[] { 3, -1, -1, 0, -1, 1 }, girl: new[] { 4, -1, -1, 0, -1, 0 },
             cat: new[] { 1, -1, 0, 0, 0, 0 }, cow: new[] { 3, -1, -1, 0, 0, 1 }),
         new(FoodKind.Watermelon, "Watermelon", true, C(0xF04858), C(0xD0583C), C(0xF68A98), C(0xF27080), Squish,
-            boy: new[] { 4, -3, -2, 0, -2, 0 }, girl: new[] { 3, -3, -2, 0, -2, 1 },
-            cat: new[] { 1, 0, 0, -1, 0, 0 }, cow: new[] { 4, -2, -1, 0, -2, 0 }),
+            boy: new[] { 4, -3, -2, 4, -2, 0 }, girl: new[] { 3, -3, -2, 4, -2, 1 },
+            cat: new[] { 1, 0, 0, -1, 0, 0 }, cow: new[] { 4, -2, -1, 2, -2, 0 }),
         new(FoodKind.Steak, "Steak", false, C(0xC8505A), C(0x8A4A2A), C(0xDCA898), C(0xB87068), Slap,
             boy: new[] { 2, 0, 2, 0, 1, 1 }, girl: new[] { 1, 1, 2, 0, 0, 1 },
             cat: new[] { 3, 0, 1, 0, 0, 1 }, cow: new[] { 1, 0, -1, 0, 0, 0 }),

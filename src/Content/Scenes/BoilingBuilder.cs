@@ -57,7 +57,7 @@ public static class BoilingBuilder
 
     private const int Segments = 48;
 
-    public static BoilingSceneClass Build(SceneObject root, GameArt art, ContentAudio audio, float aspect)
+    public static BoilingSceneClass Build(SceneObject root, GameArt art, ContentAudio audio)
     {
         ShaderLibrary.Register(WaterShader, WaterStage);
         var camera = SceneKit.Camera(root, "Boiling camera", new Color(0.93f, 0.82f, 0.7f), GameLayers.CornerIconMask);
@@ -75,7 +75,7 @@ public static class BoilingBuilder
         var wallHolder = Layer(root, "Pot wall", Ring("Pot wall", floor, wall, wall), bottomLook, centre with { Z = WallZ });
         // The same stove as the pan's, so the two stations are one cooker. Made after the pot's inside, it is drawn
         // after it too, so the window never paints the stove where the pot hides it.
-        SceneKit.Backdrop(root, "Stove top", art.PanViewBackdrop, BackdropZ, aspect);
+        SceneKit.Backdrop(root, "Stove top", art.PanViewBackdrop, BackdropZ);
         // The bubbles keep clear of the wall, and so do their discs: no blending where there is nothing to show.
         float bubbles = BoilingArt.BubblesRadius / SceneKit.PixelsPerUnit;
         var bubbles1 = Layer(root, "Boiling bubbles 1", Disc("Boiling bubbles 1", bubbles, wall), BubbleLook(art.BoilingBubbles[0]), centre with { Z = Bubbles1Z });

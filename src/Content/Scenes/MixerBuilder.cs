@@ -27,10 +27,10 @@ public static class MixerBuilder
     // The purée's height on the jug's floor at rest and pushed up by the spinning blades, in world units.
     private const float RestHeight = 0.3f, PushedHeight = 2.2f;
 
-    public static MixerSceneClass Build(SceneObject root, GameArt art, ContentAudio audio, float aspect)
+    public static MixerSceneClass Build(SceneObject root, GameArt art, ContentAudio audio)
     {
         var camera = SceneKit.Camera(root, "Mixer camera", new Color(0.93f, 0.86f, 0.76f), GameLayers.CornerIconMask);
-        SceneKit.Backdrop(root, "Mixer wall", art.MixerBackdrop, BackdropZ, aspect);
+        SceneKit.Backdrop(root, "Mixer wall", art.MixerBackdrop, BackdropZ);
 
         var bottom = Picture(root, "Mixer base", art.MixerBase, MixerArt.BaseX, MixerArt.BaseY, BaseZ);
         var bottomShake = Player(bottom, new AnimationClip(MixerSceneClass.MixerBottom, WrapMode.Loop)
