@@ -17,13 +17,17 @@ public static class MunchContent
     public static void Register(World world, Action<World>? afterGameScene = null)
     {
         var art = new GameArt();
+        // Painted on the window's workers during the intro and the title, so no sub-scene paints as it opens.
+        var (beforeTitle, duringTitle) = art.PaintingPlan();
+        var titlePictures = world.PaintAhead.Add(beforeTitle);
+        world.PaintAhead.Add(duringTitle);
         var audio = new ContentAudio();
         audio.PrepareInBackground();
         Food.FoodShader.Register();
         world.Resources.RegisterTextFile(PlatformDataResource, Path.Combine(AssetsFolder, "PlatformData.json"));
         RegisterShell(world, art);
         DataFileCheck.Run(world);
-        world.Scenes.Register(IntroScene.Index, "Intro", w => IntroScene.Build(w, art));
+        world.Scenes.Register(IntroScene.Index, "Intro", w => IntroScene.Build(w, art, titlePictures));
         world.Scenes.Register(GameScene.Index, "Game", w => Then(GameScene.Build(w, art, audio), w, afterGameScene));
     }
 

@@ -57,6 +57,7 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
 
     public void DrawCameras(World world)
     {
+        UploadAhead(world.PaintAhead);
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, width, height);
@@ -73,6 +74,21 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, width, height);
         _cache.EndFrame();
+    }
+
+    /// <summary>
+    /// Uploads the pictures painted ahead, as many as fit the frame's share (one at least, so a big one goes up on
+    /// a frame of its own): a picture's first upload costs a software GL milliseconds, which would otherwise fall
+    /// on the frame that first shows it.
+    /// </summary>
+    private void UploadAhead(PaintAhead paintAhead)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (paintAhead.TryTakePainted(out var picture))
+        {
+            _cache.Texture(picture);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= paintAhead.FrameShare) break;
+        }
     }
 
     private void DrawCamera(World world, Camera camera, int width, int height)
