@@ -6,7 +6,8 @@ namespace Munch.Content.Art;
 
 /// <summary>
 /// Every picture of the title, character selection, kitchen and corner icon, made once when the game scene is built.
-/// Making them is cheap: each is a size and a painter, and the window paints a picture the first time it draws it.
+/// Making them is cheap: each is a size and a painter; the window's workers paint them ahead of need, in the order
+/// <see cref="PaintingPlan"/> gives, and any still unpainted when first drawn is painted then.
 /// </summary>
 public sealed class GameArt
 {

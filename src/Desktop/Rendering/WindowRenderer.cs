@@ -55,6 +55,9 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
 
     public GpuCache Cache => _cache;
 
+    /// <summary>The renderer's own pictures, painted ahead like the game's so none is painted as it first shows.</summary>
+    public IEnumerable<Engine.Texture> OwnPictures => new[] { _particles.SoftDotPicture };
+
     public void DrawCameras(World world)
     {
         UploadAhead(world.PaintAhead);
