@@ -8,6 +8,7 @@ public static class CommandLine
 {
     public static int Run(string[] args)
     {
+        LogFile.UseIfNothingListens();
         Options options;
         try
         {
@@ -48,7 +49,9 @@ public static class CommandLine
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
             if (folder != null) Directory.CreateDirectory(folder);
-            File.WriteAllBytes(file, WindowIconArt.Png());
+            // A Windows icon file carries every size the system asks for; anything else gets the big picture.
+            bool windowsIcon = file.EndsWith(".ico", StringComparison.OrdinalIgnoreCase);
+            File.WriteAllBytes(file, windowsIcon ? IconContainer.Create() : WindowIconArt.Png());
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

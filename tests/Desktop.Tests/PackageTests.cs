@@ -29,6 +29,40 @@ public class PackageTests
     }
 
     [Fact]
+    public void A_windows_icon_file_holds_every_size_windows_asks_for_each_a_png_of_the_tomato()
+    {
+        using var run = new ProgramRun();
+        string file = Path.Combine(run.ConfigHome, "munch.ico");
+        var (code, _, error) = run.Run("--write-icon", file);
+        Assert.True(code == 0, error);
+
+        byte[] ico = File.ReadAllBytes(file);
+        var header = new BinaryReader(new MemoryStream(ico));
+        Assert.Equal((0, 1), (header.ReadUInt16(), header.ReadUInt16()));
+        int count = header.ReadUInt16();
+        var sizes = new List<int>();
+        for (int i = 0; i < count; i++)
+        {
+            int width = header.ReadByte(), height = header.ReadByte();
+            header.ReadBytes(2);
+            Assert.Equal((1, 32), (header.ReadUInt16(), header.ReadUInt16()));
+            int length = header.ReadInt32(), offset = header.ReadInt32();
+            Assert.InRange(offset + length, 0, ico.Length);
+            using var picture = SKBitmap.Decode(ico.AsSpan(offset, length));
+            Assert.NotNull(picture);
+            int size = width == 0 ? 256 : width;
+            Assert.Equal((size, size), (height == 0 ? 256 : height, picture.Width));
+            Assert.Equal(size, picture.Height);
+            // Painted at its own size: the tile's corner is see-through and the tomato sits red in the middle.
+            Assert.Equal(0, picture.GetPixel(0, 0).Alpha);
+            var middle = picture.GetPixel(size / 2, size * 3 / 4);
+            Assert.True(middle.Red > 150 && middle.Green < 140, $"the {size}-pixel tomato is {middle}");
+            sizes.Add(size);
+        }
+        Assert.Equal(new[] { 16, 24, 32, 48, 64, 128, 256 }, sizes);
+    }
+
+    [Fact]
     public void An_icon_that_cannot_be_written_is_a_plain_message_and_a_failure()
     {
         using var run = new ProgramRun();

@@ -56,6 +56,7 @@ public sealed class GameArt
         BoilingLid = BoilingArt.CreateLid();
         BoilingBubble = BoilingArt.CreateBubble();
         StationHighlight = StationHighlightArt.Create();
+        EyeSparkle = EyeSparkleArt.Create();
         Salt = ShakerArt.CreateSalt();
         Pepper = ShakerArt.CreatePepper();
         Plate = PlateArt.Create();
@@ -144,6 +145,9 @@ public sealed class GameArt
 
     /// <summary>The warm glow behind the station a food would go to.</summary>
     public Texture StationHighlight { get; }
+
+    /// <summary>The twinkle over a character's closed eyes when it loves its meal.</summary>
+    public Texture EyeSparkle { get; }
 
     /// <summary>The two shakers on the table, upright; see <see cref="ShakerArt"/>.</summary>
     public Texture Salt { get; }
@@ -250,6 +254,7 @@ public sealed class GameArt
         yield return BoilingLid;
         yield return BoilingBubble;
         yield return StationHighlight;
+        yield return EyeSparkle;
         yield return Salt;
         yield return Pepper;
         yield return Plate;

@@ -14,11 +14,19 @@ public static class WindowIconArt
 
     public static Texture Create() => Canvas.Lazy("windowIcon", Size, Size, Paint);
 
-    /// <summary>The same icon as a PNG file's bytes, for the desktop launcher that starts the game.</summary>
-    public static byte[] Png()
+    /// <summary>
+    /// The same icon as a PNG file's bytes, for the launcher that starts the game; a smaller size is painted
+    /// afresh at that size rather than shrunk from the big one, so its outlines stay crisp.
+    /// </summary>
+    public static byte[] Png(int size = Size)
     {
-        var pixels = Canvas.Paint(Size, Size, Paint);
-        using var bitmap = new SKBitmap(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        float scale = size / (float)Size;
+        var pixels = Canvas.Paint(size, size, c =>
+        {
+            c.Scale(scale);
+            Paint(c);
+        });
+        using var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();

@@ -57,18 +57,36 @@ public static class DesktopWindow
     {
         const ConfigFlags Plain = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         var tries = SoftwareRenderer.Expected() ? new[] { Plain } : new[] { Plain | ConfigFlags.Msaa4xHint, Plain };
-        foreach (var flags in tries)
+        // A display that answered the check a moment ago can still fail GLFW (a busy X server, a GL it cannot
+        // give); raylib would then crash on the missing window, so the program leaves first, saying why.
+        RaylibLog.WatchWindowOpening(NoWindow);
+        try
         {
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(width, height, "Munch");
-            if (Raylib.IsWindowReady())
+            foreach (var flags in tries)
             {
-                WindowIcon.Apply();
-                SoftwareRenderer.SingleSampleIfSoftware();
-                return true;
+                Raylib.SetConfigFlags(flags);
+                Raylib.InitWindow(width, height, "Munch");
+                if (Raylib.IsWindowReady())
+                {
+                    WindowIcon.Apply();
+                    SoftwareRenderer.SingleSampleIfSoftware();
+                    return true;
+                }
             }
+            return false;
         }
-        return false;
+        finally
+        {
+            RaylibLog.WatchWindowOpening(null);
+        }
+    }
+
+    private static void NoWindow(string reason)
+    {
+        Console.Error.WriteLine($"munch: the window could not be opened ({reason}).");
+        Console.Error.Write(DisplayCheck.Advice);
+        Console.Error.Flush();
+        Environment.Exit(ExitNoDisplay);
     }
 
     private static int Loop(Options options, InputReplay? replay, string? recordTo)
@@ -80,7 +98,7 @@ public static class DesktopWindow
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         using var world = new World(GameSetup.WorldOptionsFor(options, replay?.Recording));
-        world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        world.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameSetup.Apply(world, options);
         RaylibLog.RouteTo(world.Log);
 
@@ -100,6 +118,7 @@ public static class DesktopWindow
         var times = new FrameTimes();
         var log = options.FrameLogFile != null ? new FrameLog() : null;
         var background = new BackgroundPause();
+        var limit = new RunLimit(options.Seconds);
 
         GameSetup.BuildScene(world, options);
         using var signals = new StopSignals();
@@ -117,9 +136,9 @@ public static class DesktopWindow
 
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-                if (w > 0 && h > 0 && (w != world.Screen.Width || h != world.Screen.Height))
+                if (w > 0 && h > 0 && (w != world.Screen.WindowWidth || h != world.Screen.WindowHeight))
                 {
-                    world.Screen.SetSize(w, h);
+                    world.Screen.SetWindowSize(w, h);
                     GameSetup.ApplySafeArea(world, options);
                 }
                 bool wasAway = background.Away;
@@ -136,7 +155,11 @@ public static class DesktopWindow
                     }
                     audio.Sync(world, silent: true);
                     Raylib.EndDrawing();
-                    lastStart = clock.Elapsed.TotalSeconds;
+                    double now = clock.Elapsed.TotalSeconds;
+                    limit.AddAway(now - lastStart);
+                    lastStart = now;
+                    signals.FrameEnded();
+                    if (limit.Reached(world.Time.TimePrecise)) break;
                     continue;
                 }
 
@@ -147,23 +170,24 @@ public static class DesktopWindow
                     step = replay.NextFrame(world.Input) ?? step;
                     if (replay.Finished) Console.WriteLine("Replay finished; the mouse is yours.");
                 }
-                else input.Poll(world.Screen.Height);
+                else input.Poll(world.Screen.WindowHeight);
                 recorder?.EndFrame(step);
 
                 int shownBefore = renderer.Cache.FirstShowings;
                 double gameTime = world.Time.TimePrecise;
                 Raylib.BeginDrawing();
                 world.Frame(step);
-                DrawPinnedFingers(input.Fingers, world.Screen.Height);
+                DrawPinnedFingers(input.Fingers, world.Screen.WindowHeight);
                 audio.Sync(world, silent: false);
                 shots.TakeDue(world);
                 Raylib.EndDrawing();
 
+                signals.FrameEnded();
                 double ms = (clock.Elapsed.TotalSeconds - start) * 1000.0;
                 times.Add(ms, Environment.CpuUsage.TotalTime.TotalMilliseconds);
                 log?.Add(gameTime, ms, renderer.Cache.FirstShowings - shownBefore);
                 if (shots.Any && shots.AllTaken && !options.Stay) break;
-                if (options.Seconds is { } limit && world.Time.TimePrecise >= limit) break;
+                if (limit.Reached(world.Time.TimePrecise)) break;
             }
         }
         finally

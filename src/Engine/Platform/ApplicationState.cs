@@ -50,18 +50,29 @@ public sealed class ApplicationState
     }
 }
 
-/// <summary>The per-user folder for settings: $XDG_CONFIG_HOME/munch, else ~/.config/munch.</summary>
+/// <summary>
+/// The per-user folder for settings, crash details and the log, where each system keeps such files:
+/// %APPDATA%\Munch on Windows (the roaming application data, which follows the user from computer to computer),
+/// $XDG_CONFIG_HOME/munch, else ~/.config/munch, elsewhere.
+/// </summary>
 public static class ConfigFolder
 {
-    public static string Path
+    /// <summary>The variable that names the folder's parent; a check points it at a temporary folder.</summary>
+    public static string RootVariable => OperatingSystem.IsWindows() ? "APPDATA" : "XDG_CONFIG_HOME";
+
+    public static string Path => For(OperatingSystem.IsWindows(), Environment.GetEnvironmentVariable(RootVariable));
+
+    /// <summary>
+    /// The folder for a system, given its variable's value. A relative or empty value is no folder of the user's
+    /// (the XDG rule), so the system's own default stands in. Windows sets APPDATA for every user, and reading it
+    /// first is what lets a check move the folder there too.
+    /// </summary>
+    internal static string For(bool windows, string? root)
     {
-        get
-        {
-            var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-            var root = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
-                ? xdg
+        if (string.IsNullOrEmpty(root) || !System.IO.Path.IsPathRooted(root))
+            root = windows
+                ? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData)
                 : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-            return System.IO.Path.Combine(root, "munch");
-        }
+        return System.IO.Path.Combine(root, windows ? "Munch" : "munch");
     }
 }

@@ -13,6 +13,20 @@ public sealed class DesktopPluginTests : IDisposable
 
     public void Dispose() => _data.Delete(recursive: true);
 
+    [Theory]
+    [InlineData(false, "xdg-open")]
+    [InlineData(true, "https://example.com/a b?c=1&d=\"e\";f")]
+    public void The_browser_gets_the_address_whole_and_no_shell_command_line(bool windows, string program)
+    {
+        const string url = "https://example.com/a b?c=1&d=\"e\";f";
+        var start = SystemBrowser.StartFor(url, windows);
+        Assert.Equal(program, start.FileName);
+        // Windows hands the address to the handler the user chose for it; elsewhere xdg-open gets it as its one argument.
+        Assert.Equal(windows, start.UseShellExecute);
+        Assert.Equal(windows ? Array.Empty<string>() : new[] { url }, start.ArgumentList);
+        Assert.Equal("", start.Arguments);
+    }
+
     /// <summary>Stands in for the shell controller: writes down every plug-in message with the frame it came in.</summary>
     private sealed class MessageLog : Component
     {
