@@ -77,28 +77,7 @@ public sealed class SlicingSceneClass : StationFrameClass
         EndSliceGesture();
         if (sliceLine != null) sliceLine.Enabled = false;
         Array.Clear(bSlotDragging);
-        WarmUpEffects();
     }
-
-    /// <summary>
-    /// The juice and the swoosh are shown once, unseen, as the board opens: the first time they appear their
-    /// pictures and drawing warm up, which cost the first cut's frame some 20 ms, a stutter just as the child cuts.
-    /// They are wiped on the next frame.
-    /// </summary>
-    private void WarmUpEffects()
-    {
-        foreach (var effect in new[] { sliceSplat, sliceParticle })
-        {
-            if (effect == null) continue;
-            var colour = effect.StartColor;
-            effect.StartColor = colour.WithAlpha(0f);
-            effect.Emit(1);
-            effect.StartColor = colour;
-        }
-        bEffectsWarming = true;
-    }
-
-    private bool bEffectsWarming;
 
     protected override void OnDeactivated()
     {
@@ -110,12 +89,6 @@ public sealed class SlicingSceneClass : StationFrameClass
         var manager = FMC_FoodManager;
         if (manager == null) return;
         ReadSafeAreaOnce();
-        if (bEffectsWarming)
-        {
-            sliceSplat?.Clear();
-            sliceParticle?.Clear();
-            bEffectsWarming = false;
-        }
         if (BackKeyPressed()) return;
 
         InputHelper.GetTouches(touches);

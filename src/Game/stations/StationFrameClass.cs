@@ -149,9 +149,14 @@ public abstract class StationFrameClass : Component
     private bool InIconArea(Vector3 point) =>
         GameControllerClass.IsInIconArea(point, GCC_GameController!.fLargeCornerIconSize, Math.Max(0f, safeAreaOffsetInPixels));
 
-    /// <summary>What every station does as it opens: the portrait in the corner, the volumes, the icon released.</summary>
+    /// <summary>
+    /// What every station does as it opens: the portrait in the corner, the volumes, the icon released, and each
+    /// of its effects (juice, swoosh, splats, bubbles, steam) shown once unseen, so the first cut or boil does not
+    /// stutter while their drawing warms up.
+    /// </summary>
     protected void OpenFrame(float kitchenSoundVolume)
     {
+        ParticleSystem.ShowEachOnceUnseen(SceneObject);
         var controller = GCC_GameController;
         if (controller != null)
         {
