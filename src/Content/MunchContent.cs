@@ -18,6 +18,8 @@ public static class MunchContent
     {
         var art = new GameArt();
         var audio = new ContentAudio();
+        // A window squarer or wider than the game's shapes frames the picture in the kitchen's warm cocoa.
+        world.Screen.FrameColor = new Color(0x6B / 255f, 0x43 / 255f, 0x2C / 255f);
         audio.PrepareInBackground();
         Food.FoodShader.Register();
         world.Resources.RegisterTextFile(PlatformDataResource, Path.Combine(AssetsFolder, "PlatformData.json"));

@@ -42,7 +42,7 @@ public static class GameSetup
         }
         catch (ArgumentOutOfRangeException)
         {
-            world.Log.Warning($"Safe area {s.Left},{s.Top},{s.Right},{s.Bottom} does not fit a {world.Screen.Width}x{world.Screen.Height} screen; ignored.");
+            world.Log.Warning($"Safe area {s.Left},{s.Top},{s.Right},{s.Bottom} does not fit a {world.Screen.WindowWidth}x{world.Screen.WindowHeight} window; ignored.");
         }
     }
 

@@ -30,6 +30,9 @@ public sealed class Options
           --lang CODE              device language, for example en, de, fr
           --no-vsync               draw as fast as possible, ignoring the game's frame rate
           --stats                  print the median frame time and the random seed when the program ends
+          --frame-log FILE         write every frame's game time, length and first showings of pictures (CSV)
+          --empty-frames           only clear and show the window, frame after frame: the baseline the
+                                   game's frame times are compared to
           --seed N                 start the random numbers from N, to repeat a run exactly (a replay
                                    uses the seed it was recorded with)
           --test-card              show the drawing test card instead of the game
@@ -76,6 +79,12 @@ public sealed class Options
     public bool NoVsync { get; private set; }
     public bool Stats { get; private set; }
 
+    /// <summary>Where to write every frame's time when the run ends; null writes none.</summary>
+    public string? FrameLogFile { get; private set; }
+
+    /// <summary>No game: the window is only cleared and shown, to time what a frame costs with nothing in it.</summary>
+    public bool EmptyFrames { get; private set; }
+
     /// <summary>The sub-scene to open directly, with its character and foods; null starts with the intro.</summary>
     public DevelopmentStart? Start { get; private set; }
 
@@ -107,6 +116,8 @@ public sealed class Options
                 case "--stay": o.Stay = true; break;
                 case "--no-vsync": o.NoVsync = true; break;
                 case "--stats": o.Stats = true; break;
+                case "--frame-log": o.FrameLogFile = NotEmpty(a, Value()); break;
+                case "--empty-frames": o.EmptyFrames = true; break;
                 case "--test-card": o.TestCard = true; break;
                 case "--seconds": o.Seconds = NonNegative(a, Value()); break;
                 case "--size":
@@ -134,6 +145,9 @@ public sealed class Options
         o.Start = StartOf(startScene, startCharacter, startFoods);
         if (o.Start != null && o.TestCard) throw new OptionsException("--start and --test-card cannot go together");
         if (o.Headless && o.Screenshots.Count > 0) throw new OptionsException("--screenshot needs the window; leave out --headless");
+        if (o.EmptyFrames && (o.Start != null || o.TestCard || o.ReplayFile != null || o.RecordFile != null || o.Screenshots.Count > 0))
+            throw new OptionsException("--empty-frames shows nothing, so it takes no --start, --test-card, --replay, --record or --screenshot");
+        if (o.Headless && (o.EmptyFrames || o.FrameLogFile != null)) throw new OptionsException("--empty-frames and --frame-log need the window; leave out --headless");
         if (o.Headless && o.RecordFile != null) throw new OptionsException("--record needs the window; leave out --headless");
         if (o.RecordFile != null && o.ReplayFile != null && Path.GetFullPath(o.RecordFile) == Path.GetFullPath(o.ReplayFile))
             throw new OptionsException("--record and --replay must name different files");

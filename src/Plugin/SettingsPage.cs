@@ -15,18 +15,31 @@ public sealed class SettingsPage : NativePage
 
     /// <summary>Sizes in pixels on a 720-pixel-high screen.</summary>
     public const float CardWidth = 720f, HeaderHeight = 120f, RowHeight = 92f, FooterHeight = 36f, SidePad = 48f,
-        ToggleWidth = 136f, ToggleHeight = 72f, HeadingSize = 40f, TitleSize = 30f;
+        ToggleWidth = 136f, ToggleHeight = 72f, HeadingSize = 40f, TitleSize = 30f, NoticeHeight = 112f, NoticeSize = 20f;
+
+    /// <summary>Said under the toggles when a change could not be written down, in words a parent can act on.</summary>
+    public const string UnsavedFallback = "These settings cannot be saved on this computer, so Munch will forget them when it closes.";
 
     /// <summary>One toggle: the preference it writes, its title and its value when nothing is stored yet.</summary>
     public sealed record Toggle(string Name, string Title, bool DefaultOn);
 
     private IReadOnlyList<Toggle> m_Toggles = Array.Empty<Toggle>();
     private string m_Heading = "Settings";
-    private GuiStyle? m_HeadingStyle, m_TitleStyle;
+    private string m_Unsaved = UnsavedFallback;
+    private GuiStyle? m_HeadingStyle, m_TitleStyle, m_NoticeStyle;
+    private readonly List<string> m_NoticeLines = new();
+    private (int Size, float Width) m_NoticeWrappedFor;
 
     public IReadOnlyList<Toggle> Toggles => m_Toggles;
 
-    protected override Vector2 CardSize => new(CardWidth, HeaderHeight + RowHeight * Math.Max(1, m_Toggles.Count) + FooterHeight);
+    protected override Vector2 CardSize =>
+        new(CardWidth, HeaderHeight + RowHeight * Math.Max(1, m_Toggles.Count) + (Unsaved ? NoticeHeight : FooterHeight));
+
+    /// <summary>A change made here could not be stored: it lasts only as long as this run.</summary>
+    public bool Unsaved => World.Preferences.Unsaved;
+
+    /// <summary>The notice's lines as last drawn (none while the settings save).</summary>
+    public IReadOnlyList<string> NoticeLines => m_NoticeLines;
 
     internal static SettingsPage Open(World world, NativeBridge bridge, PageTexts texts, string settingsJson)
     {
@@ -36,6 +49,7 @@ public sealed class SettingsPage : NativePage
         page.Bridge = bridge;
         page.Texts = texts;
         page.m_Heading = texts.Get("settings-title", "Settings");
+        page.m_Unsaved = texts.Get("settings-unsaved", UnsavedFallback);
         page.m_Toggles = ReadToggles(settingsJson, texts, world.Log);
         return page;
     }
@@ -132,5 +146,29 @@ public sealed class SettingsPage : NativePage
             Gui.Label(new Rect(row.X, row.Y, toggle.X - row.X - 16 * scale, row.Height), m_Toggles[i].Title, m_TitleStyle);
             DrawPicture(toggle, IsOn(i) ? ToggleOnTextureName : ToggleOffTextureName);
         }
+        if (Unsaved) DrawNotice(card, scale);
+        else m_NoticeLines.Clear();
+    }
+
+    private void DrawNotice(Rect card, float scale)
+    {
+        m_NoticeStyle ??= MakeStyle(TextAnchor.MiddleCenter);
+        int size = (int)(NoticeSize * scale);
+        m_NoticeStyle.FontSize = size;
+        // Right under the last row and clear of the frame's corner rivets, which sit in the card's bottom band.
+        float inset = (SidePad + 16f) * scale;
+        var area = new Rect(card.X + inset, card.Y + (HeaderHeight + RowHeight * Math.Max(1, m_Toggles.Count)) * scale,
+            card.Width - 2 * inset, (NoticeHeight - 52f) * scale);
+        // Wrapped again only when the page changes size, so an open page allocates nothing frame to frame.
+        if (m_NoticeLines.Count == 0 || m_NoticeWrappedFor != (size, area.Width))
+        {
+            m_NoticeLines.Clear();
+            TextWrap.Lines(m_Unsaved, m_NoticeStyle.Font ?? Font.Default, size, area.Width, World.Gui.Measurer, m_NoticeLines);
+            m_NoticeWrappedFor = (size, area.Width);
+        }
+        float lineHeight = area.Height / Math.Max(2, m_NoticeLines.Count);
+        float top = area.Y + (area.Height - lineHeight * m_NoticeLines.Count) / 2;
+        for (int i = 0; i < m_NoticeLines.Count; i++)
+            Gui.Label(new Rect(area.X, top + i * lineHeight, area.Width, lineHeight), m_NoticeLines[i], m_NoticeStyle);
     }
 }

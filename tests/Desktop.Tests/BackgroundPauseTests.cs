@@ -103,4 +103,22 @@ public class BackgroundPauseTests
         window.Frame(focused: true, minimised: false);
         Assert.False(music.IsPlaying);
     }
+
+    [Fact]
+    public void A_run_of_so_many_seconds_ends_even_while_its_window_is_in_the_background()
+    {
+        using var window = new Window();
+        var limit = new RunLimit(3);
+        double start = window.Host.World.Time.TimePrecise;
+        int frames = 0;
+        // A second in front, then left behind another window, a tenth of a second of real time a frame.
+        while (!limit.Reached(window.Host.World.Time.TimePrecise - start) && frames++ < 1000)
+        {
+            bool front = frames <= 60;
+            if (!window.Frame(focused: front, minimised: false)) limit.AddAway(0.1);
+        }
+        Assert.True(window.Background.Away);
+        Assert.Equal(60 + 20, frames);
+        Assert.False(new RunLimit(null).Reached(1e9));
+    }
 }

@@ -9,6 +9,7 @@ public class OptionsTests
         {
             "--size", "800x600", "--fullscreen", "--screenshot", "a.png", "--at", "2.5", "--screenshot", "b.png",
             "--stay", "--record", "r.json", "--safe-area", "80,10,0,5", "--dpi", "320", "--lang", "de", "--no-vsync", "--stats",
+            "--frame-log", "frames.csv",
         });
         Assert.Equal((800, 600), (o.Width, o.Height));
         Assert.True(o.Fullscreen && o.Stay && o.NoVsync && o.Stats);
@@ -17,6 +18,8 @@ public class OptionsTests
         Assert.Equal((80f, 10f, 0f, 5f), o.SafeArea);
         Assert.Equal(320f, o.Dpi);
         Assert.Equal("German", o.Language!.EnglishName);
+        Assert.Equal("frames.csv", o.FrameLogFile);
+        Assert.True(Options.Parse(new[] { "--empty-frames", "--seconds", "3" }).EmptyFrames);
     }
 
     [Theory]
@@ -76,6 +79,10 @@ public class OptionsTests
     [InlineData("--headless", "--record", "x.json")]
     [InlineData("--record", "same.json", "--replay", "same.json")]
     [InlineData("--seed", "4", "--replay", "r.json")]
+    // an empty frame shows no game, and the frame log needs frames drawn in the window
+    [InlineData("--empty-frames", "--start", "kitchen")]
+    [InlineData("--empty-frames", "--screenshot", "x.png")]
+    [InlineData("--headless", "--frame-log", "x.csv")]
     public void Options_that_cannot_go_together_are_refused(params string[] args) =>
         Assert.Throws<OptionsException>(() => Options.Parse(args));
 

@@ -95,6 +95,70 @@ public class RecordReplayTests
         Assert.Contains(reason, e.Message);
     }
 
+    /// <summary>A recording of one frame in which these pointers go down (positive) or up (negative, the pointer's complement).</summary>
+    private static string FingersRecording(IEnumerable<int> pointers) =>
+        new InputRecording
+        {
+            Width = 640, Height = 360, FrameSteps = { 0.1f },
+            Events = pointers.Select(p => new RecordedEvent
+            {
+                Type = p >= 0 ? RecordedEventType.Down : RecordedEventType.Up, Pointer = p >= 0 ? p : ~p,
+            }).ToList(),
+        }.ToJson();
+
+    [Fact]
+    public void More_fingers_at_once_than_a_hand_and_a_half_is_no_recording()
+    {
+        var twenty = Enumerable.Range(0, 20).ToList();
+        Assert.Equal(20, InputRecording.FromJson(FingersRecording(twenty)).Events.Count);
+        // Twenty down, one lifted, one more down: still twenty at once; the same pointer pressed twice counts once.
+        InputRecording.FromJson(FingersRecording(twenty.Append(~3).Append(20).Append(20)));
+        var e = Assert.Throws<UserFacingException>(() => InputRecording.FromJson(FingersRecording(Enumerable.Range(0, 21))));
+        Assert.Contains("event 20 puts a finger down while 20 are down already (frame 0); a recording holds at most 20 fingers at once", e.Message);
+    }
+
+    [Fact]
+    public async Task A_flood_of_touches_or_a_huge_file_is_refused_in_a_sentence_at_once()
+    {
+        using var run = new ProgramRun();
+        string flood = Path.Combine(run.ConfigHome, "flood.json");
+        File.WriteAllText(flood, FingersRecording(Enumerable.Range(0, 100_000)));
+        string huge = Path.Combine(run.ConfigHome, "huge.json");
+        using (var f = File.Create(huge)) f.SetLength(1L << 30); // a gigabyte without writing one
+        var cases = new[]
+        {
+            (flood, "a recording holds at most 20 fingers at once"),
+            (huge, "it is larger than 64 MB"),
+            ("/dev/zero", "it is larger than 64 MB"),
+        };
+        foreach (var (file, reason) in cases)
+        {
+            if (!File.Exists(file)) continue;
+            var play = Task.Run(() => run.Run("--headless", "--seconds", "1", "--replay", file));
+            var ended = await Task.WhenAny(play, Task.Delay(TimeSpan.FromSeconds(20)));
+            Assert.True(ended == play, $"{file} was still being read or played after 20 s");
+            var (code, _, error) = await play;
+            Assert.Equal(1, code);
+            Assert.Contains($"munch: cannot replay '{file}': ", error);
+            Assert.Contains(reason, error);
+            Assert.Single(error.Trim().Split('\n'));
+        }
+    }
+
+    [Fact]
+    public async Task A_headless_replay_without_a_length_ends_with_its_recording()
+    {
+        using var run = new ProgramRun();
+        string path = Path.Combine(run.ConfigHome, "short.json");
+        File.WriteAllText(path, new InputRecording { Width = 640, Height = 360, FrameSteps = Enumerable.Repeat(0.05f, 12).ToList() }.ToJson());
+        var play = Task.Run(() => run.Run("--headless", "--replay", path));
+        var ended = await Task.WhenAny(play, Task.Delay(TimeSpan.FromSeconds(60)));
+        Assert.True(ended == play, "the replay went on after its recording ended");
+        var (code, output, _) = await play;
+        Assert.Equal(0, code);
+        Assert.Contains("The replay ended with its recording after 12 frames (0.6 s of game time).", output);
+    }
+
     [Fact]
     public void A_folder_or_a_missing_file_is_refused_as_a_replay_in_words()
     {
@@ -129,6 +193,21 @@ public class RecordReplayTests
             File.WriteAllText(Path.Combine(root, "plain"), "");
             e = Assert.Throws<UserFacingException>(() => RecordingPath.Prepare(Path.Combine(root, "plain", "session.json")));
             Assert.Contains("cannot record to", e.Message);
+
+            // Where the temporary file would go there is a folder: the reason names the path asked for, never
+            // the temporary file beside it.
+            string blocked = Path.Combine(root, "blocked.json");
+            Directory.CreateDirectory(blocked + ".tmp");
+            e = Assert.Throws<UserFacingException>(() => RecordingPath.Prepare(blocked));
+            Assert.Contains($"'{blocked}'", e.Message.Replace($"cannot record to '{blocked}'", ""));
+            Assert.DoesNotContain(".tmp", e.Message);
+            using var host = new HeadlessHost();
+            var recorder = new InputRecorder(host.World);
+            recorder.EndFrame(0.1f);
+            using var run = new ProgramRun();
+            string said = run.CaptureError(() => Assert.False(recorder.Save(blocked)));
+            Assert.Contains($"could not write the recording '{blocked}': ", said);
+            Assert.DoesNotContain(".tmp", said);
         }
         finally
         {

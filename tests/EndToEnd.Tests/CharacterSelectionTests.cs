@@ -1,3 +1,4 @@
+using System.Numerics;
 using Munch.Engine;
 using Munch.Game;
 
@@ -32,6 +33,53 @@ public class CharacterSelectionTests
         Assert.True(gcc.GOMainScene!.ActiveSelf);
         Assert.False(sel.SceneObject.ActiveSelf);
         Assert.True(flow.World.GetSystem<AudioSystem>()!.WasPlayed(sel.ASGirl.Clip.Name));
+    }
+
+    [Fact]
+    public void Visit_after_visit_the_idle_grabbers_come_back_to_the_same_place_and_one_tap_chooses_each_time()
+    {
+        using var flow = new GameFlow();
+        flow.ToCharacterSelection();
+        var sel = flow.Selection;
+        var who = new[] { sel.TSelectBoy!, sel.TSelectGirl!, sel.TSelectCat!, sel.TSelectCow! };
+        Vector3[]? firstVisit = null;
+        for (int visit = 0; visit < 4; visit++)
+        {
+            flow.Tap(flow.CharacterOnScreen(who[visit]));
+            Assert.Equal((eCharacters)visit, flow.Controller.eCurentChar);
+            // The greeting: the view glides to the fridge, and every grabber glides along.
+            flow.Host.Run(5f);
+            Assert.True(flow.Controller.GOMainScene!.ActiveSelf);
+            var grabbers = flow.Food.TGrabberObj.Select(t => t!.Position).ToArray();
+            firstVisit ??= grabbers;
+            for (int slot = 0; slot < grabbers.Length; slot++)
+                Assert.True(Vector3.Distance(firstVisit[slot], grabbers[slot]) < 0.05f,
+                    $"visit {visit + 1}: grabber {slot} at {grabbers[slot]}, first visit {firstVisit[slot]}");
+            flow.Host.TapKey(Key.Escape);
+            flow.Host.Run(3f);
+            Assert.True(sel.SceneObject.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void An_invisible_grabber_in_front_of_the_play_button_or_a_character_does_not_swallow_the_tap()
+    {
+        using var flow = new GameFlow();
+        var grabber = flow.Food.TGrabberObj[3]!;
+        flow.Host.Run(2.5f);
+        var button = flow.Find(TitleSceneScript.PlayButtonName).Transform.Position;
+        grabber.Position = new Vector3(button.X, button.Y, button.Z - 1f);
+        flow.Tap(flow.PlayButton);
+        flow.Host.Run(2.6f);
+        Assert.True(flow.Selection.SceneObject.ActiveSelf, "the play button took the tap");
+
+        var cow = flow.Selection.TSelectCow!;
+        var on = flow.CharacterOnScreen(cow);
+        var body = flow.Selection.myCamera!.ScreenToWorldPoint(new Vector3(on, 0f));
+        grabber.Position = new Vector3(body.X, body.Y, cow.Position.Z - 0.8f);
+        flow.Tap(on);
+        Assert.True(flow.Selection.selected);
+        Assert.Equal(eCharacters.Cow, flow.Controller.eCurentChar);
     }
 
     [Fact]

@@ -70,7 +70,7 @@ public class GameControllerTests
     }
 
     [Fact]
-    public void A_fade_longer_than_the_icon_wait_leaves_the_corner_icon_blank_for_the_visit()
+    public void A_fade_longer_than_the_icon_wait_shows_the_corner_icon_once_the_fade_ends()
     {
         using var flow = new GameFlow();
         flow.Host.Run(3f);
@@ -79,10 +79,16 @@ public class GameControllerTests
         // The kitchen asks for its icon as it opens, 1.6 s later.
         flow.Host.Run(1.65f);
         gcc.GOMainScene!.AddComponent<IconAsker>().Type = 2;
-        flow.Host.Run(3f);
-        Assert.False(gcc.fading);
+        // 1.5 s on, the picture is still uncovering: the icon stays blank and cannot be pressed yet.
+        flow.Host.Run(1.52f);
+        Assert.True(gcc.fading);
         Assert.False(gcc.bHasCornerIcon);
         Assert.Equal(GameControllerClass.BlankIcon, gcc.ShownIconIndex);
+        for (int i = 0; i < 60 && gcc.fading; i++) flow.Host.Frame();
+        Assert.False(gcc.fading);
+        flow.Host.Frame();
+        Assert.True(gcc.bHasCornerIcon);
+        Assert.Equal(GameControllerClass.KitchenBackIcon, gcc.ShownIconIndex);
     }
 
     private sealed class IconAsker : Component

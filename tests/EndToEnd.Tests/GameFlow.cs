@@ -5,12 +5,19 @@ using Munch.Game;
 
 namespace Munch.EndToEnd.Tests;
 
-/// <summary>The real game started headless, with a child's finger on the screen.</summary>
+/// <summary>
+/// The real game started headless, with a child's finger on the screen. Points are the picture's pixels, as the
+/// cameras see them; <see cref="Tap"/> and <see cref="Slide"/> touch the window where the picture shows them, so
+/// they also work on a framed window. The other helpers hand their points to the fingers as they are, which is
+/// the same wherever the game lays itself out natively (every shape from 4:3 to ultra-wide).
+/// </summary>
 public sealed class GameFlow : IDisposable
 {
     public GameFlow(int width = 1280, int height = 720, Action<World>? before = null, DevelopmentStart? start = null)
     {
-        Host = new HeadlessHost(width: width, height: height);
+        Host = new HeadlessHost();
+        // A window of that size, as the desktop program gives the game: a shape outside the game's own is framed.
+        Host.ResizeWindow(width, height);
         // The plug-in stand-in keeps its files in the app's data folder; a test keeps them to itself.
         Host.World.Application.PersistentDataPath = DataFolder.FullName;
         before?.Invoke(Host.World);
@@ -47,22 +54,29 @@ public sealed class GameFlow : IDisposable
         return new Vector2(s.X, s.Y);
     }
 
+    /// <summary>Where a point of the picture (as the cameras see it) lies in the window the fingers touch.</summary>
+    public Vector2 InWindow(Vector2 picture) => World.Screen.PictureToWindow(picture);
+
+    /// <summary>A tap at a point of the picture.</summary>
     public void Tap(Vector2 at, float holdSeconds = 0.1f)
     {
-        Host.Finger(0).Down(at.X, at.Y);
+        var w = InWindow(at);
+        Host.Finger(0).Down(w.X, w.Y);
         Host.Run(holdSeconds);
-        Host.Finger(0).Up(at.X, at.Y);
+        Host.Finger(0).Up(w.X, w.Y);
         Host.Frame();
     }
 
-    /// <summary>Presses at one point and lets go at another, as a child sliding a finger across.</summary>
+    /// <summary>Presses at one point of the picture and lets go at another, as a child sliding a finger across.</summary>
     public void Slide(Vector2 from, Vector2 to)
     {
-        Host.Finger(0).Down(from.X, from.Y);
+        var a = InWindow(from);
+        var b = InWindow(to);
+        Host.Finger(0).Down(a.X, a.Y);
         Host.Run(0.1f);
-        Host.Finger(0).Move(to.X, to.Y);
+        Host.Finger(0).Move(b.X, b.Y);
         Host.Run(0.1f);
-        Host.Finger(0).Up(to.X, to.Y);
+        Host.Finger(0).Up(b.X, b.Y);
         Host.Frame();
     }
 

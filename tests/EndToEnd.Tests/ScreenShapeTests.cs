@@ -56,14 +56,15 @@ public class ScreenShapeTests
         using var flow = Start(width, height, notch);
         flow.Host.Run(2.5f);
         var safe = flow.World.Screen.SafeArea;
+        int pictureHeight = flow.World.Screen.Height;
         var button = flow.Find(TitleSceneScript.PlayButtonName);
         float r = button.GetComponent<SphereCollider>()!.Radius;
         var buttonRect = OnScreen(flow.Title.myCamera!, button.Transform, Vector3.Zero, new Vector3(2f * r));
         Assert.True(Inside(buttonRect, safe), $"play button at {buttonRect}, safe area {safe}");
         // The button keeps the size it was drawn at for a 720-pixel-high screen, or shrinks only so far.
-        Assert.InRange(buttonRect.Height / height, 0.16f, 0.31f);
+        Assert.InRange(buttonRect.Height / pictureHeight, 0.16f, 0.31f);
 
-        var tile = FromGui(NativeBridge.INSTANCE!.Tiles!.ParentsRect!.Value, height);
+        var tile = FromGui(NativeBridge.INSTANCE!.Tiles!.ParentsRect!.Value, pictureHeight);
         Assert.True(Inside(tile, safe), $"tile at {tile}, safe area {safe}");
         Assert.False(Overlap(tile, buttonRect));
     }
@@ -75,6 +76,7 @@ public class ScreenShapeTests
         using var flow = Start(width, height, notch);
         flow.Host.Run(2.5f);
         var camera = flow.Title.myCamera!;
+        (width, height) = (flow.World.Screen.Width, flow.World.Screen.Height);
         var button = GameFlow.OnScreen(camera, flow.Find(TitleSceneScript.PlayButtonName).Transform.Position);
         float unit = GameFlow.OnScreen(camera, Vector3.UnitY).Y - GameFlow.OnScreen(camera, Vector3.Zero).Y;
         float apart = (TitleSceneBuilder.ButtonSize / 2f + 1f) * unit;
@@ -120,7 +122,7 @@ public class ScreenShapeTests
         using var flow = Start(1280, 720, 0);
         flow.ToCharacterSelection();
         flow.Host.Run(1.6f);
-        flow.World.Screen.SetSize(width, height);
+        flow.Host.ResizeWindow(width, height);
         flow.Host.Frame();
         IconKeepsClear(flow, CharactersFitApart(flow), notch: 0);
     }
@@ -174,6 +176,7 @@ public class ScreenShapeTests
         using var flow = Start(width, height, notch);
         flow.Host.Run(2.5f);
         var tile = NativeBridge.INSTANCE!.Tiles!.ParentsRect!.Value;
+        height = flow.World.Screen.Height;
         flow.Tap(new Vector2(tile.Center.X, height - tile.Center.Y));
         flow.Host.Run(0.2f);
         Assert.True(ParentalLock.visible);

@@ -6,7 +6,10 @@ using Munch.Content;
 using Munch.Tools.FrameTimes;
 
 // Frame times of every sub-scene in the real window: each opens directly, settles, then runs uncapped with busy
-// scripted fingers for a few seconds, and the window's own --stats line gives its median and worst frame.
+// scripted fingers for a few seconds, and the window's own --stats line gives its median and worst frame. An empty
+// frame (the window only cleared and shown) is timed first in the same run, and every median is also given as a
+// ratio to it, so a table from a busy machine reads like one from a quiet one. The window's frame log says which
+// frames after settling went over 16.7 ms, and whether they showed a picture for the first time.
 //
 //   dotnet run -c Release --project tools/FrameTimes -- [--display :83] [--seconds 6] [--only kitchen,mixer]
 //                                                      [--keep DIR] [--no-build] [--program DLL] [--strict] [--overdraw]
@@ -15,7 +18,8 @@ using Munch.Tools.FrameTimes;
 // --overdraw also prints, per sub-scene, how many meshes each camera draws and how many screens of pixels they cover.
 // Without --display it starts a virtual display (Xvfb, 1280x720x24) of its own and stops it at the end.
 
-const double GoalMedianMs = 4.0, GoalWorstMs = 16.7;
+const double GoalMedianRatio = 1.5, GoalWorstMs = 16.7;
+const float EmptySeconds = 4f;
 const float SettleSeconds = 2.5f;
 
 var culture = CultureInfo.InvariantCulture;
@@ -70,8 +74,12 @@ display ??= xvfb!.Name;
 
 Console.WriteLine($"Frame times at {Fingers.Width}x{Fingers.Height} on display {display}, {SettleSeconds} s to settle then {busySeconds} s of busy fingers, uncapped.");
 Console.WriteLine($"Load average when starting: {LoadAverage()} on {Environment.ProcessorCount} processors.");
-var rows = new List<(string Scene, string Median, string Worst, string Frames, string Processor, string Verdict)>();
-bool allMet = true, allRan = true;
+var env = new Dictionary<string, string> { ["DISPLAY"] = display, ["XDG_CONFIG_HOME"] = config };
+
+var empty = Time("empty frame", new List<string> { program, "--empty-frames", "--seconds", EmptySeconds.ToString(culture) }, 0f);
+double baseline = empty?.Median ?? double.NaN;
+var rows = new List<(string Scene, Timing? Timing)> { ("empty frame", empty) };
+bool allMet = true, allRan = empty != null;
 foreach (string scene in scenes)
 {
     var run = Scripts.For(scene);
@@ -79,49 +87,87 @@ foreach (string scene in scenes)
     string replay = Path.Combine(work, $"{scene}.replay.json");
     int frames = WriteReplay(run, seed, replay, busySeconds, overdraw);
 
-    var arguments = new List<string> { program, "--start", scene, "--character", run.Character, "--replay", replay, "--no-vsync", "--stats",
+    var arguments = new List<string> { program, "--start", scene, "--character", run.Character, "--replay", replay,
         "--seconds", ((frames - 1) * Fingers.Step).ToString("0.###", culture) };
     if (run.Foods.Length > 0) arguments.AddRange(new[] { "--food", run.Foods });
-    var env = new Dictionary<string, string> { ["DISPLAY"] = display, ["XDG_CONFIG_HOME"] = config };
-
-    Match? stats = null, processor = null;
-    string problems = "";
-    for (int attempt = 1; attempt <= 2 && stats == null; attempt++)
-    {
-        int code = Run("dotnet", arguments, env, out string output, out string errors);
-        stats = Regex.Match(output, @"Median frame time: ([0-9.]+) ms \(worst ([0-9.]+) ms[^)]*\) over ([0-9]+) frames");
-        if (!stats.Success) stats = null;
-        processor = Regex.Match(output, @"Processor time: ([0-9.]+) ms a frame");
-        var logged = errors.Split('\n').Where(l => Regex.IsMatch(l, @"^\[(Error|Assert|Exception)\]")).ToList();
-        problems = logged.Count > 0 ? $" ({logged.Count} errors logged: {logged[0].Trim()})" : "";
-        if (stats == null) Console.Error.WriteLine($"{scene}: attempt {attempt} ended with code {code} and no frame times{problems}\n{errors.Trim()}");
-    }
-    if (stats == null)
-    {
-        allRan = false;
-        rows.Add((scene, "-", "-", "-", "-", "did not run"));
-        continue;
-    }
-    double median = double.Parse(stats.Groups[1].Value, culture), worst = double.Parse(stats.Groups[2].Value, culture);
-    bool met = median <= GoalMedianMs && worst <= GoalWorstMs;
-    allMet &= met;
-    if (problems.Length > 0) allRan = false;
-    rows.Add((scene, median.ToString("0.00", culture), worst.ToString("0.00", culture), stats.Groups[3].Value,
-        processor is { Success: true } ? processor.Groups[1].Value : "-",
-        (met ? "within" : median > GoalMedianMs && worst > GoalWorstMs ? "median and worst over" : median > GoalMedianMs ? "median over" : "worst over") + problems));
-    Console.WriteLine($"  {scene}: median {median:0.00} ms, worst {worst:0.00} ms");
+    var timing = Time(scene, arguments, SettleSeconds);
+    rows.Add((scene, timing));
+    if (timing == null || timing.Problems.Length > 0) allRan = false;
+    if (timing != null) allMet &= Met(timing);
 }
 
 Console.WriteLine();
 // The processor time a frame counts every thread, the software GL's drawing threads too: on a machine busy with
 // other work the wall times stretch, while this stays close to the frame's own cost.
-Console.WriteLine($"| sub-scene | median ms | worst ms | frames | processor ms a frame | goal (median <= {GoalMedianMs} ms, worst <= {GoalWorstMs} ms) |");
-Console.WriteLine("|---|---:|---:|---:|---:|---|");
-foreach (var r in rows) Console.WriteLine($"| {r.Scene} | {r.Median} | {r.Worst} | {r.Frames} | {r.Processor} | {r.Verdict} |");
+Console.WriteLine($"| sub-scene | median ms | × empty frame | worst ms | over {GoalWorstMs} ms after settling: first showings | other | frames | processor ms a frame | goal (median <= {GoalMedianRatio} × empty, none over {GoalWorstMs} ms) |");
+Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---|");
+foreach (var (scene, t) in rows)
+{
+    if (t == null)
+    {
+        Console.WriteLine($"| {scene} | - | - | - | - | - | - | - | did not run |");
+        continue;
+    }
+    string verdict = scene == "empty frame" ? "baseline" : Verdict(t);
+    Console.WriteLine($"| {scene} | {t.Median.ToString("0.00", culture)} | {(t.Median / baseline).ToString("0.00", culture)} | {t.Worst.ToString("0.00", culture)} | "
+        + $"{t.SlowFirstShowings} | {t.SlowOther} | {t.Frames} | {t.Processor} | {verdict}{t.Problems} |");
+}
 Console.WriteLine($"Load average when done: {LoadAverage()}.");
 if (keep == null) Directory.Delete(work, recursive: true);
 else Console.WriteLine($"Replays kept in {work}");
 return !allRan ? 1 : strict && !allMet ? 1 : 0;
+
+bool Met(Timing t) => t.Median <= GoalMedianRatio * baseline && t.SlowFirstShowings + t.SlowOther == 0;
+
+string Verdict(Timing t)
+{
+    bool medianOver = t.Median > GoalMedianRatio * baseline, slow = t.SlowFirstShowings + t.SlowOther > 0;
+    return !medianOver && !slow ? "within" : medianOver && slow ? "median over, slow frames" : medianOver ? "median over" : "slow frames";
+}
+
+// Runs the window (twice if the first try gives no frame times, as a busy display now and then fails to open it)
+// and reads its --stats line and its frame log; null when it never ran.
+Timing? Time(string name, List<string> arguments, float settleSeconds)
+{
+    string log = Path.Combine(work, $"{name.Replace(' ', '-')}.frames.csv");
+    var all = new List<string>(arguments) { "--no-vsync", "--stats", "--frame-log", log };
+    for (int attempt = 1; attempt <= 2; attempt++)
+    {
+        int code = Run("dotnet", all, env, out string output, out string errors);
+        var stats = Regex.Match(output, @"Median frame time: ([0-9.]+) ms \(worst ([0-9.]+) ms[^)]*\) over ([0-9]+) frames");
+        var processor = Regex.Match(output, @"Processor time: ([0-9.]+) ms a frame");
+        var logged = errors.Split('\n').Where(l => Regex.IsMatch(l, @"^\[(Error|Assert|Exception)\]")).ToList();
+        string problems = logged.Count > 0 ? $" ({logged.Count} errors logged: {logged[0].Trim()})" : "";
+        if (!stats.Success || !File.Exists(log))
+        {
+            Console.Error.WriteLine($"{name}: attempt {attempt} ended with code {code} and no frame times{problems}\n{errors.Trim()}");
+            continue;
+        }
+        var (slowFirst, slowOther) = SlowFrames(log, settleSeconds, GoalWorstMs);
+        var t = new Timing(double.Parse(stats.Groups[1].Value, culture), double.Parse(stats.Groups[2].Value, culture), stats.Groups[3].Value,
+            processor.Success ? processor.Groups[1].Value : "-", slowFirst, slowOther, problems);
+        Console.WriteLine($"  {name}: median {t.Median:0.00} ms, worst {t.Worst:0.00} ms, {slowFirst + slowOther} frames over {GoalWorstMs} ms after settling");
+        return t;
+    }
+    return null;
+}
+
+// Counts the frames after settling that took longer than the limit: those that showed a picture for the first
+// time, and the rest.
+static (int FirstShowings, int Other) SlowFrames(string log, float settleSeconds, double limitMs)
+{
+    int first = 0, other = 0;
+    foreach (string line in File.ReadLines(log).Skip(1))
+    {
+        var cells = line.Split(',');
+        if (cells.Length != 3) continue;
+        double at = double.Parse(cells[0], CultureInfo.InvariantCulture), ms = double.Parse(cells[1], CultureInfo.InvariantCulture);
+        if (at < settleSeconds || ms <= limitMs) continue;
+        if (int.Parse(cells[2], CultureInfo.InvariantCulture) > 0) first++;
+        else other++;
+    }
+    return (first, other);
+}
 
 // Plays the sub-scene's fingers on the game headless and writes them as a replay for the window.
 static int WriteReplay(SubSceneRun run, int seed, string file, float busySeconds, bool overdraw)
@@ -180,3 +226,6 @@ static string LoadAverage()
     try { return string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
     catch (IOException) { return "unknown"; }
 }
+
+/// <summary>One window run's frame times: median and worst (ms), frames, processor ms a frame, slow frames after settling.</summary>
+internal sealed record Timing(double Median, double Worst, string Frames, string Processor, int SlowFirstShowings, int SlowOther, string Problems);

@@ -54,6 +54,7 @@ public sealed class GameArt
         BoilingLid = BoilingArt.CreateLid();
         BoilingBubble = BoilingArt.CreateBubble();
         StationHighlight = StationHighlightArt.Create();
+        EyeSparkle = EyeSparkleArt.Create();
         Salt = ShakerArt.CreateSalt();
         Pepper = ShakerArt.CreatePepper();
         Plate = PlateArt.Create();
@@ -140,6 +141,9 @@ public sealed class GameArt
     /// <summary>The warm glow behind the station a food would go to.</summary>
     public Texture StationHighlight { get; }
 
+    /// <summary>The twinkle over a character's closed eyes when it loves its meal.</summary>
+    public Texture EyeSparkle { get; }
+
     /// <summary>The two shakers on the table, upright; see <see cref="ShakerArt"/>.</summary>
     public Texture Salt { get; }
     public Texture Pepper { get; }
@@ -224,6 +228,7 @@ public sealed class GameArt
         yield return BoilingLid;
         yield return BoilingBubble;
         yield return StationHighlight;
+        yield return EyeSparkle;
         yield return Salt;
         yield return Pepper;
         yield return Plate;

@@ -12,8 +12,10 @@ namespace Munch.Content.Food;
 ///
 /// Preference arrays read: base, boiled, fried, not added, microwaved, sliced. A base of 4 is loved, 3 liked,
 /// 2 disliked, 1 or less hated; the cooking entries move the score from there. Arrays that add up to 0 mark a
-/// food the character will not eat at all (the cat and fruit, onion or peppers; the cow and any meat or fish); the
-/// "not added" entry lets such an array still carry a base and a cooking reaction.
+/// food the character will not eat at all (the cat and fruit or vegetables but potato and corn; the cow and any
+/// meat or fish), and such a food starts hated and no station makes it edible; every other array adds up to more
+/// than 0. The "not added" entry, which no step adds, keeps the sum right: it lets a refused food still carry a
+/// base and a cooking reaction, and a favourite that every station spoils still count as eaten.
 ///
 /// The tastes: the boy likes things fried and sweet, and is wary of greens until they are cooked; the girl likes
 /// fruit, soups and things warmed, and loves mash; the cat loves fish and shrimp and likes all meat; the cow loves
@@ -31,7 +33,7 @@ public static class FoodCatalogue
     //                                                  base boil fry  -   micro slice
     public static IReadOnlyList<FoodDefinition> All { get; } = new FoodDefinition[]
     {
-        new(FoodKind.Apple, "Apple", true, C(0xE8403A), C(0xB85A28), C(0xE8705A), C(0xF6D89A), Knock,
+        new(FoodKind.Apple, "Apple", true, C(0xE8403A), C(0xB85A28), C(0xE8705A), C(0xD8E07C), Knock,
             boy: new[] { 3, -1, 0, 0, 0, 1 }, girl: new[] { 4, -1, -1, 0, -1, 0 },
             cat: new[] { 1, 0, 0, -1, 0, 0 }, cow: new[] { 4, 0, -1, 0, 0, 1 }),
         new(FoodKind.Banana, "Banana", true, C(0xFFD84A), C(0xC87A2A), C(0xF2D060), C(0xFBEBA8), Squish,
@@ -39,20 +41,20 @@ public static class FoodCatalogue
             cat: new[] { 1, 0, -1, 0, 0, 0 }, cow: new[] { 3, 0, 0, 0, 0, 1 }),
         new(FoodKind.Carrot, "Carrot", true, C(0xFF8A2A), C(0xC05A1E), C(0xFF9A38), C(0xFF9E4A), Crunch,
             boy: new[] { 2, 1, 1, 0, 0, 1 }, girl: new[] { 3, 1, 0, 0, 0, 1 },
-            cat: new[] { 2, -1, 0, -1, 0, 0 }, cow: new[] { 4, 0, -1, 0, -1, 1 }),
+            cat: new[] { 1, -1, 0, 0, 0, 0 }, cow: new[] { 4, 0, -1, 0, -1, 1 }),
         new(FoodKind.Tomato, "Tomato", true, C(0xE8342C), C(0xA83A20), C(0xE85038), C(0xE04230), Squish,
             boy: new[] { 2, -1, 1, 0, 0, 1 }, girl: new[] { 3, 0, 1, 0, -1, 1 },
-            cat: new[] { 2, -1, -1, 1, -1, 0 }, cow: new[] { 3, 1, 0, 0, 0, 0 }),
+            cat: new[] { 1, -1, -1, 2, -1, 0 }, cow: new[] { 3, 1, 0, 0, 0, 0 }),
         new(FoodKind.Cucumber, "Cucumber", true, C(0x4CA048), C(0x8A8030), C(0x6AB04A), C(0xB6DE96), Crunch,
-            boy: new[] { 3, -2, -1, 0, -2, 1 }, girl: new[] { 4, -2, -1, 0, -2, 0 },
+            boy: new[] { 3, -2, -1, 2, -2, 1 }, girl: new[] { 4, -2, -1, 2, -2, 0 },
             cat: new[] { 1, -1, -1, 1, 0, 0 }, cow: new[] { 4, -1, -1, 0, -1, 1 }),
         new(FoodKind.Broccoli, "Broccoli", true, C(0x3E9A3E), C(0x6A6E2A), C(0x34C04A), C(0x78B858), Crunch,
             boy: new[] { 1, 2, 1, 0, 1, 0 }, girl: new[] { 2, 2, 0, 0, 1, 0 },
             cat: new[] { 1, 0, 0, -1, 0, 0 }, cow: new[] { 4, 1, -1, 0, 0, 1 }),
-        new(FoodKind.Cheese, "Cheese", true, C(0xFFCC3A), C(0xD88A2A), C(0xFFD64A), C(0xFFDC70), Thump,
+        new(FoodKind.Cheese, "Cheese", true, C(0xFFCC3A), C(0xD88A2A), C(0xFFD64A), C(0xFFBE44), Thump,
             boy: new[] { 4, -1, 1, 0, 0, 0 }, girl: new[] { 3, -1, 1, 0, 1, 0 },
             cat: new[] { 3, -1, 0, 0, 1, 0 }, cow: new[] { 2, -1, 0, 0, 1, 0 }),
-        new(FoodKind.Bread, "Bread", true, C(0xE8B068), C(0xA8622C), C(0xEEC888), C(0xECD2A2), Thump,
+        new(FoodKind.Bread, "Bread", true, C(0xE8B068), C(0xA8622C), C(0xEEC888), C(0xD6AE7E), Thump,
             boy: new[] { 3, -2, 1, 0, 1, 0 }, girl: new[] { 3, -2, 1, 0, 0, 1 },
             cat: new[] { 2, -1, 1, 0, 0, 0 }, cow: new[] { 3, -1, 1, 0, 0, 0 }),
         new(FoodKind.Sausage, "Sausage", false, C(0xD06048), C(0x8C4022), C(0xE07A64), C(0xD88670), Slap,
@@ -61,27 +63,27 @@ public static class FoodCatalogue
         new(FoodKind.Fish, "Fish", false, C(0x6CB4E4), C(0xC88C3C), C(0xF2D2B0), C(0xE6C8BC), Slap,
             boy: new[] { 2, 0, 2, 0, 0, 0 }, girl: new[] { 2, 1, 1, 0, -1, 0 },
             cat: new[] { 4, 0, 1, 0, 1, 1 }, cow: new[] { 1, -1, 0, 0, 0, 0 }),
-        new(FoodKind.Drumstick, "Drumstick", false, C(0xF0B878), C(0xB06628), C(0xF2D6B0), C(0xEAC8A0), Slap,
+        new(FoodKind.Drumstick, "Drumstick", false, C(0xF0B878), C(0xB06628), C(0xF2D6B0), C(0xE8BCA0), Slap,
             boy: new[] { 2, 1, 2, 0, 1, 0 }, girl: new[] { 2, 1, 1, 0, 0, 0 },
             cat: new[] { 3, 1, 1, 0, 0, 0 }, cow: new[] { 1, 0, 0, -1, 0, 0 }),
         new(FoodKind.Strawberry, "Strawberry", true, C(0xEE3048), C(0x9A2A2A), C(0xD84860), C(0xF48CA8), Squish,
-            boy: new[] { 4, -3, -2, 0, -2, 0 }, girl: new[] { 4, -3, -2, 0, -2, 1 },
+            boy: new[] { 4, -3, -2, 4, -2, 0 }, girl: new[] { 4, -3, -2, 3, -2, 1 },
             cat: new[] { 1, -1, 0, 0, 0, 0 }, cow: new[] { 3, -2, -1, 0, 0, 1 }),
-        new(FoodKind.Pear, "Pear", true, C(0xC4D64E), C(0xA88430), C(0xE0D890), C(0xEEEAB0), Knock,
+        new(FoodKind.Pear, "Pear", true, C(0xC4D64E), C(0xA88430), C(0xE0D890), C(0xE4ECB0), Knock,
             boy: new[] { 3, 0, 0, 0, -1, 1 }, girl: new[] { 3, -1, 0, 0, 0, 1 },
             cat: new[] { 1, 0, 0, -1, 0, 0 }, cow: new[] { 4, 0, -1, 0, 0, 0 }),
-        new(FoodKind.Egg, "Egg", true, C(0xF4DCB8), C(0xC89050), C(0xF8E8D0), C(0xFFE280), Tick,
+        new(FoodKind.Egg, "Egg", true, C(0xF4DCB8), C(0xC89050), C(0xF8E8D0), C(0xFFE070), Tick,
             boy: new[] { 2, 0, 0, 0, 0, 0 }, girl: new[] { 2, 0, 0, 0, 0, 0 },
             cat: new[] { 3, 0, 0, 0, 0, 0 }, cow: new[] { 2, 0, 0, 0, 0, 0 },
             boiledVariant: FoodKind.BoiledEgg, friedVariant: FoodKind.FriedEgg),
         // A boiled egg in the microwave pops: everybody minds that.
-        new(FoodKind.BoiledEgg, "Boiled egg", true, C(0xFFFCF4), C(0xD8A058), C(0xFFFAEE), C(0xFFEA96), Tick,
+        new(FoodKind.BoiledEgg, "Boiled egg", true, C(0xFFFCF4), C(0xD8A058), C(0xFFFAEE), C(0xFFE070), Tick,
             boy: new[] { 3, 0, 0, 0, -2, 1 }, girl: new[] { 4, -1, 0, 0, -2, 0 },
             cat: new[] { 4, 0, 0, 0, -1, 0 }, cow: new[] { 3, 0, 0, 0, -1, 1 }, onShelf: false),
-        new(FoodKind.FriedEgg, "Fried egg", true, C(0xFFFAF0), C(0xE0A860), C(0xFFF4E0), C(0xFFE688), Squish,
+        new(FoodKind.FriedEgg, "Fried egg", true, C(0xFFFAF0), C(0xE0A860), C(0xFFF4E0), C(0xFFF6D8), Squish,
             boy: new[] { 4, -1, 0, 0, 0, 0 }, girl: new[] { 3, -1, 0, 0, 0, 1 },
             cat: new[] { 4, -1, 0, 0, 0, 0 }, cow: new[] { 2, -1, 0, 0, 0, 1 }, onShelf: false),
-        new(FoodKind.Potato, "Potato", true, C(0xD2A868), C(0xE8A838), C(0xF6DC8C), C(0xF6E6B8), Knock,
+        new(FoodKind.Potato, "Potato", true, C(0xD2A868), C(0xE8A838), C(0xF6DC8C), C(0xF0E0B8), Knock,
             boy: new[] { 1, 2, 3, 0, 1, 0 }, girl: new[] { 1, 3, 2, 0, 2, 0 },
             cat: new[] { 1, 2, 0, 0, 1, 0 }, cow: new[] { 2, 2, 0, 0, 1, 0 }),
         // Nobody likes a raw onion; fried it turns sweet. Cutting one makes the girl cry.
@@ -94,15 +96,15 @@ public static class FoodCatalogue
         new(FoodKind.BellPepper, "Bell pepper", true, C(0xE4302C), C(0xA84222), C(0xEC4A30), C(0xF0644C), Crunch,
             boy: new[] { 2, 0, 1, 0, 0, 1 }, girl: new[] { 3, -1, 0, 0, 0, 1 },
             cat: new[] { 1, -1, 0, 0, 0, 0 }, cow: new[] { 3, 0, -1, 0, 0, 1 }),
-        new(FoodKind.Corn, "Corn", true, C(0xF8D040), C(0xD89030), C(0xFFD838), C(0xFAE08A), Knock,
+        new(FoodKind.Corn, "Corn", true, C(0xF8D040), C(0xD89030), C(0xFFD838), C(0xF4D050), Knock,
             boy: new[] { 2, 2, 1, 0, 1, 0 }, girl: new[] { 3, 1, 0, 0, 1, 0 },
             cat: new[] { 2, 1, 0, 0, 0, 0 }, cow: new[] { 4, 0, 0, 0, 0, 0 }),
-        new(FoodKind.Orange, "Orange", true, C(0xFF9A1E), C(0xC86A1A), C(0xFFA840), C(0xFFB040), Squish,
+        new(FoodKind.Orange, "Orange", true, C(0xFF9A1E), C(0xC86A1A), C(0xFFA840), C(0xFFA030), Squish,
             boy: new[] { 3, -1, -1, 0, -1, 1 }, girl: new[] { 4, -1, -1, 0, -1, 0 },
             cat: new[] { 1, -1, 0, 0, 0, 0 }, cow: new[] { 3, -1, -1, 0, 0, 1 }),
         new(FoodKind.Watermelon, "Watermelon", true, C(0xF04858), C(0xA83838), C(0xE8607A), C(0xF27080), Squish,
-            boy: new[] { 4, -3, -2, 0, -2, 0 }, girl: new[] { 3, -3, -2, 0, -2, 1 },
-            cat: new[] { 1, 0, 0, -1, 0, 0 }, cow: new[] { 4, -2, -1, 0, -2, 0 }),
+            boy: new[] { 4, -3, -2, 4, -2, 0 }, girl: new[] { 3, -3, -2, 4, -2, 1 },
+            cat: new[] { 1, 0, 0, -1, 0, 0 }, cow: new[] { 4, -2, -1, 2, -2, 0 }),
         new(FoodKind.Steak, "Steak", false, C(0xC8505A), C(0x8A4A2A), C(0xB87060), C(0xB87068), Slap,
             boy: new[] { 2, 0, 2, 0, 1, 1 }, girl: new[] { 1, 1, 2, 0, 0, 1 },
             cat: new[] { 3, 0, 1, 0, 0, 1 }, cow: new[] { 1, 0, -1, 0, 0, 0 }),

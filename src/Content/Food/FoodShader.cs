@@ -71,6 +71,12 @@ public static class FoodShader
     /// <summary>How far toward white the gloss and toward <see cref="ShadeBrown"/> the shading take the flesh's colour.</summary>
     public const float ShineReach = 0.45f, ShadeReach = 0.55f;
 
+    /// <summary>
+    /// Under a cut's band, only flesh this little shaded counts as flesh: the dark edge all round a food, and a thin
+    /// stalk it covers, stay what they are, so the band stops at the food's outline.
+    /// </summary>
+    public const float BandShadeReach = 0.25f;
+
     /// <summary>The brown the house style darkens colours toward.</summary>
     public static readonly Color ShadeBrown = new(0x40 / 255f, 0x20 / 255f, 0x18 / 255f);
 
@@ -110,10 +116,10 @@ public static class FoodShader
         }
 
         // How much a texel is the food's own flesh rather than another part; see FoodShader.Flesh.
-        float fleshOf(vec3 rgb, float light, vec3 raw)
+        float fleshOf(vec3 rgb, float light, vec3 raw, float shadeReach)
         {
             float d = min(toSegment(rgb, raw, mix(raw, vec3(1.0), {{Glsl(ShineReach)}})),
-                toSegment(rgb, raw, mix(raw, vec3({{Glsl(ShadeBrown.R)}}, {{Glsl(ShadeBrown.G)}}, {{Glsl(ShadeBrown.B)}}), {{Glsl(ShadeReach)}})));
+                toSegment(rgb, raw, mix(raw, vec3({{Glsl(ShadeBrown.R)}}, {{Glsl(ShadeBrown.G)}}, {{Glsl(ShadeBrown.B)}}), shadeReach)));
             return (1.0 - smoothstep({{Glsl(FleshWithin)}}, {{Glsl(OtherPartFrom)}}, d))
                 * smoothstep({{Glsl(DarkDetailBelow)}}, {{Glsl(FleshAbove)}}, light);
         }
@@ -137,6 +143,16 @@ public static class FoodShader
             bool cutFace = fragTexCoord.y >= {{Glsl(FoodShapes.FoodAreaHeight / (float)FoodShapes.PictureSize)}};
 
             vec3 raw = vec3(_RawColorR, _RawColorG, _RawColorB);
+            // A cut's band carries where it lies on the picture in its vertex colour, marked by a clear alpha: it
+            // shows the inside only where the picture there is the food's flesh, the picture itself where it is
+            // something else (a stalk, the dark edge), and the picture's own alpha, so it ends where the food does.
+            if (fragColor.a < 0.5)
+            {
+                vec4 pic = texture(texture0, vec2(fragColor.r, 1.0 - fragColor.g));
+                float own = raw.r + raw.g + raw.b < 0.001 ? 0.0 : 1.0 - fleshOf(pic.rgb, lightOf(pic.rgb), raw, {{Glsl(BandShadeReach)}});
+                tex = vec4(mix(tex.rgb, pic.rgb, own), pic.a);
+                cutFace = own < 0.5;
+            }
             vec3 fried = vec3(_FriedColorR, _FriedColorG, _FriedColorB);
             if (fried.r + fried.g + fried.b < 0.001) fried = vec3(0.78, 0.50, 0.20);
             vec3 boiled = vec3(_BoiledColorR, _BoiledColorG, _BoiledColorB);
@@ -144,7 +160,7 @@ public static class FoodShader
 
             vec3 rgb = tex.rgb;
             float light = lightOf(rgb);
-            float flesh = cutFace || raw.r + raw.g + raw.b < 0.001 ? 1.0 : fleshOf(rgb, light, raw);
+            float flesh = cutFace || raw.r + raw.g + raw.b < 0.001 ? 1.0 : fleshOf(rgb, light, raw, {{Glsl(ShadeReach)}});
             float fry = clamp(_FriedRange + _MixedFriedRange, 0.0, 1.0);
             float crisp = 1.0 - 0.5 * rim;
             // The golden colour comes in at the texel's own lightness first (never brighter than a toasty gold) and
@@ -285,7 +301,7 @@ public static class FoodShader
     /// brown by its shade and edge, so a texel near one of those two lines of colours is flesh; a stem, a leaf, a
     /// bone or an eye lies well away from both. Dark details are too dark to tell, and have nothing to brown anyway.
     /// </summary>
-    public static float Flesh(Vector3 rgb, float light, Vector3 raw)
+    public static float Flesh(Vector3 rgb, float light, Vector3 raw, float shadeReach = ShadeReach)
     {
         static float ToSegment(Vector3 p, Vector3 a, Vector3 b)
         {
@@ -293,7 +309,7 @@ public static class FoodShader
             return Vector3.Distance(p, a + ab * Math.Clamp(Vector3.Dot(p - a, ab) / MathF.Max(Vector3.Dot(ab, ab), 0.000001f), 0f, 1f));
         }
         float d = MathF.Min(ToSegment(rgb, raw, Vector3.Lerp(raw, Vector3.One, ShineReach)),
-            ToSegment(rgb, raw, Vector3.Lerp(raw, new Vector3(ShadeBrown.R, ShadeBrown.G, ShadeBrown.B), ShadeReach)));
+            ToSegment(rgb, raw, Vector3.Lerp(raw, new Vector3(ShadeBrown.R, ShadeBrown.G, ShadeBrown.B), shadeReach)));
         return (1f - SmoothStep(FleshWithin, OtherPartFrom, d)) * SmoothStep(DarkDetailBelow, FleshAbove, light);
     }
 

@@ -23,7 +23,7 @@ public static class CharacterSelectionBuilder
         root.AddComponent<GuiNotchPositioner>().guiCamera = camera;
         StageFit.Backdrop(root, "Character selection backdrop", art.CharacterSelectionBackdrop, 5f);
 
-        var selection = new CharacterSelectionClass { GOMainScene = kitchen, myCamera = camera };
+        var selection = new CharacterSelectionClass { GOMainScene = kitchen, myCamera = camera, LMSelectors = GameLayers.SelectorMask };
         var selectors = new Transform[4];
         var animations = new Animation[4];
         var voices = new AudioSource[4];
@@ -42,6 +42,7 @@ public static class CharacterSelectionBuilder
             facing.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
             var figure = CharacterFigure.Build(facing, kind + " figure", art.Character(kind), FigureScale, withButton: true);
 
+            selector.Layer = GameLayers.Selector;
             var box = selector.AddComponent<BoxCollider>();
             box.Size = new Vector3(2.6f, figure.Height + 0.6f, 1f);
             box.Center = new Vector3(0f, (figure.Height - 0.6f) / 2f, 0f);

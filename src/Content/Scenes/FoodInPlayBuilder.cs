@@ -85,7 +85,7 @@ public static class FoodInPlayBuilder
         o.Layer = GameLayers.Food;
         o.AddComponent<MeshHolder>().SharedMesh = food.CupMesh;
         o.AddComponent<MeshRenderer>().SharedMaterial = food.CupMaterial(definition.Kind);
-        var ic = new IngredientClass { MOriginal = food.CupMesh };
+        var ic = new IngredientClass { MOriginal = food.CupMesh, bStaysUpright = true };
         o.AddComponent(ic);
         return ic;
     }
@@ -112,6 +112,7 @@ public static class FoodInPlayBuilder
             ingredientColor = definition.RawColour,
             friedColor = definition.FriedColour,
             boiledColor = definition.BoiledColour,
+            blendedColor = definition.BlendedColour,
             MOriginal = food.Mesh(definition.Kind),
             MixedContentMesh = food.JugContentsMesh,
             MixedContentMaterial = food.JugMaterial(definition.Kind, BlendedLook.Raw),

@@ -15,10 +15,10 @@ public static class FryingBuilder
     // Food in the pan slides and stops like food on a hot oiled surface; empty fingers shove it this hard.
     public const float Drag = 3f, RotDrag = 3f, Shove = 0.8f;
 
-    public static FryingSceneClass Build(SceneObject root, GameArt art, ContentAudio audio, float aspect)
+    public static FryingSceneClass Build(SceneObject root, GameArt art, ContentAudio audio)
     {
         var camera = SceneKit.Camera(root, "Frying camera", new Color(0.93f, 0.82f, 0.7f), GameLayers.CornerIconMask);
-        SceneKit.Backdrop(root, "Stove top", art.PanViewBackdrop, 5f, aspect);
+        SceneKit.Backdrop(root, "Stove top", art.PanViewBackdrop, 5f);
         var ring = SceneKit.Picture(root, "Red ring", art.PanViewRedRing, new Vector2(PanViewArt.PanSize / SceneKit.PixelsPerUnit), new Vector3(0f, 0f, 4.5f));
         SceneKit.Picture(root, "Pan", art.PanViewPan, new Vector2(PanViewArt.PanSize / SceneKit.PixelsPerUnit), new Vector3(0f, 0f, 4f));
 

@@ -45,7 +45,12 @@ public static class GameLayers
     public const int StationSelect = 16;
     public const string StationSelectName = "StationSelect";
 
+    /// <summary>The title's play button and the characters' buttons, which only their own scene's ray looks for.</summary>
+    public const int Selector = 17;
+    public const string SelectorName = "Selector";
+
     public const int CornerIconMask = 1 << CornerIcon;
+    public const int SelectorMask = 1 << Selector;
     public const int FoodMask = 1 << Food;
 
     public static void Name(World world)
@@ -60,6 +65,7 @@ public static class GameLayers
         names.SetName(Bounds, BoundsName);
         names.SetName(Trash, TrashName);
         names.SetName(StationSelect, StationSelectName);
+        names.SetName(Selector, SelectorName);
 
         var matrix = PhysicsWorld.Of(world).CollisionMatrix;
         for (int other = 0; other < Layers.Count; other++)
@@ -67,6 +73,7 @@ public static class GameLayers
             matrix.SetCollides(FoodInFlight, other, false);
             matrix.SetCollides(Bounds, other, false);
             matrix.SetCollides(StationSelect, other, false);
+            matrix.SetCollides(Selector, other, false);
             matrix.SetCollides(Grabber, other, other == Food);
             matrix.SetCollides(TrashedFood, other, other == Trash);
             matrix.SetCollides(Trash, other, other is Food or TrashedFood);

@@ -15,7 +15,6 @@ public static class GameScene
     public static IEnumerable Build(World world, GameArt art, ContentAudio audio)
     {
         GameLayers.Name(world);
-        float aspect = world.Screen.WidthToHeight;
         var controller = GameControllerBuilder.Build(world, art, audio);
         var food = FoodInPlayBuilder.Build(controller.SceneObject, art, audio);
         yield return null;
@@ -23,13 +22,13 @@ public static class GameScene
         yield return null;
         var stations = StationsBuilder.Build(world);
         food.GOMixerScene = stations.Mixer;
-        FryingBuilder.Build(stations.Frying, art, audio, aspect);
-        MixerBuilder.Build(stations.Mixer, art, audio, aspect);
-        SlicingBuilder.Build(stations.Slicing, controller.SceneObject, food, art, audio, aspect);
+        FryingBuilder.Build(stations.Frying, art, audio);
+        MixerBuilder.Build(stations.Mixer, art, audio);
+        SlicingBuilder.Build(stations.Slicing, controller.SceneObject, food, art, audio);
         MicroBuilder.Build(stations.Micro, art, audio);
-        BoilingBuilder.Build(stations.Boiling, art, audio, aspect);
+        BoilingBuilder.Build(stations.Boiling, art, audio);
         yield return null;
-        var kitchen = KitchenBuilder.Build(world, art, audio, aspect, controller, food, stations);
+        var kitchen = KitchenBuilder.Build(world, art, audio, controller, food, stations);
         food.GOMainScene = kitchen;
         yield return null;
         var selection = CharacterSelectionBuilder.Build(world, art, audio, controller, kitchen);

@@ -34,19 +34,17 @@ public static class KitchenBuilder
     /// <summary>The garland in front of the room slides this much faster than the room, the nearest layer of all.</summary>
     public const float GarlandParallax = -0.12f;
 
-    public static SceneObject Build(World world, GameArt art, ContentAudio audio, float aspect, GameControllerClass controller, FoodManagerClass food,
+    public static SceneObject Build(World world, GameArt art, ContentAudio audio, GameControllerClass controller, FoodManagerClass food,
         StationRoots stations)
     {
         var root = new SceneObject(world, RootName);
         var camera = SceneKit.Camera(root, CameraName, new Color(0.98f, 0.9f, 0.8f), GameLayers.CornerIconMask);
-        var backdrop = SceneKit.Backdrop(root, "Kitchen backdrop", art.KitchenBackdrop, 5f, aspect);
-        // The front of the same table, drawn before the character, at the backdrop's own scale.
-        float s = backdrop.GetComponent<MeshHolder>()!.SharedMesh!.Bounds.Size.X / (KitchenRoomArt.Width / SceneKit.PixelsPerUnit);
-        var room = new KitchenRoom(s);
-        SceneKit.Picture(root, "Fridge side", art.KitchenFridgeSide, room.Size(KitchenFridgeSideArt.Width, KitchenFridgeSideArt.Height),
-            room.At(KitchenFridgeSideArt.RoomLeft + KitchenFridgeSideArt.Width / 2f, KitchenRoomArt.Height / 2f, 5f)).GetComponent<MeshRenderer>()!.SharedMaterial!.Transparent = false;
-        SceneKit.Picture(root, "Stations side", art.KitchenStationsSide, room.Size(KitchenStationsSideArt.Width, KitchenStationsSideArt.Height),
-            room.At(KitchenStationsSideArt.RoomLeft + KitchenStationsSideArt.Width / 2f, KitchenRoomArt.Height / 2f, 5f)).GetComponent<MeshRenderer>()!.SharedMaterial!.Transparent = false;
+        KitchenFit.Camera(camera);
+        // The room keeps its painted size at every shape; the camera does the fitting.
+        var room = new KitchenRoom(1f);
+        RoomPicture(root, "Kitchen backdrop", art.KitchenBackdrop, room, 0f, KitchenRoomArt.Width);
+        RoomPicture(root, "Fridge side", art.KitchenFridgeSide, room, KitchenFridgeSideArt.RoomLeft, KitchenFridgeSideArt.Width);
+        RoomPicture(root, "Stations side", art.KitchenStationsSide, room, KitchenStationsSideArt.RoomLeft, KitchenStationsSideArt.Width);
         TableFront(root, art, room);
 
         var models = new SceneObject[4];
@@ -55,7 +53,7 @@ public static class KitchenBuilder
         {
             var figure = CharacterFigure.Build(root, kind + " model", art.Character(kind), FigureScale, withButton: false);
             figure.Root.Transform.LocalPosition = new Vector3(0f, FeetY, 2f);
-            BringToLife(figure, audio, kind);
+            BringToLife(figure, audio, kind, art.EyeSparkle);
             figure.Root.SetActive(false);
             models[(int)kind] = figure.Root;
             mouths[(int)kind] = figure.Mouth.Transform;
@@ -74,21 +72,29 @@ public static class KitchenBuilder
             fTweenSmoothTime = TweenSmoothTime,
             fDragSmoothTime = DragSmoothTime,
             iKFStartEdgePixels = BorderPixels,
-            fScrollWorldPointXRight = StationsViewX * s,
+            fScrollWorldPointXRight = StationsViewX,
             fPhysicalFoodParallaxAmount = FoodParallax,
             notchCompensationFactor = 1f,
         });
         var main = (MainSceneClass)kitchen;
-        var table = BuildTable(root, main, art, room, aspect);
+        var table = BuildTable(root, main, art, room);
 
         controller.GOTips = BuildTipBubble(root, art, audio);
         // The fridge fills this group with the food that is not vegetarian.
         controller.GONonVegeFood = SceneKit.Child(root, "Non-vegetarian food");
         main.FC_Fridge = FridgeBuilder.Build(root, room, art, audio, controller.GONonVegeFood);
+        // The fridge's shelves and door, and the meat on them, stay beside the left edge on a wider window.
+        KitchenFit.WithSideEdge(main.FC_Fridge.SceneObject, -1);
+        KitchenFit.WithSideEdge(controller.GONonVegeFood, -1);
         ShakerBuilder.Build(root, room, art, audio, table, food);
-        main.aKPC_Parallaxers = new[] { StationsCounterBuilder.Build(root, room, art, audio, food, main, stations) };
+        // The stations stand in a group of their own that keeps them beside the right edge; the counter's arrival
+        // slide moves them within it.
+        var stationsSide = SceneKit.Child(root, "Stations beside the right edge");
+        KitchenFit.WithSideEdge(stationsSide, +1);
+        main.aKPC_Parallaxers = new[] { StationsCounterBuilder.Build(stationsSide, room, art, audio, food, main, stations) };
         main.aPC_Parallaxers = Garland(root, art, room);
 
+        root.AddComponent<RefitOnResize>();
         root.SetActive(false);
         controller.GOMainScene = root;
         return root;
@@ -98,7 +104,7 @@ public static class KitchenBuilder
     /// A figure that watches, eats and reacts: the shared animator, its reaction component with the pupils, a
     /// voice, crumbs at the mouth in the food's colour, and a sparkle in each eye for a loved food.
     /// </summary>
-    private static void BringToLife(CharacterFigure figure, ContentAudio audio, eCharacters kind)
+    private static void BringToLife(CharacterFigure figure, ContentAudio audio, eCharacters kind, Texture sparkle)
     {
         figure.Root.AddComponent<Animator>().Controller = CharacterAnimation.Controller;
         var pupils = figure.EyesOpen.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
@@ -122,20 +128,25 @@ public static class KitchenBuilder
             SimulationSpace = SimulationSpace.World,
             ColorOverLifetime = ColorGradient.Between(Color.White, Color.White.WithAlpha(0f)),
         });
+        // The sparkles hang from the head where the pupils rest, not from the pupils: a loved meal shows the happy
+        // closed eyes, and the open ones (pupils and all) are switched off meanwhile.
         var glows = new ParticleSystem[2];
         for (int i = 0; i < glows.Length && i < pupils.Length; i++)
         {
-            glows[i] = (ParticleSystem)SceneKit.Child(pupils[i].SceneObject, "Sparkle", new Vector3(0.02f, 0.03f, -0.05f)).AddComponent(new ParticleSystem
+            var overPupil = figure.EyesOpen.Transform.LocalPosition + pupils[i].LocalPosition + new Vector3(0.02f, 0.03f, -0.05f);
+            glows[i] = (ParticleSystem)SceneKit.Child(figure.Head, "Sparkle", overPupil).AddComponent(new ParticleSystem
             {
                 PlayOnAwake = false,
                 Loop = false,
                 EmissionRate = 0f,
-                StartLifetime = 1.2f,
+                // It twinkles through most of the two-second love pose and is gone before the face turns idle.
+                StartLifetime = 1.6f,
                 StartSpeed = 0f,
-                StartSize = 0.45f,
-                StartColor = new Color(1f, 0.97f, 0.75f, 0.95f),
+                StartSize = 0.5f,
+                StartColor = Color.White,
                 Shape = ParticleShape.Point,
-                SizeOverLifetime = AnimationCurve.Smooth(new Keyframe(0f, 0.2f), new Keyframe(0.3f, 1f), new Keyframe(1f, 0f)),
+                SizeOverLifetime = AnimationCurve.Smooth(new Keyframe(0f, 0.2f), new Keyframe(0.25f, 1f), new Keyframe(0.6f, 0.8f), new Keyframe(1f, 0f)),
+                Material = new Material(Material.UnlitTexture, "Eye sparkle") { MainTexture = sparkle, Transparent = true },
             });
         }
         var voice = SceneKit.Sound(figure.Root, null, 0.9f);
@@ -161,9 +172,22 @@ public static class KitchenBuilder
     /// bounces off, the region borders, the drag bounds above the table that held food keeps within, and the trash
     /// below. Returns the drag bounds, on whose bottom edge the shakers stand.
     /// </summary>
-    private static BoxCollider BuildTable(SceneObject root, MainSceneClass kitchen, GameArt art, KitchenRoom room, float aspect)
+    /// <summary>One of the three pictures the room is painted in, standing opaque at the back, its wall and floor running on.</summary>
+    private static void RoomPicture(SceneObject root, string name, Texture texture, KitchenRoom room, float roomLeft, int width)
     {
-        float halfView = SceneKit.CameraHalfHeight * aspect;
+        var picture = SceneKit.Picture(root, name, texture, room.Size(width, KitchenRoomArt.Height),
+            room.At(roomLeft + width / 2f, KitchenRoomArt.Height / 2f, 5f));
+        picture.GetComponent<MeshRenderer>()!.SharedMaterial!.Transparent = false;
+        KitchenFit.RunOnPastEdges(picture);
+    }
+
+    /// <summary>
+    /// Laid out as a 16:9 screen shows the room; the kitchen moves the borders, the walls and the drag box to the
+    /// screen's real shape when it is created and whenever the shape changes.
+    /// </summary>
+    private static BoxCollider BuildTable(SceneObject root, MainSceneClass kitchen, GameArt art, KitchenRoom room)
+    {
+        float halfView = SceneKit.CameraHalfHeight * KitchenFit.RoomAspect;
         float surfaceY = room.SurfaceY;
         float fridgeSide = room.At(FridgeBuilder.RightEdge - FridgeArt.Width * FridgeBuilder.FridgeScale, 0f).X;
         float stationsEnd = StationsViewX * room.Scale + halfView;
@@ -237,6 +261,7 @@ public static class KitchenBuilder
         var mesh = front.GetComponent<MeshHolder>()!.SharedMesh!;
         float u0 = from / KitchenTableFrontArt.Width;
         mesh.Uv = new[] { new Vector2(u0, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(u0, 1f) };
+        KitchenFit.RunOnPastEdges(front, top: false);
     }
 
     /// <summary>The herb garland along the top of the room, in three lengths, nearer than everything else.</summary>

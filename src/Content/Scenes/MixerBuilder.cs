@@ -27,10 +27,10 @@ public static class MixerBuilder
     // The purée's height on the jug's floor at rest and pushed up by the spinning blades, in world units.
     private const float RestHeight = 0.3f, PushedHeight = 2.2f;
 
-    public static MixerSceneClass Build(SceneObject root, GameArt art, ContentAudio audio, float aspect)
+    public static MixerSceneClass Build(SceneObject root, GameArt art, ContentAudio audio)
     {
         var camera = SceneKit.Camera(root, "Mixer camera", new Color(0.93f, 0.86f, 0.76f), GameLayers.CornerIconMask);
-        SceneKit.Backdrop(root, "Mixer wall", art.MixerBackdrop, BackdropZ, aspect);
+        SceneKit.Backdrop(root, "Mixer wall", art.MixerBackdrop, BackdropZ);
 
         var bottom = Picture(root, "Mixer base", art.MixerBase, MixerArt.BaseX, MixerArt.BaseY, BaseZ);
         var bottomShake = Player(bottom, new AnimationClip(MixerSceneClass.MixerBottom, WrapMode.Loop)
@@ -133,15 +133,25 @@ public static class MixerBuilder
         return contents;
     }
 
+    // When the blades stop, the splats run down the glass this far (a finger or two on the screen), spread apart
+    // a little, and stop at the floor: a slide per frame in the splats' own frame, slowing over a second and a third.
+    private const float SplatSlidePixels = 70f, SplatSpreadPixels = 30f, SplatRunFrames = 40f;
+
     private static MixSplatScript Splats(SceneObject root, GameArt art)
     {
         var centre = At(MixerArt.JugCentreX, (MixerArt.JugInnerTop + MixerArt.JugInnerBottom) / 2f, 0f);
+        float toLocal = 1f / SceneKit.PixelsPerUnit / SplatFrameScale;
+        // The floor in the splats' frame, less a splat's half size, along their way down (−y).
+        float floor = (centre.Y - At(0f, MixerArt.JugInnerBottom, 0f).Y) / SplatFrameScale - 0.15f / SplatFrameScale;
         var splats = new MixSplatScript
         {
             mixSplatSystem = SplatSystem(root, "Front splats", art, centre with { Z = FrontSplatZ }, 0.42f),
             mixSplatSystemBACK = SplatSystem(root, "Back splats", art, centre with { Z = BackSplatZ }, 0.3f),
             // The systems stand upright facing the view, so down the glass is their own −y.
             slideDown = new Vector3(0f, -1f, 0f),
+            downSpeed = SplatSlidePixels * toLocal / SplatRunFrames,
+            sideSpeed = SplatSpreadPixels * toLocal / SplatRunFrames,
+            slideLimit = floor,
         };
         root.AddComponent(splats);
         return splats;
@@ -163,8 +173,8 @@ public static class MixerBuilder
             StartSizeRandomness = 0.5f,
             StartRotationRandomness = MathF.PI,
             Shape = ParticleShape.Circle,
-            // Kept in from the glass walls, and clear of the floor once they have slid.
-            ShapeRadius = 0.85f * MixerArt.JugInnerBottomWidth / 2f / SceneKit.PixelsPerUnit / SplatFrameScale,
+            // Over most of the glass, kept in from its walls.
+            ShapeRadius = 0.95f * MixerArt.JugInnerBottomWidth / 2f / SceneKit.PixelsPerUnit / SplatFrameScale,
             SimulationSpace = SimulationSpace.Local,
             Material = new Material(Material.UnlitTexture, name) { MainTexture = art.MixerSplat, Transparent = true },
         });

@@ -47,19 +47,17 @@ public static class SceneKit
         Picture(parent, name, texture, new Vector2(texture.Width, texture.Height) * (scale / PixelsPerUnit), localPosition);
 
     /// <summary>
-    /// A backdrop that covers the whole view at any window shape: the 16:9 picture grows until it fills a wider
-    /// or taller screen, cropping the overflow.
+    /// A backdrop that fills the whole view at every window shape the game lays itself out for: the picture fills
+    /// the view's height, cropping its sides on a squarer screen, and on a wider one its edge columns run on
+    /// beyond its sides, so the whole room stays in view with the wall and the worktop going on.
     /// </summary>
-    public static SceneObject Backdrop(SceneObject parent, string name, Texture texture, float z, float aspect, float halfHeight = CameraHalfHeight)
+    public static SceneObject Backdrop(SceneObject parent, string name, Texture texture, float z, float halfHeight = CameraHalfHeight)
     {
-        float viewWidth = 2f * halfHeight * aspect, viewHeight = 2f * halfHeight;
         float pictureAspect = (float)texture.Width / texture.Height;
-        var size = viewWidth / viewHeight > pictureAspect
-            ? new Vector2(viewWidth, viewWidth / pictureAspect)
-            : new Vector2(viewHeight * pictureAspect, viewHeight);
-        var backdrop = Picture(parent, name, texture, size, new Vector3(0f, 0f, z));
+        var backdrop = Picture(parent, name, texture, new Vector2(2f * halfHeight * pictureAspect, 2f * halfHeight), new Vector3(0f, 0f, z));
         // Backdrops never need blending; drawing them opaque keeps them behind everything by depth alone.
         backdrop.GetComponent<MeshRenderer>()!.SharedMaterial!.Transparent = false;
+        RoomFit.RunOnPastSides(backdrop, halfHeight);
         return backdrop;
     }
 

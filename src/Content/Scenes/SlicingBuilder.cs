@@ -39,18 +39,27 @@ public static class SlicingBuilder
     /// </summary>
     public const bool MeshCaching = false;
 
-    public static SlicingSceneClass Build(SceneObject root, SceneObject gameController, FoodManagerClass food, GameArt art, ContentAudio audio, float aspect)
+    public static SlicingSceneClass Build(SceneObject root, SceneObject gameController, FoodManagerClass food, GameArt art, ContentAudio audio)
     {
         gameController.AddComponent(new Zestcut
         {
             meshCaching = MeshCaching,
-            cutBand = new CutBand { width = CutBandWidth, region = FoodMesh.CutFaceRegion },
+            cutBand = new CutBand
+            {
+                width = CutBandWidth,
+                region = FoodMesh.CutFaceRegion,
+                uvPerUnit = 1f / (FoodMesh.WorldUnitsPerPixel * FoodShapes.PictureSize),
+            },
         });
         WarmUpCut(gameController.World, food);
 
         var camera = SceneKit.Camera(root, "Slicing camera", new Color(0.93f, 0.84f, 0.72f), GameLayers.CornerIconMask);
-        camera.OrthographicSize = HalfHeight;
-        SceneKit.Backdrop(root, "Board wall", art.BoardViewBackdrop, BackdropZ, aspect, HalfHeight);
+        // The board's whole length stays in view on a squarer window: the camera zooms out and the wall and
+        // the worktop run on above and below.
+        RoomFit.Camera(camera, HalfHeight);
+        var wall = SceneKit.Backdrop(root, "Board wall", art.BoardViewBackdrop, BackdropZ, HalfHeight);
+        RoomFit.RunOnPastEdges(wall, RoomFit.BeyondPicture(HalfHeight));
+        root.AddComponent<RefitOnResize>();
         var bounds = BoardSurface(root);
 
         root.Transform.Children.First(c => c.SceneObject.Name == "spawnPoint").LocalPosition =

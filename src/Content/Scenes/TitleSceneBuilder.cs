@@ -44,6 +44,7 @@ public static class TitleSceneBuilder
         var spot = TitleBackdropArt.PlayButtonSpot;
         var buttonAt = new Vector3((spot.X - 640f) / SceneKit.PixelsPerUnit, (360f - spot.Y) / SceneKit.PixelsPerUnit, 2f);
         var button = SceneKit.Child(root, TitleSceneScript.PlayButtonName, buttonAt);
+        button.Layer = GameLayers.Selector;
         SceneKit.Picture(button, Clips.ButtonFace, art.PlayButton, new Vector2(ButtonSize), Vector3.Zero, facingAway: true);
         button.AddComponent<SphereCollider>().Radius = ButtonSize / 2f;
         SceneKit.Sound(button, audio[GameSounds.Press]);
@@ -61,6 +62,7 @@ public static class TitleSceneBuilder
         var title = new TitleSceneScript
         {
             myCamera = camera,
+            LMPlayButton = GameLayers.SelectorMask,
             GOButton = button,
             buttonAnim = buttonAnim,
             spinAnim = Clips.ButtonSpin(),

@@ -7,14 +7,13 @@ namespace Munch.Desktop.Input;
 /// <summary>Reads raylib's mouse, touch points and keys once a frame and hands them to the feed.</summary>
 public sealed class WindowInput
 {
-    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = MakeKeys();
-    private readonly InputFeed _feed;
     private readonly (int, Vector2)[] _touchBuffer = new (int, Vector2)[16];
+    private readonly KeyPresses _keys;
 
     public WindowInput(InputFeed feed)
     {
-        _feed = feed;
         Fingers = new MouseFingers(feed);
+        _keys = new KeyPresses(feed, MakeKeys());
     }
 
     public MouseFingers Fingers { get; }
@@ -43,14 +42,17 @@ public sealed class WindowInput
                 Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right), ctrl));
         }
 
-        foreach (var (key, rl) in Keys)
-        {
-            if (Raylib.IsKeyPressed(rl)) _feed.KeyDown(key);
-            if (Raylib.IsKeyReleased(rl)) _feed.KeyUp(key);
-        }
+        _keys.Poll(RaylibKeys.Instance);
     }
 
-    private static (Key, KeyboardKey)[] MakeKeys()
+    private sealed class RaylibKeys : IKeySource
+    {
+        public static readonly RaylibKeys Instance = new();
+        public int NextPressed() => Raylib.GetKeyPressed();
+        public bool IsDown(int windowKey) => Raylib.IsKeyDown((KeyboardKey)windowKey);
+    }
+
+    private static List<(Key, int)> MakeKeys()
     {
         var list = new List<(Key, KeyboardKey)>
         {
@@ -64,6 +66,6 @@ public sealed class WindowInput
         for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
         for (int i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
         for (int i = 0; i < 10; i++) list.Add((Key.Alpha0 + i, KeyboardKey.Zero + i));
-        return list.ToArray();
+        return list.ConvertAll(k => (k.Item1, (int)k.Item2));
     }
 }

@@ -33,6 +33,12 @@ public sealed class InputRecording
     /// <summary>Recordings made before seeds were kept ran on the fixed one.</summary>
     public int Seed { get; init; } = WorldOptions.DefaultSeed;
 
+    /// <summary>
+    /// More fingers down at once than a hand and a half is no session a person played: such a file is refused
+    /// rather than handed to the game a hundred thousand fingers at a time.
+    /// </summary>
+    public const int MostFingersAtOnce = 20;
+
     public List<float> FrameSteps { get; init; } = new();
     public List<RecordedEvent> Events { get; init; } = new();
 
@@ -78,6 +84,7 @@ public sealed class InputRecording
             if (!float.IsFinite(FrameSteps[i]) || FrameSteps[i] < 0)
                 throw new UserFacingException($"the recording has a broken frame step: frame {i} lasts {FrameSteps[i]} s");
         int lastFrame = 0;
+        var down = new HashSet<int>();
         for (int i = 0; i < Events.Count; i++)
         {
             var e = Events[i] ?? throw new UserFacingException($"event {i} is empty");
@@ -93,6 +100,10 @@ public sealed class InputRecording
                 if (!Enum.IsDefined(key)) throw new UserFacingException($"event {i} has key number {(int)key}, which is not a key this game knows");
             }
             if (!float.IsFinite(e.X) || !float.IsFinite(e.Y)) throw new UserFacingException($"event {i} has a broken position");
+            if (e.Type == RecordedEventType.Down && down.Add(e.Pointer) && down.Count > MostFingersAtOnce)
+                throw new UserFacingException(
+                    $"event {i} puts a finger down while {MostFingersAtOnce} are down already (frame {e.Frame}); a recording holds at most {MostFingersAtOnce} fingers at once");
+            if (e.Type is RecordedEventType.Up or RecordedEventType.Cancel) down.Remove(e.Pointer);
             lastFrame = e.Frame;
         }
     }
@@ -119,8 +130,8 @@ public sealed class InputRecorder
 
     public InputRecording ToRecording() => new()
     {
-        Width = _world.Screen.Width,
-        Height = _world.Screen.Height,
+        Width = _world.Screen.WindowWidth,
+        Height = _world.Screen.WindowHeight,
         Seed = _world.Random.Seed,
         FrameSteps = new List<float>(_steps),
         // Events that came after the last frame ran never reached the game.
@@ -143,7 +154,7 @@ public sealed class InputRecorder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"munch: could not write the recording '{path}': {e.Message}");
+            Console.Error.WriteLine($"munch: could not write the recording '{path}': {RecordingPath.WithoutTemporaryName(e.Message, temp, path)}");
             if (File.Exists(temp)) File.Delete(temp);
             return false;
         }
@@ -159,14 +170,22 @@ public sealed class InputReplay(InputRecording recording)
     public InputRecording Recording { get; } = recording;
     public bool Finished => _frame >= Recording.FrameSteps.Count;
 
-    public static InputReplay Load(string path)
+    /// <summary>
+    /// The largest file read as a recording: several hours of busy play. Anything bigger is no recording of
+    /// ours, and read whole it would cost many times its size in memory before it could be refused.
+    /// </summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
+    public static InputReplay Load(string path, long maxBytes = MaxFileBytes)
     {
         string text;
         try
         {
             if (Directory.Exists(path)) throw new UserFacingException($"cannot replay '{path}': it is a folder, not a recording");
             if (!File.Exists(path)) throw new UserFacingException($"cannot replay '{path}': there is no such file");
-            text = File.ReadAllText(path);
+            text = ReadCapped(path, maxBytes)
+                ?? throw new UserFacingException(
+                    $"cannot replay '{path}': it is larger than {maxBytes / (1024 * 1024)} MB, far more than any recording holds");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -180,6 +199,26 @@ public sealed class InputReplay(InputRecording recording)
         {
             throw new UserFacingException($"cannot replay '{path}': {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// The file's text, or null when it holds more than <paramref name="maxBytes"/>. Read in pieces rather than
+    /// by its reported length: a device such as /dev/zero says it is empty and never ends.
+    /// </summary>
+    private static string? ReadCapped(string path, long maxBytes)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
+        var bytes = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = file.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            if (bytes.Length + read > maxBytes) return null;
+            bytes.Write(buffer, 0, read);
+        }
+        bytes.Position = 0;
+        using var reader = new StreamReader(bytes, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     /// <summary>Feeds the next frame's events and gives its step; null once the recording has run out.</summary>

@@ -17,8 +17,14 @@ public static class RecordingPath
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new UserFacingException($"cannot record to '{path}': {e.Message}");
+            throw new UserFacingException($"cannot record to '{path}': {WithoutTemporaryName(e.Message, probe, path)}");
         }
         return full;
     }
+
+    /// <summary>
+    /// The system's reason names the temporary file the write went to first; the user asked for their own path
+    /// and should read that one.
+    /// </summary>
+    public static string WithoutTemporaryName(string reason, string temporary, string path) => reason.Replace(temporary, path);
 }

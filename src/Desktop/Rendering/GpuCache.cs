@@ -34,6 +34,9 @@ public sealed unsafe class GpuCache(bool softwareGl = false) : IDisposable
     private int _frame;
 
     public int TextureUploads { get; private set; }
+
+    /// <summary>Textures uploaded for the first time: pictures shown (or made ready to show) for the first time.</summary>
+    public int FirstShowings { get; private set; }
     public int MeshUploads { get; private set; }
 
     public Texture2D Texture(EngineTexture texture)
@@ -47,6 +50,7 @@ public sealed unsafe class GpuCache(bool softwareGl = false) : IDisposable
         else
         {
             if (e != null) Raylib.UnloadTexture(e.Gpu);
+            else FirstShowings++;
             e = new TextureEntry();
             fixed (byte* data = pixels)
             {

@@ -55,19 +55,25 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
 
     public GpuCache Cache => _cache;
 
+    /// <summary>
+    /// A framed picture lies inside the window with the bars around it; cameras, clears and the GUI are all
+    /// placed by the picture's corner, so what a camera computes for the picture is what the window shows.
+    /// </summary>
     public void DrawCameras(World world)
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, width, height);
-        Raylib.ClearBackground(RlColor.Black);
+        Raylib.ClearBackground(world.Screen.Framed ? ToRl(world.Screen.FrameColor) : RlColor.Black);
 
+        var picture = world.Screen.Picture;
+        int ox = (int)picture.X, oy = (int)picture.Y;
         var cameras = world.Cameras;
         for (int i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
             if (!camera.IsActiveAndEnabled) continue;
-            DrawCamera(world, camera, width, height);
+            DrawCamera(world, camera, ox, oy);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -75,10 +81,10 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
         _cache.EndFrame();
     }
 
-    private void DrawCamera(World world, Camera camera, int width, int height)
+    private void DrawCamera(World world, Camera camera, int ox, int oy)
     {
         var px = camera.PixelRect;
-        int x = (int)MathF.Round(px.X), y = (int)MathF.Round(px.Y);
+        int x = ox + (int)MathF.Round(px.X), y = oy + (int)MathF.Round(px.Y);
         int w = (int)MathF.Round(px.Width), h = (int)MathF.Round(px.Height);
         if (w <= 0 || h <= 0) return;
 
@@ -184,6 +190,16 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
         Rlgl.Ortho(0, width, height, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
+        // The GUI's pixels run from the picture's top-left corner.
+        // The GUI's pixels run from the picture's top-left corner, and nothing of it spills onto the bars.
+        var picture = world.Screen.Picture;
+        bool framed = world.Screen.Framed;
+        Rlgl.Translatef(picture.X, world.Screen.WindowHeight - picture.YMax, 0f);
+        if (framed)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)picture.X, (int)picture.Y, (int)picture.Width, (int)picture.Height);
+        }
         Rlgl.DisableDepthTest();
 
         var commands = world.Gui.Commands;
@@ -201,6 +217,9 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
                 _fonts.Draw(c.Text, c.Font, c.FontSize, c.TextPosition, ToRl(c.Color));
             }
         }
+        Rlgl.DrawRenderBatchActive();
+        if (framed) Rlgl.DisableScissorTest();
+        Rlgl.LoadIdentity();
     }
 
     public static RlColor ToRl(EngineColor c)

@@ -36,7 +36,7 @@ public static class DesktopWindow
         }
         try
         {
-            return Loop(options, replay, recordTo);
+            return options.EmptyFrames ? EmptyLoop(options) : Loop(options, replay, recordTo);
         }
         finally
         {
@@ -57,18 +57,36 @@ public static class DesktopWindow
     {
         const ConfigFlags Plain = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         var tries = SoftwareRenderer.Expected() ? new[] { Plain } : new[] { Plain | ConfigFlags.Msaa4xHint, Plain };
-        foreach (var flags in tries)
+        // A display that answered the check a moment ago can still fail GLFW (a busy X server, a GL it cannot
+        // give); raylib would then crash on the missing window, so the program leaves first, saying why.
+        RaylibLog.WatchWindowOpening(NoWindow);
+        try
         {
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(width, height, "Munch");
-            if (Raylib.IsWindowReady())
+            foreach (var flags in tries)
             {
-                WindowIcon.Apply();
-                SoftwareRenderer.SingleSampleIfSoftware();
-                return true;
+                Raylib.SetConfigFlags(flags);
+                Raylib.InitWindow(width, height, "Munch");
+                if (Raylib.IsWindowReady())
+                {
+                    WindowIcon.Apply();
+                    SoftwareRenderer.SingleSampleIfSoftware();
+                    return true;
+                }
             }
+            return false;
         }
-        return false;
+        finally
+        {
+            RaylibLog.WatchWindowOpening(null);
+        }
+    }
+
+    private static void NoWindow(string reason)
+    {
+        Console.Error.WriteLine($"munch: the window could not be opened ({reason}).");
+        Console.Error.Write(DisplayCheck.Advice);
+        Console.Error.Flush();
+        Environment.Exit(ExitNoDisplay);
     }
 
     private static int Loop(Options options, InputReplay? replay, string? recordTo)
@@ -80,7 +98,7 @@ public static class DesktopWindow
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         using var world = new World(GameSetup.WorldOptionsFor(options, replay?.Recording));
-        world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        world.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameSetup.Apply(world, options);
         RaylibLog.RouteTo(world.Log);
 
@@ -96,7 +114,9 @@ public static class DesktopWindow
         var input = new WindowInput(feed);
         var shots = new Screenshots(options.Screenshots);
         var times = new FrameTimes();
+        var log = options.FrameLogFile != null ? new FrameLog() : null;
         var background = new BackgroundPause();
+        var limit = new RunLimit(options.Seconds);
 
         GameSetup.BuildScene(world, options);
         using var signals = new StopSignals();
@@ -114,9 +134,9 @@ public static class DesktopWindow
 
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-                if (w > 0 && h > 0 && (w != world.Screen.Width || h != world.Screen.Height))
+                if (w > 0 && h > 0 && (w != world.Screen.WindowWidth || h != world.Screen.WindowHeight))
                 {
-                    world.Screen.SetSize(w, h);
+                    world.Screen.SetWindowSize(w, h);
                     GameSetup.ApplySafeArea(world, options);
                 }
                 bool wasAway = background.Away;
@@ -133,7 +153,11 @@ public static class DesktopWindow
                     }
                     audio.Sync(world, silent: true);
                     Raylib.EndDrawing();
-                    lastStart = clock.Elapsed.TotalSeconds;
+                    double now = clock.Elapsed.TotalSeconds;
+                    limit.AddAway(now - lastStart);
+                    lastStart = now;
+                    signals.FrameEnded();
+                    if (limit.Reached(world.Time.TimePrecise)) break;
                     continue;
                 }
 
@@ -144,19 +168,24 @@ public static class DesktopWindow
                     step = replay.NextFrame(world.Input) ?? step;
                     if (replay.Finished) Console.WriteLine("Replay finished; the mouse is yours.");
                 }
-                else input.Poll(world.Screen.Height);
+                else input.Poll(world.Screen.WindowHeight);
                 recorder?.EndFrame(step);
 
+                int shownBefore = renderer.Cache.FirstShowings;
+                double gameTime = world.Time.TimePrecise;
                 Raylib.BeginDrawing();
                 world.Frame(step);
-                DrawPinnedFingers(input.Fingers, world.Screen.Height);
+                DrawPinnedFingers(input.Fingers, world.Screen.WindowHeight);
                 audio.Sync(world, silent: false);
                 shots.TakeDue(world);
                 Raylib.EndDrawing();
 
-                times.Add((clock.Elapsed.TotalSeconds - start) * 1000.0, Environment.CpuUsage.TotalTime.TotalMilliseconds);
+                signals.FrameEnded();
+                double ms = (clock.Elapsed.TotalSeconds - start) * 1000.0;
+                times.Add(ms, Environment.CpuUsage.TotalTime.TotalMilliseconds);
+                log?.Add(gameTime, ms, renderer.Cache.FirstShowings - shownBefore);
                 if (shots.Any && shots.AllTaken && !options.Stay) break;
-                if (options.Seconds is { } limit && world.Time.TimePrecise >= limit) break;
+                if (limit.Reached(world.Time.TimePrecise)) break;
             }
         }
         finally
@@ -166,7 +195,47 @@ public static class DesktopWindow
         }
 
         if (options.Stats) Console.WriteLine(RunStats.Describe(world, options, times));
+        if (log != null) SaveLog(log, options.FrameLogFile!);
         return shots.Failures > 0 ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Clear and present and nothing else, for --seconds of wall time: what a frame costs this machine, this
+    /// display and its GL at this moment, so the game's frame times can be read against it on a busy machine too.
+    /// </summary>
+    private static int EmptyLoop(Options options)
+    {
+        Raylib.SetTargetFPS(options.NoVsync ? 0 : 60);
+        var times = new FrameTimes();
+        var log = options.FrameLogFile != null ? new FrameLog() : null;
+        var clock = Stopwatch.StartNew();
+        using var signals = new StopSignals();
+        while (!Raylib.WindowShouldClose() && !signals.StopRequested)
+        {
+            double start = clock.Elapsed.TotalSeconds;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+            double ms = (clock.Elapsed.TotalSeconds - start) * 1000.0;
+            times.Add(ms, Environment.CpuUsage.TotalTime.TotalMilliseconds);
+            log?.Add(start, ms, 0);
+            if (options.Seconds is { } limit && clock.Elapsed.TotalSeconds >= limit) break;
+        }
+        if (options.Stats) Console.WriteLine(RunStats.Speed(times, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), options.NoVsync));
+        if (log != null) SaveLog(log, options.FrameLogFile!);
+        return 0;
+    }
+
+    private static void SaveLog(FrameLog log, string file)
+    {
+        try
+        {
+            log.Save(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"munch: could not write the frame log to {file}: {e.Message}");
+        }
     }
 
     private static void DrawPinnedFingers(MouseFingers fingers, int screenHeight)

@@ -33,6 +33,7 @@ public sealed class World : IDisposable
     {
         options ??= new WorldOptions();
         _guiPass = GuiPass;
+        Input.Screen = Screen;
         // All or nothing: a world that fails to build never becomes the running one, and the one before it
         // runs on untouched. Only a world that built ends its predecessor and resets the class-wide state.
         var previous = s_current;

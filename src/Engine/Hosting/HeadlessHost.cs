@@ -22,6 +22,12 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>A scripted finger; each pointer id is one physical finger.</summary>
     public ScriptedFinger Finger(int pointerId = 0) => new(World.Input, pointerId);
 
+    /// <summary>
+    /// Gives the game a window of this size, as the desktop program does: a shape it does not lay itself out for
+    /// is framed, and the scripted fingers then touch the window, not the picture.
+    /// </summary>
+    public void ResizeWindow(int width, int height) => World.Screen.SetWindowSize(width, height);
+
     public void PressKey(Key key) => World.Input.KeyDown(key);
     public void ReleaseKey(Key key) => World.Input.KeyUp(key);
 
@@ -50,7 +56,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose() => World.Dispose();
 }
 
-/// <summary>One finger a test moves around the screen (pixels, origin bottom-left).</summary>
+/// <summary>One finger a test moves around the window (pixels, origin bottom-left).</summary>
 public readonly struct ScriptedFinger
 {
     private readonly InputState _input;

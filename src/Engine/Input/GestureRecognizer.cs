@@ -15,7 +15,7 @@ public enum SwipeDirection
 
 /// <summary>
 /// Watches the fingers and reports finger downs and ups and two-finger swipes, for the grown-ups' lock. A swipe
-/// is two fingers moving together far enough; a long drag is one swipe, and the same two fingers can swipe
+/// is two fingers each moving far enough the same way; a long drag is one swipe, and the same two fingers can swipe
 /// another way from where the last swipe ended, so a wrong swipe can be followed by a right one before they lift.
 /// Positions are screen pixels, origin bottom-left, y up.
 /// </summary>
@@ -23,7 +23,8 @@ public sealed class GestureRecognizer : Component
 {
     private readonly List<int> _touching = new();
     private readonly Dictionary<int, float> _downAt = new();
-    private Vector2 _swipeStart;
+    private Vector2 _startA, _startB;
+    private int _trackedA, _trackedB;
     private float _swipeStartTime;
     private bool _tracking;
     private SwipeDirection _lastDirection;
@@ -31,7 +32,7 @@ public sealed class GestureRecognizer : Component
     /// <summary>The density Android calls medium; used when nobody can say how dense the screen is.</summary>
     public const float FallbackDotsPerInch = 160f;
 
-    /// <summary>How far, in inches on the screen, two fingers must move together to count as a swipe.</summary>
+    /// <summary>How far, in inches on the screen, each of two fingers must move to count as a swipe.</summary>
     public float MinimumSwipeInches { get; set; } = 0.4f;
 
     /// <summary>
@@ -40,7 +41,7 @@ public sealed class GestureRecognizer : Component
     /// </summary>
     public Func<float>? DotsPerInch { get; set; }
 
-    /// <summary>How far, in pixels, two fingers must move together to count as a swipe on this screen.</summary>
+    /// <summary>How far, in pixels, each of two fingers must move to count as a swipe on this screen.</summary>
     public float MinimumSwipePixels
     {
         get
@@ -50,7 +51,7 @@ public sealed class GestureRecognizer : Component
         }
     }
 
-    /// <summary>Start position (the two fingers' midpoint), direction code, velocity in pixels per second.</summary>
+    /// <summary>Start position (the two fingers' midpoint), direction code, mean velocity in pixels per second.</summary>
     public event Action<Vector2, int, Vector2>? TwoFingerSwipe;
 
     /// <summary>Finger identifier and position.</summary>
@@ -111,34 +112,50 @@ public sealed class GestureRecognizer : Component
             _lastDirection = SwipeDirection.None;
             return;
         }
-        var mid = Midpoint(touches);
-        if (!_tracking)
+        int idA = _touching[0], idB = _touching[1];
+        if (!PositionOf(touches, idA, out var a) || !PositionOf(touches, idB, out var b)) return;
+        if (!_tracking || _trackedA != idA || _trackedB != idB)
         {
+            // A new pair, or one finger swapped for another: measure from where these two are now.
             _tracking = true;
-            _swipeStart = mid;
-            _swipeStartTime = now;
+            _trackedA = idA;
+            _trackedB = idB;
+            _lastDirection = SwipeDirection.None;
+            StartSwipeAt(a, b, now);
             return;
         }
-        var delta = mid - _swipeStart;
-        if (delta.Length() < MinimumSwipePixels) return;
-        var direction = DirectionOf(delta);
+
+        // Each finger must make the whole journey itself: judged by the pair's midpoint, one finger resting
+        // while the other is dragged (a small palm sliding) would pass for a grown-up's swipe.
+        var deltaA = a - _startA;
+        var deltaB = b - _startB;
+        float minimum = MinimumSwipePixels;
+        if (deltaA.Length() < minimum || deltaB.Length() < minimum) return;
+        var direction = DirectionOf(deltaA);
+        if (DirectionOf(deltaB) != direction) return;
         float elapsed = MathF.Max(now - _swipeStartTime, 1e-3f);
-        if (direction != _lastDirection) TwoFingerSwipe?.Invoke(_swipeStart, (int)direction, delta / elapsed);
+        var start = (_startA + _startB) / 2f;
+        if (direction != _lastDirection) TwoFingerSwipe?.Invoke(start, (int)direction, (deltaA + deltaB) / 2f / elapsed);
         _lastDirection = direction;
-        _swipeStart = mid;
+        StartSwipeAt(a, b, now);
+    }
+
+    private void StartSwipeAt(Vector2 a, Vector2 b, float now)
+    {
+        _startA = a;
+        _startB = b;
         _swipeStartTime = now;
     }
 
-    private Vector2 Midpoint(ReadOnlySpan<Touch> touches)
+    private static bool PositionOf(ReadOnlySpan<Touch> touches, int fingerId, out Vector2 position)
     {
-        var sum = Vector2.Zero;
-        int n = 0;
         foreach (var t in touches)
         {
-            if (!_touching.Contains(t.FingerId)) continue;
-            sum += t.Position;
-            n++;
+            if (t.FingerId != fingerId) continue;
+            position = t.Position;
+            return true;
         }
-        return n == 0 ? _swipeStart : sum / n;
+        position = default;
+        return false;
     }
 }

@@ -5,7 +5,8 @@ namespace Munch.Engine;
 /// <summary>
 /// Turns pointer and key events from a backend (or a test) into the per-frame touch list. Events queue up between
 /// frames; <see cref="Snapshot"/> applies them at the start of a frame so every component sees the same picture.
-/// A finger gets the smallest free identifier when it goes down and keeps it until it is lifted.
+/// A finger gets the smallest free identifier when it goes down and keeps it until it is lifted. Every step of a
+/// frame costs the same however many fingers there are, so a flood of touches slows a frame, never stalls it.
 /// </summary>
 public sealed class InputState
 {
@@ -14,8 +15,12 @@ public sealed class InputState
 
     private readonly Queue<PointerEvent> _events = new();
     private readonly List<PointerEvent> _deferred = new();
+    private readonly HashSet<int> _deferredPointers = new();
     private readonly List<Pointer> _pointers = new();
+    private readonly Dictionary<int, Pointer> _live = new();
     private readonly List<Pointer> _spare = new();
+    private readonly PriorityQueue<int, int> _freedFingerIds = new();
+    private int _nextFingerId;
     private Touch[] _touches = new Touch[16];
     private readonly bool[] _keyHeld = new bool[KeyCount];
     private readonly bool[] _keyDown = new bool[KeyCount];
@@ -39,21 +44,21 @@ public sealed class InputState
 
     public bool AnyKeyDown { get; private set; }
 
-    // ----- feeding -----
-    public void PointerDown(int pointerId, Vector2 position) => _events.Enqueue(new(pointerId, PointerEventKind.Down, position));
-    public void PointerMove(int pointerId, Vector2 position) => _events.Enqueue(new(pointerId, PointerEventKind.Move, position));
-    public void PointerUp(int pointerId, Vector2 position) => _events.Enqueue(new(pointerId, PointerEventKind.Up, position));
+    /// <summary>The screen whose window the pointers are reported in; their positions are read in its picture.</summary>
+    internal ScreenState? Screen { get; set; }
+
+    // ----- feeding (window pixels, origin bottom-left) -----
+    public void PointerDown(int pointerId, Vector2 position) => _events.Enqueue(new(pointerId, PointerEventKind.Down, InPicture(position)));
+    public void PointerMove(int pointerId, Vector2 position) => _events.Enqueue(new(pointerId, PointerEventKind.Move, InPicture(position)));
+    public void PointerUp(int pointerId, Vector2 position) => _events.Enqueue(new(pointerId, PointerEventKind.Up, InPicture(position)));
     public void PointerCancel(int pointerId) => _events.Enqueue(new(pointerId, PointerEventKind.Cancel, default));
     public void KeyDown(Key key) => _keyEvents.Enqueue((key, true));
     public void KeyUp(Key key) => _keyEvents.Enqueue((key, false));
 
     /// <summary>True while a backend pointer with that id is down (the desktop program uses it for pinned fingers).</summary>
-    public bool IsPointerDown(int pointerId)
-    {
-        foreach (var p in _pointers)
-            if (p.PointerId == pointerId && !p.Lifted) return true;
-        return false;
-    }
+    public bool IsPointerDown(int pointerId) => _live.TryGetValue(pointerId, out var p) && !p.Lifted;
+
+    private Vector2 InPicture(Vector2 window) => Screen is { Framed: true } framed ? framed.WindowToPicture(window) : window;
 
     // ----- reading -----
     public bool GetKey(Key key) => _keyHeld[(int)key];
@@ -64,28 +69,35 @@ public sealed class InputState
     {
         ApplyKeys();
 
-        // Fingers reported ended or canceled last frame are gone now.
-        for (int i = _pointers.Count - 1; i >= 0; i--)
+        // Fingers reported ended or canceled last frame are gone now; the rest keep their order.
+        int kept = 0;
+        for (int i = 0; i < _pointers.Count; i++)
         {
-            if (_pointers[i].ReportedFinal)
+            var p = _pointers[i];
+            if (p.ReportedFinal)
             {
-                _spare.Add(_pointers[i]);
-                _pointers.RemoveAt(i);
+                _freedFingerIds.Enqueue(p.FingerId, p.FingerId);
+                _spare.Add(p);
+                continue;
             }
-        }
-        foreach (var p in _pointers)
-        {
             p.StartPosition = p.Position;
             p.BeganThisFrame = false;
+            _pointers[kept++] = p;
         }
+        _pointers.RemoveRange(kept, _pointers.Count - kept);
 
         while (_events.Count > 0)
         {
             var e = _events.Dequeue();
-            if (IsDeferred(e.PointerId) || !Apply(e, now)) _deferred.Add(e);
+            if (_deferredPointers.Contains(e.PointerId) || !Apply(e, now))
+            {
+                _deferred.Add(e);
+                _deferredPointers.Add(e.PointerId);
+            }
         }
         foreach (var e in _deferred) _events.Enqueue(e);
         _deferred.Clear();
+        _deferredPointers.Clear();
 
         PrimaryDown = PrimaryUp = false;
         bool primarySeen = false;
@@ -100,7 +112,11 @@ public sealed class InputState
             else if (p.Position != p.StartPosition) phase = TouchPhase.Moved;
             else phase = TouchPhase.Stationary;
 
-            if (phase is TouchPhase.Ended or TouchPhase.Canceled) p.ReportedFinal = true;
+            if (phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                p.ReportedFinal = true;
+                _live.Remove(p.PointerId);
+            }
             var delta = phase == TouchPhase.Began ? Vector2.Zero : p.Position - p.StartPosition;
             if (phase != TouchPhase.Stationary)
             {
@@ -144,17 +160,10 @@ public sealed class InputState
         }
     }
 
-    private bool IsDeferred(int pointerId)
-    {
-        foreach (var d in _deferred)
-            if (d.PointerId == pointerId) return true;
-        return false;
-    }
-
     /// <summary>Applies one event; false when it must wait for the next frame.</summary>
     private bool Apply(PointerEvent e, float now)
     {
-        var p = Find(e.PointerId);
+        var p = _live.GetValueOrDefault(e.PointerId);
         switch (e.Kind)
         {
             case PointerEventKind.Down:
@@ -167,6 +176,7 @@ public sealed class InputState
                 p.Reset(e.PointerId, SmallestFreeFingerId(), e.Position, now);
                 p.TapCount = CountTap(e.Position, now);
                 _pointers.Add(p);
+                _live[e.PointerId] = p;
                 break;
             case PointerEventKind.Move:
                 if (p != null && !p.Lifted) p.Position = e.Position;
@@ -198,24 +208,12 @@ public sealed class InputState
         return _lastTapCount;
     }
 
-    private Pointer? Find(int pointerId)
-    {
-        // The newest finger with that pointer id wins: an old one may still be waiting to report its end.
-        for (int i = _pointers.Count - 1; i >= 0; i--)
-            if (_pointers[i].PointerId == pointerId && !_pointers[i].ReportedFinal) return _pointers[i];
-        return null;
-    }
-
-    private int SmallestFreeFingerId()
-    {
-        for (int id = 0; ; id++)
-        {
-            bool used = false;
-            foreach (var p in _pointers)
-                if (p.FingerId == id) { used = true; break; }
-            if (!used) return id;
-        }
-    }
+    /// <summary>
+    /// Identifiers below <see cref="_nextFingerId"/> are either held by a finger or waiting in the freed queue,
+    /// so the smallest free one is the queue's least, or the next never-used one when nothing was freed.
+    /// </summary>
+    private int SmallestFreeFingerId() =>
+        _freedFingerIds.TryDequeue(out int id, out _) ? id : _nextFingerId++;
 
     private enum PointerEventKind { Down, Move, Up, Cancel }
 

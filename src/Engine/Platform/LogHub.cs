@@ -54,9 +54,17 @@ public sealed class LogHub
 
     public void ClearHistory() => _history.Clear();
 
+    /// <summary>
+    /// The longest message kept whole. Messages quote what came from outside (an answer, an address, a file's
+    /// complaint); cut here, one hostile value can neither fill the log nor a crash report.
+    /// </summary>
+    public const int MaxMessageLength = 2000;
+
     private void Write(LogLevel level, string message, string stackTrace)
     {
         if (_history.Count == HistoryLimit) _history.Dequeue();
+        if (message.Length > MaxMessageLength)
+            message = string.Concat(message.AsSpan(0, MaxMessageLength), $"… ({message.Length - MaxMessageLength} more characters)");
         var entry = new LogEntry(level, message, stackTrace);
         _history.Enqueue(entry);
         MessageReceived?.Invoke(entry.Message, entry.StackTrace, entry.Level);

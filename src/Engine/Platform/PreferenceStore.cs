@@ -9,7 +9,8 @@ public interface IPreferenceBacking
     /// <summary>The saved values, or none when nothing was saved yet.</summary>
     PreferenceValues? Load(LogHub log);
 
-    void Save(PreferenceValues values, LogHub log);
+    /// <summary>Stores the values; false when they could not be kept (the reason goes to the log).</summary>
+    bool Save(PreferenceValues values, LogHub log);
 }
 
 /// <summary>A snapshot of stored preferences: each key holds one integer, float or text.</summary>
@@ -48,34 +49,44 @@ public sealed class PreferenceValues
 
     /// <summary>
     /// Reads the file format: an object with optional "int", "float" and "string" sections, each an object of
-    /// values of that one kind. Anything else (a null, a value of another kind, a key twice, a float that is not
-    /// a number) throws <see cref="FormatException"/> saying what is wrong.
+    /// values of that one kind. Whatever reads right is kept; each thing that does not (a null, a value of another
+    /// kind, a key or a section twice, a float that is not a number) is left out and said in
+    /// <paramref name="problems"/>, so one bad value costs that value only. Text that is no JSON object at all
+    /// gives no values and one problem.
     /// </summary>
-    public static PreferenceValues FromJson(string json)
+    public static PreferenceValues Read(string json, List<string> problems)
     {
+        var values = new PreferenceValues();
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowDuplicateProperties = false });
+            document = JsonDocument.Parse(json);
         }
         catch (JsonException e)
         {
-            throw new FormatException($"it is not JSON ({e.Message})", e);
+            problems.Add($"it is not JSON ({e.Message})");
+            return values;
         }
         using (document)
         {
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException($"it holds {Kind(root)}, not an object");
-            var values = new PreferenceValues();
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                problems.Add($"it holds {Kind(root)}, not an object");
+                return values;
+            }
+            var twice = NamesTwice(root);
+            foreach (var name in twice)
+                if (name is "int" or "float" or "string") problems.Add($"section '{name}' is there twice");
             foreach (var section in root.EnumerateObject())
             {
-                if (section.Value.ValueKind != JsonValueKind.Object)
-                    throw new FormatException($"section '{section.Name}' holds {Kind(section.Value)}, not an object");
+                // Which of two was meant cannot be known; neither is trusted.
+                if (twice.Contains(section.Name)) continue;
                 switch (section.Name)
                 {
-                    case "int": Read(section.Value, values.Ints, "a whole number", ReadInt); break;
-                    case "float": Read(section.Value, values.Floats, "a finite number", ReadFloat); break;
-                    case "string": Read(section.Value, values.Strings, "a text", ReadText); break;
+                    case "int": Read(section, values.Ints, "a whole number", ReadInt, problems); break;
+                    case "float": Read(section, values.Floats, "a finite number", ReadFloat, problems); break;
+                    case "string": Read(section, values.Strings, "a text", ReadText, problems); break;
                     // A section a later version adds is not damage; it is simply not ours to read.
                     default: break;
                 }
@@ -86,14 +97,30 @@ public sealed class PreferenceValues
 
     private delegate bool ValueReader<T>(JsonElement element, out T value);
 
-    private static void Read<T>(JsonElement section, Dictionary<string, T> into, string expected, ValueReader<T> read)
+    private static void Read<T>(JsonProperty section, Dictionary<string, T> into, string expected, ValueReader<T> read, List<string> problems)
     {
-        foreach (var entry in section.EnumerateObject())
+        if (section.Value.ValueKind != JsonValueKind.Object)
         {
-            if (!read(entry.Value, out var value))
-                throw new FormatException($"'{entry.Name}' holds {Kind(entry.Value)}, not {expected}");
-            into[entry.Name] = value;
+            problems.Add($"section '{section.Name}' holds {Kind(section.Value)}, not an object");
+            return;
         }
+        var twice = NamesTwice(section.Value);
+        foreach (var name in twice) problems.Add($"'{name}' is there twice");
+        foreach (var entry in section.Value.EnumerateObject())
+        {
+            if (twice.Contains(entry.Name)) continue;
+            if (read(entry.Value, out var value)) into[entry.Name] = value;
+            else problems.Add($"'{entry.Name}' holds {Kind(entry.Value)}, not {expected}");
+        }
+    }
+
+    private static HashSet<string> NamesTwice(JsonElement obj)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var twice = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var member in obj.EnumerateObject())
+            if (!seen.Add(member.Name)) twice.Add(member.Name);
+        return twice;
     }
 
     private static bool ReadInt(JsonElement e, out int value)
@@ -140,20 +167,29 @@ public sealed class MemoryPreferenceBacking : IPreferenceBacking
 
     public PreferenceValues? Load(LogHub log) => Saved?.Clone();
 
-    public void Save(PreferenceValues values, LogHub log)
+    public bool Save(PreferenceValues values, LogHub log)
     {
         Saved = values.Clone();
         SaveCount++;
+        return true;
     }
 }
 
 /// <summary>
 /// Keeps preferences in a JSON file. Writes go to a temporary file that then replaces the old one, so a crash
-/// mid-write never leaves half a file. A file that cannot be parsed is set aside as ".bad" and defaults are used;
-/// a file that cannot be read at all is left alone and nothing is written over it.
+/// mid-write never leaves half a file. A damaged file keeps every value that reads right: the file is set aside
+/// as ".bad" (the last few of those are kept), the good values are written back at once and only the bad ones
+/// fall back to their defaults. A file far bigger than any settings is set aside unread; a file that cannot be
+/// read at all is left alone and nothing is written over it.
 /// </summary>
 public sealed class JsonFilePreferenceBacking(string path) : IPreferenceBacking
 {
+    /// <summary>The settings are a few hundred bytes; a file this big is no settings file, and reading it would cost many times its size.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>How many damaged files are kept for a grown-up (or a bug report) to look at; older ones go.</summary>
+    public const int KeptBadFiles = 3;
+
     private bool _mayWrite = true;
 
     public string Path { get; } = path;
@@ -167,7 +203,13 @@ public sealed class JsonFilePreferenceBacking(string path) : IPreferenceBacking
         try
         {
             if (Directory.Exists(Path)) throw new IOException("it is a folder");
-            if (!File.Exists(Path)) return null;
+            var file = new FileInfo(Path);
+            if (!file.Exists) return null;
+            if (file.Length > MaxFileBytes)
+            {
+                SetAside($"it is {file.Length / 1024} KB, far more than settings take", log);
+                return null;
+            }
             text = File.ReadAllText(Path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -177,47 +219,65 @@ public sealed class JsonFilePreferenceBacking(string path) : IPreferenceBacking
             return null;
         }
 
-        try
-        {
-            return PreferenceValues.FromJson(text);
-        }
-        catch (FormatException e)
-        {
-            SetAside(e.Message, log);
-            return null;
-        }
+        var problems = new List<string>();
+        var values = PreferenceValues.Read(text, problems);
+        if (problems.Count == 0) return values;
+        if (SetAside(string.Join("; ", problems), log)) Save(values, log);
+        return values;
     }
 
     /// <summary>
-    /// Moves a damaged file out of the way under a name no earlier damaged file has, so each one stays for a
-    /// grown-up (or a bug report) to look at.
+    /// Moves a damaged file out of the way under a name newer than every earlier damaged file's, and lets only
+    /// the newest few stay. False when it could not be moved; then it is never written over either.
     /// </summary>
-    private void SetAside(string whatIsWrong, LogHub log)
+    private bool SetAside(string whatIsWrong, LogHub log)
     {
-        var bad = FreeBadName();
+        var earlier = BadFiles();
+        int number = earlier.Count == 0 ? 1 : earlier[^1].Number + 1;
+        var bad = BadName(number);
         try
         {
             File.Move(Path, bad);
-            log.Warning($"Preferences file '{Path}' was damaged ({whatIsWrong}); kept it as '{bad}' and using defaults");
+            log.Warning($"Preferences file '{Path}' was damaged ({whatIsWrong}); kept it as '{bad}', keeping the values that read right");
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
             _mayWrite = false;
-            log.Warning($"Preferences file '{Path}' was damaged ({whatIsWrong}) and could not be set aside ({moveError.Message}); using defaults and leaving it untouched");
+            log.Warning($"Preferences file '{Path}' was damaged ({whatIsWrong}) and could not be set aside ({moveError.Message}); using what reads right and leaving it untouched");
+            return false;
         }
+        for (int i = 0; i < earlier.Count - (KeptBadFiles - 1); i++)
+        {
+            try { File.Delete(earlier[i].Path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* it stays; no harm */ }
+        }
+        return true;
     }
 
-    private string FreeBadName()
+    private string BadName(int number) => number == 1 ? Path + ".bad" : $"{Path}.{number}.bad";
+
+    /// <summary>The damaged files set aside so far, oldest first.</summary>
+    private List<(int Number, string Path)> BadFiles()
     {
-        var name = Path + ".bad";
-        for (int n = 2; File.Exists(name) || Directory.Exists(name); n++) name = $"{Path}.{n}.bad";
-        return name;
+        var found = new List<(int, string)>();
+        string? folder = System.IO.Path.GetDirectoryName(Path);
+        if (folder == null || !Directory.Exists(folder)) return found;
+        string name = System.IO.Path.GetFileName(Path);
+        foreach (var file in Directory.EnumerateFileSystemEntries(folder, name + ".*bad"))
+        {
+            string middle = System.IO.Path.GetFileName(file)[name.Length..^"bad".Length]; // "." or ".N."
+            if (middle == ".") found.Add((1, file));
+            else if (middle.Length > 2 && middle[0] == '.' && middle[^1] == '.' && int.TryParse(middle[1..^1], out int n) && n > 1)
+                found.Add((n, file));
+        }
+        found.Sort((a, b) => a.Item1.CompareTo(b.Item1));
+        return found;
     }
 
-    /// <summary>Never throws: a save that fails is a warning, the previous file stays whole and no temporary file is left.</summary>
-    public void Save(PreferenceValues values, LogHub log)
+    /// <summary>Never throws: a save that fails is a warning and false, the previous file stays whole and no temporary file is left.</summary>
+    public bool Save(PreferenceValues values, LogHub log)
     {
-        if (!_mayWrite) return;
+        if (!_mayWrite) return false;
         var temp = Path + ".tmp";
         try
         {
@@ -231,12 +291,14 @@ public sealed class JsonFilePreferenceBacking(string path) : IPreferenceBacking
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, Path, overwrite: true);
+            return true;
         }
         catch (Exception e)
         {
             log.Warning($"Preferences could not be saved to '{Path}': {e.Message}");
             if (File.Exists(temp))
                 try { File.Delete(temp); } catch (Exception) { /* nothing more to do */ }
+            return false;
         }
     }
 }
@@ -309,9 +371,15 @@ public sealed class PreferenceStore
         _dirty = true;
     }
 
+    /// <summary>
+    /// True once a save has failed and no later one has worked: the settings live on only until the program
+    /// ends, which the settings page tells a grown-up.
+    /// </summary>
+    public bool Unsaved { get; private set; }
+
     public void Save()
     {
-        _backing.Save(_values, _log);
+        Unsaved = !_backing.Save(_values, _log);
         _dirty = false;
     }
 

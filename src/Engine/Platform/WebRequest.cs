@@ -177,20 +177,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
             if (kept.Length + read > cap) throw new AnswerTooLargeException(cap);
             kept.Write(buffer, 0, read);
         }
-        var charset = content.Headers.ContentType?.CharSet;
-        var encoding = Encoding.UTF8;
-        if (!string.IsNullOrEmpty(charset))
-        {
-            try
-            {
-                encoding = Encoding.GetEncoding(charset.Trim('"'));
-            }
-            catch (ArgumentException)
-            {
-                // An unknown character set is read as UTF-8, the web's default.
-            }
-        }
-        return encoding.GetString(kept.GetBuffer(), 0, (int)kept.Length);
+        return AnswerText.Decode(kept.GetBuffer().AsSpan(0, (int)kept.Length), content.Headers.ContentType?.CharSet);
     }
 
     public void Dispose() => _cancel?.Dispose();

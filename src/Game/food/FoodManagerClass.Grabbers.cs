@@ -22,6 +22,11 @@ public partial class FoodManagerClass
     /// <summary>The re-entry smoothing that eases a grabber back to the finger after it snapped to its food.</summary>
     private const float fReentrySmoothTime = 0.33f;
 
+    /// <summary>What a finger's ray passes through, nearest first; kept so a touch allocates nothing.</summary>
+    private readonly List<RaycastHit> _rayHits = new(16);
+
+    private readonly Vector3[] _grabberHomes = new Vector3[FingerSlots.Count];
+
     private void CreateGrabbers()
     {
         if (grabberObjectPrefab == null)
@@ -36,12 +41,29 @@ public partial class FoodManagerClass
             TGrabberObj[i] = grabber.Transform;
             GCCGrabber[i] = grabber.GetComponent<GrabberCollisionClass>();
             HJGrabberJoint[i] = grabber.GetComponent<SpringJoint>();
+            _grabberHomes[i] = grabber.Transform.Position;
+        }
+    }
+
+    /// <summary>
+    /// Grabbers that hold nothing go back where they were made. The glides carry every grabber along, so without
+    /// this an idle one drifts a little further with each visit.
+    /// </summary>
+    public void SendIdleGrabbersHome()
+    {
+        for (int slot = 0; slot < FingerSlots.Count; slot++)
+        {
+            var grabber = TGrabberObj[slot];
+            if (grabber == null || bAutoTransferring[slot] || IC_CurGrabbedFood[slot] != null || grabbedSeasoning[slot] != null) continue;
+            grabber.Position = _grabberHomes[slot];
+            V3SmoothVel[slot] = Vector3.Zero;
         }
     }
 
     /// <summary>
     /// Takes the food under a finger: first what the camera ray through the finger hits, then, when allowed, the
-    /// first food in play within reach of the finger's world point.
+    /// first food in play within reach of the finger's world point. Where a shaker lies on a food, the food is what
+    /// the child reaches for; the shaker is taken only where no food lies under the finger.
     /// </summary>
     public bool TryAttachFood(int iTouchIndex, Vector3 V3InputPosition, Vector3 V3InputWorldPos, bool bAttachRadius, bool bGrowGraphic)
     {
@@ -49,23 +71,36 @@ public partial class FoodManagerClass
         // A slot still holding something (its touch ended unseen) lets go before it takes anything new.
         if (IC_CurGrabbedFood[slot] != null || grabbedSeasoning[slot] != null) ReleaseFood(slot, false);
         var camera = GrabCamera();
-        if (camera != null
-            && Physics.RaycastFromScreen(camera, new Vector2(V3InputPosition.X, V3InputPosition.Y), out var hit, float.PositiveInfinity, LMFoodLayer))
+        if (camera != null)
         {
-            if (hit.Collider.SceneObject.CompareTag(SeasoningClass.Tag) && hit.SceneObject.GetComponent<SeasoningClass>() is { } shaker)
+            Physics.RaycastAll(camera.ScreenPointToRay(new Vector2(V3InputPosition.X, V3InputPosition.Y)), _rayHits, float.PositiveInfinity, LMFoodLayer);
+            SeasoningClass? shakerHit = null;
+            float shakerZ = 0f;
+            foreach (var hit in _rayHits)
             {
-                MoveGrabber(slot, new Vector3(V3InputWorldPos.X, V3InputWorldPos.Y, hit.Transform.Position.Z - fFoodColliderDepth));
-                grabbedSeasoning[slot] = shaker;
-                shaker.GrabSeasoning();
-                return true;
-            }
-            var food = hit.SceneObject.GetComponent<IngredientClass>();
-            var body = hit.Rigidbody;
-            // Something on the food layers that is not a food piece with a body is no food to hold: a miss.
-            if (food != null && body != null && !food.bBeingEaten)
-            {
+                if (hit.Collider.SceneObject.CompareTag(SeasoningClass.Tag))
+                {
+                    if (shakerHit == null && hit.SceneObject.GetComponent<SeasoningClass>() is { } shaker)
+                    {
+                        shakerHit = shaker;
+                        shakerZ = hit.Transform.Position.Z;
+                    }
+                    continue;
+                }
+                var food = hit.SceneObject.GetComponent<IngredientClass>();
+                var body = hit.Rigidbody;
+                // Something on the food layers that is not a food piece with a body is no food to hold.
+                if (food == null || body == null || food.bBeingEaten) continue;
                 MoveGrabber(slot, new Vector3(V3InputWorldPos.X, V3InputWorldPos.Y, body.Position.Z - fFoodColliderDepth));
                 Attach(slot, food, body, bGrowGraphic);
+                return true;
+            }
+            if (shakerHit != null)
+            {
+                MoveGrabber(slot, new Vector3(V3InputWorldPos.X, V3InputWorldPos.Y, shakerZ - fFoodColliderDepth));
+                grabbedSeasoning[slot] = shakerHit;
+                // A second finger joins a shake already going; only the first picks the shaker up.
+                if (!shakerHit.bIsGrabbed) shakerHit.GrabSeasoning();
                 return true;
             }
         }
@@ -261,8 +296,9 @@ public partial class FoodManagerClass
         }
         else if (grabbedSeasoning[slot] is { } shaker)
         {
-            shaker.ReleaseSeasoning(true);
             grabbedSeasoning[slot] = null;
+            // Like food, a shaker another finger still holds stays in the hand and keeps shaking.
+            if (!IsHeldByAnySlot(shaker)) shaker.ReleaseSeasoning(true);
         }
 
         if (bSetNewGrabbed)
@@ -294,13 +330,25 @@ public partial class FoodManagerClass
         return false;
     }
 
-    /// <summary>Holds a slot's food upright (carried to the table) or lets it turn about the view axis again.</summary>
+    private bool IsHeldByAnySlot(SeasoningClass shaker)
+    {
+        foreach (var held in grabbedSeasoning)
+            if (held == shaker) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Holds a slot's food upright (carried to the table) or lets it turn about the view axis again; a drink in a cup
+    /// always stays upright.
+    /// </summary>
     public void LockGrabberRotation(bool bLock, int iTouchIndex)
     {
-        var body = HJGrabberJoint[FingerSlots.Of(iTouchIndex)]?.ConnectedBody;
+        int slot = FingerSlots.Of(iTouchIndex);
+        var body = HJGrabberJoint[slot]?.ConnectedBody;
         if (body == null) return;
         var planar = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY;
-        body.Constraints = bLock ? planar | RigidbodyConstraints.FreezeRotationZ : planar;
+        bool upright = bLock || IC_CurGrabbedFood[slot] is { bStaysUpright: true };
+        body.Constraints = upright ? planar | RigidbodyConstraints.FreezeRotationZ : planar;
     }
 
     /// <summary>Shifts a slot's grabber, and the food it holds, by a world vector; -1 shifts every slot.</summary>

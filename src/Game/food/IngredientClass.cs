@@ -58,6 +58,9 @@ public sealed partial class IngredientClass : Component
     public Color ingredientColor = Color.White;
     public Color friedColor = Color.White;
     public Color boiledColor = Color.White;
+
+    /// <summary>(authored) The colour of the food's purée: what the blender splashes, flesh rather than skin or peel.</summary>
+    public Color blendedColor = Color.White;
     public float fFriedAmount;
     public float fMixedFriedAmount;
     public float fBoiledAmount;
@@ -68,6 +71,9 @@ public sealed partial class IngredientClass : Component
     public IngredientClass? IC_EggB;
     public IngredientClass? IC_EggF;
     public bool bIntroSlice;
+
+    /// <summary>(authored) The look is a drink in a cup: it never turns about the view axis, so it never spills over.</summary>
+    public bool bStaysUpright;
 
     // ----- score guards -----
     public bool bHasBoiledScore;
@@ -122,6 +128,7 @@ public sealed partial class IngredientClass : Component
         ingredientColor = IC_Base.ingredientColor;
         friedColor = IC_Base.friedColor;
         boiledColor = IC_Base.boiledColor;
+        blendedColor = IC_Base.blendedColor;
         fFriedAmount = IC_Base.fFriedAmount;
         fMixedFriedAmount = IC_Base.fMixedFriedAmount;
         fBoiledAmount = IC_Base.fBoiledAmount;
@@ -139,6 +146,7 @@ public sealed partial class IngredientClass : Component
         IC_EggB = IC_Base.IC_EggB;
         IC_EggF = IC_Base.IC_EggF;
         MOriginal = IC_Base.MOriginal;
+        bStaysUpright = IC_Base.bStaysUpright;
         // A template without a bounce source bounces silently rather than with the last food's sound.
         if (ASBounce != null) ASBounce.Clip = IC_Base.ASBounce?.Clip;
         iScore = IC_Base.iScore;
@@ -193,6 +201,7 @@ public sealed partial class IngredientClass : Component
             RBmyRigidbody.Velocity = Vector3.Zero;
             RBmyRigidbody.UseGravity = true;
             RBmyRigidbody.AngularVelocity = Vector3.Zero;
+            RBmyRigidbody.FreezeRotation = bStaysUpright;
         }
         Transform.Rotation = Quaternion.Identity;
 
@@ -225,6 +234,17 @@ public sealed partial class IngredientClass : Component
         if (collider != null && shown != null) collider.SharedMesh = FoodManagerClass.MakeFoodCollider(shown);
 
         MOriginal = IC_Base.MOriginal;
+        // The cup comes with the look: a food blended into one stands up from now on.
+        bStaysUpright = IC_Base.bStaysUpright;
+        if (RBmyRigidbody != null)
+        {
+            RBmyRigidbody.FreezeRotation = bStaysUpright;
+            if (bStaysUpright)
+            {
+                RBmyRigidbody.AngularVelocity = Vector3.Zero;
+                Transform.Rotation = Quaternion.Identity;
+            }
+        }
         SetArea();
     }
 
@@ -250,9 +270,14 @@ public sealed partial class IngredientClass : Component
     }
 
     /// <summary>The colour the food shows now: raw toward fried by the fried amounts, then toward boiled.</summary>
-    public Color GetCurrentColor()
+    public Color GetCurrentColor() => Cooked(ingredientColor);
+
+    /// <summary>The colour its purée shows now: the blended colour, cooked as the food is.</summary>
+    public Color GetBlendedColor() => Cooked(blendedColor);
+
+    private Color Cooked(Color from)
     {
-        var c = Color.Lerp(ingredientColor, friedColor, MathF.Min(1f, fFriedAmount + fMixedFriedAmount));
+        var c = Color.Lerp(from, friedColor, MathF.Min(1f, fFriedAmount + fMixedFriedAmount));
         return Color.Lerp(c, boiledColor, fBoiledAmount);
     }
 
@@ -280,6 +305,14 @@ public sealed partial class IngredientClass : Component
         RBmyRigidbody.IsKinematic = false;
         RBmyRigidbody.Velocity = Vector3.Zero;
         RBmyRigidbody.AngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>The temperature starts falling again, a whole step's time from now, so the heat just given shows first.</summary>
+    public void StartCooling()
+    {
+        if (bCooling) return;
+        bCooling = true;
+        fCoolTimer = Time.Now;
     }
 
     /// <summary>Stops the body and sends the look toward the mouth while the eaten shrink runs.</summary>
@@ -315,7 +348,7 @@ public sealed partial class IngredientClass : Component
 
         if (iTemperature > 0)
         {
-            // Hot food steams, whether or not it is cooling: microwaved food stops cooling for good, and after the pan
+            // Hot food steams, whether or not it is cooling: in a running oven it is held hot, and after the pan
             // (which cools it to nothing on the way in and heats it again on the way out) it would stay hot unseen.
             if (!steam.IsPlaying) steam.Play();
             float rate = Math.Max(1, iTemperature / 2);

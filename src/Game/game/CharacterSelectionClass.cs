@@ -37,6 +37,12 @@ public sealed class CharacterSelectionClass : Component
     public Transform? TSelected;
     public float safeAreaOffsetInPixels = -1f;
 
+    /// <summary>
+    /// The layers the characters' buttons are on: the tap's ray looks for nothing else, so an invisible trigger left
+    /// in front of a character never swallows the child's choice.
+    /// </summary>
+    public int LMSelectors = Physics.DefaultRaycastLayers;
+
     /// <summary>The sub-scene's camera, for hit tests and world points.</summary>
     public Camera? myCamera;
 
@@ -192,7 +198,7 @@ public sealed class CharacterSelectionClass : Component
     {
         hit = null;
         if (myCamera == null) return false;
-        if (!Physics.Raycast(myCamera.ScreenPointToRay(screen), out var rayHit)) return false;
+        if (!Physics.Raycast(myCamera.ScreenPointToRay(screen), out var rayHit, float.PositiveInfinity, LMSelectors)) return false;
         hit = rayHit.Transform;
         return true;
     }

@@ -63,8 +63,9 @@ public sealed partial class GameControllerClass
         ShowIcon(BlankIcon);
         bHasCornerIcon = false;
         yield return Wait.Seconds(1.5f);
-        // A fade still running means the visit started behind it; the icon stays blank until the next call.
-        if (fading) yield break;
+        // A fade still running means the visit started behind it: the icon waits for the picture to clear, so
+        // every character's visit has its way back, however long its greeting makes the fade.
+        while (fading) yield return null;
 
         switch (iIconType)
         {

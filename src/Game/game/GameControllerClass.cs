@@ -225,4 +225,15 @@ public sealed partial class GameControllerClass : Component
         }
         bShowingTip = false;
     }
+
+    /// <summary>
+    /// The bubble and any bubble still on its way are gone: a tip belongs to the visit it was earned in, not to
+    /// the next one, which may be another character's.
+    /// </summary>
+    public void EndTips()
+    {
+        StopSequence(nameof(ShowTips));
+        bShowingTip = false;
+        GOTips?.SetActive(false);
+    }
 }

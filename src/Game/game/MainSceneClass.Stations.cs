@@ -162,7 +162,7 @@ public sealed partial class MainSceneClass
         PlayMinigameSound(station);
         station.SetActive(true);
         GOToNewGame = null;
-        GCC_GameController?.GOTips?.SetActive(false);
+        GCC_GameController?.EndTips();
         Transform.Parent?.SceneObject.SetActive(false);
         return true;
     }

@@ -53,7 +53,6 @@ public sealed partial class MainSceneClass
             V3FingerScreenSavePos[slot] = screen;
             fFingerTestSavePosX[slot] = touch.Position.X;
             var world = V3FingerWorldSavePos[slot] = ToWorld(touch.Position);
-            V3CamSavePos = Transform.Position;
             // The slot's food is flying to the table by itself; this finger must not take another on top.
             if (manager.bAutoTransferring[slot]) continue;
 
@@ -84,7 +83,7 @@ public sealed partial class MainSceneClass
                 {
                     bDragging[slot] = true;
                     IC_NewFood[slot] = taken;
-                    fNewFoodTime = Time.Now + fTapTime;
+                    fNewFoodTime[slot] = Time.Now + fTapTime;
                     StartHolding();
                     controller?.RateFood(taken, true, false);
                 }
@@ -112,6 +111,9 @@ public sealed partial class MainSceneClass
 
     private void GrabTheRoom(Enum_Environment side, int finger, float? headDirection)
     {
+        // The room follows this finger from where the camera stands now; a later finger that lands anywhere must
+        // not move that starting point, or the room would leap by the first finger's whole drag.
+        V3CamSavePos = Transform.Position;
         EGrabbedEnv = side;
         iEnvTouchIndex = finger;
         if (headDirection is { } d && Character != null) Character.fTargetHeadDir = d;
@@ -252,7 +254,7 @@ public sealed partial class MainSceneClass
         {
             taken.bIsNewFood = false;
             IC_NewFood[slot] = null;
-            if (Time.Now < fNewFoodTime)
+            if (Time.Now < fNewFoodTime[slot])
             {
                 // A quick tap on a shelf food: it flies to the table by itself.
                 SetEnvironmentTarget(Enum_Environment.None, 0f, false);

@@ -52,6 +52,9 @@ public sealed partial class MainSceneClass : Component
     public readonly float[] fFingerTestSavePosX = new float[FingerSlots.Count];
     public readonly bool[] bDragging = new bool[FingerSlots.Count];
     public readonly IngredientClass?[] IC_NewFood = new IngredientClass?[FingerSlots.Count];
+
+    /// <summary>Per finger, the moment until which letting go of a food just taken from the fridge counts as a tap.</summary>
+    public readonly float[] fNewFoodTime = new float[FingerSlots.Count];
     public int iDraggingAmount;
 
     // ----- view and room drag -----
@@ -62,7 +65,6 @@ public sealed partial class MainSceneClass : Component
     public float offsetForSafeAreaInPixels = -1f;
     public float fTweenTarget;
     public float fSmoothVel;
-    public float fNewFoodTime;
     public Enum_Environment EGrabbedEnv;
     public Enum_Environment ECurEnv;
     public Enum_ScrollDirection EScrollDir;
@@ -92,7 +94,6 @@ public sealed partial class MainSceneClass : Component
     /// <summary>The frame the kitchen last opened in: a back press that closed a station must not close the kitchen too.</summary>
     private int _openedInFrame = -1;
     private readonly List<IngredientClass> _foods = new(32);
-    private bool _laidOut;
 
     private CharacterAnimScript? Character => GCC_GameController?.CASCurrCharAnimScript;
 
@@ -106,44 +107,64 @@ public sealed partial class MainSceneClass : Component
         EGrabbedEnv = ECurEnv = Enum_Environment.None;
         EScrollDir = Enum_ScrollDirection.None;
         if (FMC_FoodManager != null) FMC_FoodManager.MSC_MainScene = this;
-        LayOutBorders();
+        FitToScreen();
         foreach (var layer in aPC_Parallaxers)
             if (layer.TParallaxer != null) layer.V3SavePosition = layer.TParallaxer.Position;
     }
 
     /// <summary>
-    /// The region borders stand a fixed number of reference pixels in from the screen's sides, and the walls and
-    /// the drag box follow them, so a wider screen gets a wider table rather than a stretched one.
+    /// The region borders stand a fixed number of reference pixels in from the screen's sides, and the walls move
+    /// with them, so a wider screen gets a wider table rather than a stretched one. Runs at creation and again
+    /// whenever the screen changes shape; each run moves things from where the last one left them.
     /// </summary>
-    private void LayOutBorders()
+    public void FitToScreen()
     {
-        if (kitchenCamera == null || _laidOut) return;
-        _laidOut = true;
+        if (kitchenCamera == null) return;
         float s = Screen.Height / fRefHeight;
         float w = Screen.Width;
         float edge = s * iKFStartEdgePixels;
+        // Measured as the middle view shows the room, wherever the camera is just now.
+        float cameraX = Transform.Position.X;
 
-        float kx = kitchenCamera.ScreenToWorldPoint(new Vector3(w - edge, 0f, 0f)).X;
+        float kx = kitchenCamera.ScreenToWorldPoint(new Vector3(w - edge, 0f, 0f)).X - cameraX;
         if (THolderKitchen != null)
         {
             float previous = THolderKitchen.Position.X;
             THolderKitchen.Position = new Vector3(kx, 0f, 0f);
             if (TKitchenWall != null) TKitchenWall.Position += new Vector3(kx - previous, 0f, 0f);
-            // The box grows with the border; a border authored at 0 gives nothing to scale by.
-            if (BCDragBounds != null && previous != 0f)
-            {
-                var size = BCDragBounds.Size;
-                BCDragBounds.Size = new Vector3(size.X * kx / previous, size.Y, size.Z);
-            }
         }
 
-        float fx = kitchenCamera.ScreenToWorldPoint(new Vector3(edge, 0f, 0f)).X;
+        float fx = kitchenCamera.ScreenToWorldPoint(new Vector3(edge, 0f, 0f)).X - cameraX;
         if (THolderFridge != null)
         {
             float previous = THolderFridge.Position.X;
             THolderFridge.Position = new Vector3(fx, THolderFridge.Position.Y, 0f);
             if (TFridgeWall != null) TFridgeWall.Position += new Vector3(fx - previous, 0f, 0f);
         }
+        FitDragBounds(fx);
+    }
+
+    /// <summary>Room left between the drag box and what bounds it, so held food never quite touches a border or an edge.</summary>
+    private const float fDragBoundsMargin = 0.1f;
+
+    /// <summary>
+    /// Held food may go wherever the views really show the room: from the fridge border to the right edge of the
+    /// stations view, and from the table up to the top of the screen. The box's floor, the table, stays where it
+    /// was built, so food lying on it is never moved by a change of shape.
+    /// </summary>
+    private void FitDragBounds(float fridgeBorder)
+    {
+        if (BCDragBounds == null || kitchenCamera == null) return;
+        float halfHeight = kitchenCamera.OrthographicSize;
+        float halfWidth = halfHeight * Screen.WidthToHeight;
+        float left = fridgeBorder + fDragBoundsMargin;
+        float right = fScrollWorldPointXRight + halfWidth - fDragBoundsMargin;
+        float bottom = BCDragBounds.Bounds.Min.Y, top = kitchenCamera.Transform.Position.Y + halfHeight;
+        var box = BCDragBounds.Transform;
+        var centre = new Vector3((left + right) / 2f, (bottom + top) / 2f, box.Position.Z);
+        box.Position = centre;
+        BCDragBounds.Center = Vector3.Zero;
+        BCDragBounds.Size = new Vector3(right - left, top - bottom, BCDragBounds.Size.Z);
     }
 
     protected override void OnStarted()
@@ -167,6 +188,7 @@ public sealed partial class MainSceneClass : Component
             foreach (var food in _foods)
                 if (food.RBmyRigidbody != null) food.RBmyRigidbody.UseGravity = true;
             manager.MakeAllGrabbersNonSolid(true);
+            manager.SendIdleGrabbersHome();
         }
         foodIcon?.SetActive(false);
         if (controller != null)
@@ -215,7 +237,10 @@ public sealed partial class MainSceneClass : Component
             {
                 if (manager.bAutoTransferring[slot])
                 {
+                    // A food cut off mid-carry is still in flight, touching nothing: it steps onto its rung first,
+                    // or it would fall through the table and be lost.
                     manager.LockGrabberRotation(false, slot);
+                    manager.LandOnRung(slot);
                     manager.bAutoTransferring[slot] = false;
                 }
                 manager.ReleaseFood(slot, false);
@@ -230,6 +255,8 @@ public sealed partial class MainSceneClass : Component
             IC_NewFood[slot] = null;
         }
         StopSequence(nameof(FoodManagerClass.MoveGrabberToScene));
+        // With nothing in hand the eyes stop following food; the sequence that would have told them may be gone.
+        Character?.LookAtFood(false);
         iDraggingAmount = 0;
         iEnvTouchIndex = -1;
         iSelectingMinigameIndex = -1;

@@ -10,6 +10,9 @@ public sealed class TitleSceneScript : Component
 
     public SceneObject? CharSelectionScene;
     public Camera? myCamera;
+
+    /// <summary>The play button's layers: the tap's ray looks for nothing else, so nothing invisible can swallow it.</summary>
+    public int LMPlayButton = Physics.DefaultRaycastLayers;
     public GameControllerClass? GCC;
     public SceneObject? GOButton;
     public Animation? buttonAnim;
@@ -69,7 +72,7 @@ public sealed class TitleSceneScript : Component
         if (Input.PrimaryUp && !ParentalLock.visible && myCamera != null)
         {
             var ray = myCamera.ScreenPointToRay(Input.PrimaryPosition);
-            if (Physics.Raycast(ray, out var hit) && hit.Collider.SceneObject.Name == PlayButtonName && buttonAnim != null && spinAnim != null)
+            if (Physics.Raycast(ray, out var hit, float.PositiveInfinity, LMPlayButton) && hit.Collider.SceneObject.Name == PlayButtonName && buttonAnim != null && spinAnim != null)
             {
                 buttonAnim.Clip = spinAnim;
                 buttonAnim.Play();

@@ -27,9 +27,16 @@ public readonly record struct CheckedAddress(AddressKind Kind, string Target, st
 /// </summary>
 public static class SafeAddress
 {
+    /// <summary>
+    /// Longer than browsers and servers take on the whole; an address past it is no page anyone meant, and would
+    /// be carried, logged and handed to the browser whole.
+    /// </summary>
+    public const int MaxLength = 2048;
+
     public static CheckedAddress Check(string? address, string assetsFolder)
     {
         if (string.IsNullOrWhiteSpace(address)) return CheckedAddress.Refuse("the address is empty");
+        if (address.Length > MaxLength) return CheckedAddress.Refuse($"the address is {address.Length} characters long, more than {MaxLength}");
         string filled = address.Trim().Replace(Service.StreamingAssetsMarker, assetsFolder, StringComparison.Ordinal);
 
         if (!Uri.TryCreate(filled, UriKind.Absolute, out var uri) || filled.StartsWith('.'))

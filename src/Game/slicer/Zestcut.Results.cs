@@ -18,9 +18,16 @@ public partial class Zestcut
         back.TakeLookAndScaleOf(source);
 
         string name = holder.SharedMesh!.Name;
+        var pictureOffset = cutBand?.PictureOffset(holder.SharedMesh);
         bool banded = cutBand is { } band && band.Apply(slice, plane);
         var frontMesh = slice.createFrontMesh(name);
         var backMesh = slice.createBackMesh(name);
+        // Every band of both pieces, this cut's and earlier ones', learns where it lies on the picture again.
+        if (cutBand != null && pictureOffset is { } offset)
+        {
+            cutBand.MarkInside(frontMesh, offset);
+            cutBand.MarkInside(backMesh, offset);
+        }
         holder.SharedMesh = frontMesh;
         var backHolder = back.SceneObject.GetComponentInChildren<MeshHolder>(true);
         if (backHolder != null) backHolder.SharedMesh = backMesh;

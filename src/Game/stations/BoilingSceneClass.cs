@@ -181,9 +181,12 @@ public sealed class BoilingSceneClass : StationFrameClass
         var manager = FMC_FoodManager;
         if (manager != null && HasFood)
         {
-            // The boiled egg that takes the whole egg's place has been in the pot too.
-            aIC_TempActiveFoods[0] = manager.CheckEggseption(aIC_TempActiveFoods[0], true);
-            aIC_TempActiveFoods[0].bHasBeenBoiled = true;
+            // The boiled egg that takes the whole egg's place has been in the pot too, and has had its boiling:
+            // a second visit must not count it again.
+            var first = manager.CheckEggseption(aIC_TempActiveFoods[0], true);
+            first.bHasBeenBoiled = true;
+            first.bHasBoiledScore = true;
+            aIC_TempActiveFoods[0] = first;
         }
         manager?.SetTemperature(aIC_TempActiveFoods, 10);
         steamParticle?.Clear();

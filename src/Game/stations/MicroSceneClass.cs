@@ -24,7 +24,19 @@ public sealed class MicroSceneClass : StationFrameClass
 
     // ----- live -----
     public bool bUsed;
-    public bool microPushed;
+
+    /// <summary>A touch began on the oven and has not ended yet, for any finger.</summary>
+    public bool microPushed
+    {
+        get
+        {
+            foreach (bool pressed in bSlotOnOven) if (pressed) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Per finger slot: its touch began on the oven. A second finger ending elsewhere leaves the first's press be.</summary>
+    private readonly bool[] bSlotOnOven = new bool[FingerSlots.Count];
 
     // ----- scene values: sound -----
     public AudioSource? ASmicro;
@@ -32,7 +44,7 @@ public sealed class MicroSceneClass : StationFrameClass
     public AudioSource? ASping;
     public AudioClip? ACbuttonOnSound, ACbuttonUpSound;
 
-    /// <summary>How hot the food gets in a running oven; it stays that hot until it is another food.</summary>
+    /// <summary>How hot the food gets in a running oven; it holds that until the oven is off, then cools.</summary>
     public const int HotTemperature = 10;
 
     private const float fKitchenSoundVolume = 0.4f;
@@ -42,7 +54,7 @@ public sealed class MicroSceneClass : StationFrameClass
         var manager = FMC_FoodManager;
         manager?.SetDragBounds(null, false);
         bUsed = false;
-        microPushed = false;
+        Array.Clear(bSlotOnOven);
         // Every visit opens on a quiet, dark oven, and the done sign of the last food is not this food's.
         playing = false;
         ShowOnLook(false);
@@ -73,15 +85,15 @@ public sealed class MicroSceneClass : StationFrameClass
             {
                 // A touch on the corner icon over the oven presses both; which one wins is decided when it ends.
                 TouchBegan(slot, touch);
-                if (OnOven(touch.Position)) microPushed = true;
+                if (OnOven(touch.Position)) bSlotOnOven[slot] = true;
             }
             else if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
             {
                 if (TouchEnded(slot, touch)) return;
-                if (!microPushed) continue;
+                if (!bSlotOnOven[slot]) continue;
+                bSlotOnOven[slot] = false;
                 // Only a tap that both began and ended on the oven switches it.
                 if (OnOven(touch.Position)) PutOnOff(!playing);
-                microPushed = false;
             }
         }
     }
@@ -112,6 +124,9 @@ public sealed class MicroSceneClass : StationFrameClass
         {
             if (ASbutton != null) ASbutton.Clip = ACbuttonUpSound;
             ASmicro?.Stop();
+            // Out of a quiet oven the food cools as fried food does, from now on; held hot for good it would steam
+            // for ever, and keep steaming through every later visit to the pan.
+            foreach (var piece in aIC_TempActiveFoods) piece.StartCooling();
         }
         ASbutton?.Play();
     }
@@ -140,7 +155,7 @@ public sealed class MicroSceneClass : StationFrameClass
     {
         if (bUsed)
             foreach (var piece in aIC_TempActiveFoods) piece.AddScoreOnce(eScoreStep.Microwaved);
-        microPushed = false;
+        Array.Clear(bSlotOnOven);
         PutOnOff(false);
         base.GoBack();
     }

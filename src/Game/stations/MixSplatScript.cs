@@ -29,14 +29,25 @@ public sealed class MixSplatScript : Component
     /// <summary>The way down the glass in the systems' simulation space; a jug lying in its own frame has it along −z.</summary>
     public Vector3 slideDown = new(0f, 0f, -1f);
 
+    /// <summary>Sideways slide per frame at full speed: the front splats go one way, the back ones the other.</summary>
+    public float sideSpeed = 0.0007f;
+
+    /// <summary>
+    /// How far along <see cref="slideDown"/> a splat may slide, in the systems' space: the jug's floor, where a splat
+    /// stops rather than running out under the glass.
+    /// </summary>
+    public float slideLimit = float.PositiveInfinity;
+
     private int frontCount, backCount;
-    private const float fShadeSpread = 0.05f, fSideSlide = 0.0007f, fSlowDownRate = 0.75f;
+    private const float fShadeSpread = 0.05f, fSlowDownRate = 0.75f;
 
     public void StartSpatting()
     {
         if (mixing) return;
         mixing = true;
         paused = false;
+        // The first splats of a run are this food's too, not the colour the last one left on the systems.
+        TintNewSplats();
         mixSplatSystem?.Play();
         mixSplatSystemBACK?.Play();
     }
@@ -49,8 +60,8 @@ public sealed class MixSplatScript : Component
         mixSplatSystemBACK?.Pause();
         frontCount = Freeze(mixSplatSystem, ref particles);
         backCount = Freeze(mixSplatSystemBACK, ref particlesBACK);
-        frontSpeed = new Vector3(-fSideSlide, 0f, 0f);
-        backSpeed = new Vector3(fSideSlide, 0f, 0f);
+        frontSpeed = new Vector3(-sideSpeed, 0f, 0f);
+        backSpeed = new Vector3(sideSpeed, 0f, 0f);
         slowDown = 1f;
         paused = true;
     }
@@ -71,16 +82,7 @@ public sealed class MixSplatScript : Component
 
     protected override void OnFrame()
     {
-        if (mixing)
-        {
-            useColor = new Color(
-                ingredientColor.R + Random.Range(-fShadeSpread, fShadeSpread),
-                ingredientColor.G + Random.Range(-fShadeSpread, fShadeSpread),
-                ingredientColor.B + Random.Range(-fShadeSpread, fShadeSpread),
-                1f);
-            if (mixSplatSystem != null) mixSplatSystem.StartColor = useColor;
-            if (mixSplatSystemBACK != null) mixSplatSystemBACK.StartColor = useColor;
-        }
+        if (mixing) TintNewSplats();
         if (!paused) return;
 
         slowDown = MathF.Max(0f, slowDown - fSlowDownRate * Time.DeltaTime);
@@ -89,11 +91,28 @@ public sealed class MixSplatScript : Component
         Slide(mixSplatSystemBACK, particlesBACK, backCount, backSpeed);
     }
 
+    /// <summary>Each new splat a slightly different shade of the food.</summary>
+    private void TintNewSplats()
+    {
+        useColor = new Color(
+            ingredientColor.R + Random.Range(-fShadeSpread, fShadeSpread),
+            ingredientColor.G + Random.Range(-fShadeSpread, fShadeSpread),
+            ingredientColor.B + Random.Range(-fShadeSpread, fShadeSpread),
+            1f);
+        if (mixSplatSystem != null) mixSplatSystem.StartColor = useColor;
+        if (mixSplatSystemBACK != null) mixSplatSystemBACK.StartColor = useColor;
+    }
+
     private void Slide(ParticleSystem? system, Particle[] buffer, int count, Vector3 sideways)
     {
         if (system == null) return;
         var step = slideDown * downSpeed * slowDown + slowDown * sideways;
-        for (int i = 0; i < count; i++) buffer[i].Position += step;
+        for (int i = 0; i < count; i++)
+        {
+            var p = buffer[i].Position + step;
+            float below = Vector3.Dot(p, slideDown) - slideLimit;
+            buffer[i].Position = below > 0f ? p - slideDown * below : p;
+        }
         system.SetParticles(buffer, count);
     }
 

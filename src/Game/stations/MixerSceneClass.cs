@@ -7,8 +7,10 @@ namespace Munch.Game;
 
 /// <summary>
 /// The blender: the food tumbles into the jug, the lid snaps on and a button appears. While a finger holds the
-/// button the blades spin, the contents swirl, splats fly on the glass and the device buzzes; any finger lifting
-/// stops it. Leaving after blending gives back one blended piece of the first food, with its bonus once.
+/// button the blades spin, the contents swirl, splats fly on the glass and the device buzzes; it stops when the last
+/// finger on the button lifts, whatever other fingers do. Once the purée has swallowed the food, the food is a blend:
+/// the purée stays up and the pieces are not seen whole again. Leaving after blending gives back one blended piece
+/// of the first food, with its bonus once.
 /// </summary>
 public sealed class MixerSceneClass : StationFrameClass
 {
@@ -40,6 +42,12 @@ public sealed class MixerSceneClass : StationFrameClass
     public AudioClip? ACmixLoop, ACmixEnd;
 
     public float fMixedTilingSpeed;
+
+    /// <summary>The purée has risen over the food this visit: from now on the jug shows a blend, not the food.</summary>
+    public bool bFoodSwallowed;
+
+    /// <summary>Which finger slots pressed the button: two children share the screen, and one's tap elsewhere is not a let-go.</summary>
+    private readonly bool[] bSlotOnButton = new bool[FingerSlots.Count];
     public MixSplatScript? MS_SplatParticleScript;
     public float fFriedAmount, fBoiledAmount;
 
@@ -74,6 +82,8 @@ public sealed class MixerSceneClass : StationFrameClass
         bIsMixing = false;
         bHasMixed = false;
         fMixedTilingSpeed = 0f;
+        bFoodSwallowed = false;
+        Array.Clear(bSlotOnButton);
         MS_SplatParticleScript?.ClearSplats();
 
         aIC_TempActiveFoods = manager?.GetActiveFoodObjects() ?? Array.Empty<IngredientClass>();
@@ -111,7 +121,8 @@ public sealed class MixerSceneClass : StationFrameClass
             : (first.MixedContentMesh, first.MixedContentMaterial);
         if (MixedMeshFilter != null) MixedMeshFilter.SharedMesh = mesh;
         if (GOMixedFood?.GetComponent<MeshRenderer>() is { } look && material != null) look.SharedMaterial = material;
-        if (MS_SplatParticleScript != null) MS_SplatParticleScript.ingredientColor = first.GetCurrentColor();
+        // The purée splashes, not the skin: a blue fish splats its pale flesh.
+        if (MS_SplatParticleScript != null) MS_SplatParticleScript.ingredientColor = first.GetBlendedColor();
     }
 
     /// <summary>The lid: gone, then a moment later it clacks down and the button appears with it.</summary>
@@ -136,11 +147,17 @@ public sealed class MixerSceneClass : StationFrameClass
             int slot = FingerSlots.Of(touch.FingerId);
             if (touch.Phase == TouchPhase.Began)
             {
-                if (!TouchBegan(slot, touch) && HasFood && OnButton(touch.Position)) MixIt(true);
+                if (!TouchBegan(slot, touch) && HasFood && OnButton(touch.Position))
+                {
+                    bSlotOnButton[slot] = true;
+                    MixIt(true);
+                }
             }
             else if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
             {
-                if (bIsMixing)
+                bool wasOnButton = bSlotOnButton[slot];
+                bSlotOnButton[slot] = false;
+                if (wasOnButton && bIsMixing && !AnyFingerOnButton())
                 {
                     MixIt(false);
                     PlayButton();
@@ -150,9 +167,29 @@ public sealed class MixerSceneClass : StationFrameClass
         }
 
         if (!HasFood) return;
+        if (bIsMixing && !bFoodSwallowed && ASMixedPush != null && ASMixedPush.Time >= ASMixedPush.Length) SwallowTheFood();
         if (bIsMixing) Application.Vibrate();
         fMixedTilingSpeed = Maths.Clamp01(fMixedTilingSpeed + (bIsMixing ? 1f : -1f) * fMixTilingBlendSpeed * Time.DeltaTime);
         if (ASMixedTiling != null) ASMixedTiling.Speed = fMixedTilingSpeed;
+    }
+
+    /// <summary>The purée is up over the food: the pieces are hidden in it until the child leaves.</summary>
+    private void SwallowTheFood()
+    {
+        bFoodSwallowed = true;
+        ShowPieces(false);
+    }
+
+    private void ShowPieces(bool shown)
+    {
+        foreach (var piece in aIC_TempActiveFoods)
+            if (piece.GOVisualChild?.GetComponent<MeshRenderer>() is { } look) look.Enabled = shown;
+    }
+
+    private bool AnyFingerOnButton()
+    {
+        foreach (bool pressed in bSlotOnButton) if (pressed) return true;
+        return false;
     }
 
     // The button is only there once the lid is on; a press before that finds nothing.
@@ -189,6 +226,9 @@ public sealed class MixerSceneClass : StationFrameClass
     public override void GoBack()
     {
         if (bIsMixing) MixIt(false);
+        Array.Clear(bSlotOnButton);
+        // Whatever leaves the jug is seen again: the blend, or the food itself when it has no blended look.
+        ShowPieces(true);
         if (bHasMixed)
         {
             ReplaceFoodWithMixedVersion();
@@ -240,7 +280,10 @@ public sealed class MixerSceneClass : StationFrameClass
         ASmixer.Play();
     }
 
-    /// <summary>Blades, base and contents move together; the push plays forward while running and back when stopped.</summary>
+    /// <summary>
+    /// Blades, base and contents move together; the push plays forward while running and back when stopped, unless
+    /// the purée has swallowed the food: then it stays up, a jug of blend.
+    /// </summary>
     private void Spin(float speed)
     {
         SetSpeed(ABlades, BladeRotation, speed);
@@ -248,7 +291,7 @@ public sealed class MixerSceneClass : StationFrameClass
         if (!HasFood) return;
         if (ASMixedMove != null) ASMixedMove.Speed = speed;
         if (ASMixedPush == null) return;
-        ASMixedPush.Speed = speed > 0f ? 1f : -1f;
+        ASMixedPush.Speed = speed > 0f ? 1f : bFoodSwallowed ? 0f : -1f;
         ASMixedPush.Time = Math.Clamp(ASMixedPush.Time, 0f, ASMixedPush.Length);
     }
 

@@ -159,8 +159,9 @@ public sealed class SlicingSceneClass : StationFrameClass
             if (slicing) EndSliceGesture();
             return false;
         }
-        bool mayCut = aIC_TempActiveFoods[0].MaySlice();
-        if (mayCut && slicing && Vector3.DistanceSquared(V3InputFigerEnd[slot], V3SliceFingerStart) >= 9.99999944e-11f)
+        // A swipe always swooshes; once the food is cut as far as it goes it cuts nothing more. The board stays
+        // open either way: only the corner icon or the back key leaves, so a child is never thrown out mid-play.
+        if (slicing && Vector3.DistanceSquared(V3InputFigerEnd[slot], V3SliceFingerStart) >= 9.99999944e-11f)
         {
             DoSlice(V3WorldFigerEnd[slot], V3InputFigerEnd[slot]);
             return false;
@@ -171,13 +172,6 @@ public sealed class SlicingSceneClass : StationFrameClass
         {
             bSlotDragging[slot] = false;
             manager.ReleaseFood(slot, true);
-            return false;
-        }
-        if (!mayCut)
-        {
-            // The food is cut as far as it goes: a touch that neither cuts nor drags takes the child back.
-            GoBack();
-            return true;
         }
         return false;
     }

@@ -55,6 +55,40 @@ public class BlendedLookTests
         Assert.True(Distance(fried, food.FriedColour) < Distance(raw, food.FriedColour), "the fried purée leans to the fried colour");
     }
 
+    /// <summary>How different two colours look (CIE76 in Lab): about 2 is just seen, 10 and more is plain.</summary>
+    private static float Difference(Color32 a, Color32 b)
+    {
+        static Vector3 Lab(Color32 c)
+        {
+            static float Linear(byte v) { float x = v / 255f; return x > 0.04045f ? MathF.Pow((x + 0.055f) / 1.055f, 2.4f) : x / 12.92f; }
+            float r = Linear(c.R), g = Linear(c.G), bl = Linear(c.B);
+            float x = (0.4124f * r + 0.3576f * g + 0.1805f * bl) / 0.95047f, y = 0.2126f * r + 0.7152f * g + 0.0722f * bl;
+            float z = (0.0193f * r + 0.1192f * g + 0.9505f * bl) / 1.08883f;
+            static float F(float t) => t > 0.008856f ? MathF.Cbrt(t) : 7.787f * t + 16f / 116f;
+            return new Vector3(116f * F(y) - 16f, 500f * (F(x) - F(y)), 200f * (F(y) - F(z)));
+        }
+        return Vector3.Distance(Lab(a), Lab(b));
+    }
+
+    [Fact]
+    public void Smoothies_of_foods_with_different_colours_come_out_in_different_colours()
+    {
+        // These came out one pale yellow; the whole egg goes in as the boiled egg.
+        var alike = new[] { FoodKind.Apple, FoodKind.BoiledEgg, FoodKind.Cheese, FoodKind.Banana, FoodKind.Bread };
+        foreach (var a in alike)
+            foreach (var b in alike.Where(k => k > a))
+            {
+                float d = Difference(Pixel(Art.Cup(a), 140, 150), Pixel(Art.Cup(b), 140, 150));
+                Assert.True(d >= 15f, $"the {a} and the {b} smoothies look alike ({d:0.0})");
+            }
+
+        // And no two foods that reach the blender share a purée.
+        var blendable = FoodCatalogue.All.Where(f => !f.IsWholeEgg).ToArray();
+        foreach (var a in blendable)
+            foreach (var b in blendable.Where(f => f.Kind > a.Kind))
+                Assert.True(Difference(a.BlendedColour, b.BlendedColour) >= 8f, $"{a} and {b} blend to the same colour");
+    }
+
     [Fact]
     public void The_jug_puree_repeats_without_a_seam()
     {

@@ -7,7 +7,7 @@ public class WorldStartTests
     private sealed class BrokenBacking : IPreferenceBacking
     {
         public PreferenceValues? Load(LogHub log) => throw new InvalidOperationException("no shelf");
-        public void Save(PreferenceValues values, LogHub log) { }
+        public bool Save(PreferenceValues values, LogHub log) => true;
     }
 
     private sealed class Ticker : Component

@@ -77,6 +77,42 @@ public class TouchTests
     }
 
     [Fact]
+    public void Freed_identifiers_are_given_again_smallest_first()
+    {
+        using var host = new HeadlessHost();
+        for (int i = 0; i < 8; i++) host.Finger(100 + i).Down(i, 0);
+        host.Frame();
+        host.Finger(105).Up(5, 0);
+        host.Finger(102).Up(2, 0);
+        host.Finger(106).Up(6, 0);
+        host.Frames(2);
+        foreach (int x in new[] { 50, 51, 52, 53 }) host.Finger(x).Down(x, 0);
+        host.Frame();
+        var ids = Touches(host).ToDictionary(t => (int)t.Position.X, t => t.FingerId);
+        Assert.Equal(new[] { 2, 5, 6, 8 }, new[] { ids[50], ids[51], ids[52], ids[53] });
+        Assert.Equal(Enumerable.Range(0, 9), ids.Values.Order());
+    }
+
+    [Fact]
+    public void Thousands_of_fingers_in_one_frame_take_no_time_to_number()
+    {
+        using var host = new HeadlessHost();
+        const int fingers = 4000;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < fingers; i++) host.Finger(i).Down(i % 1280, i % 720);
+        host.Frame();
+        for (int i = 0; i < fingers; i += 2) host.Finger(i).Up(i % 1280, i % 720);
+        host.Frames(2);
+        for (int i = 0; i < fingers; i += 2) host.Finger(fingers + i).Down(0, 0);
+        host.Frame();
+        clock.Stop();
+        var ids = Touches(host).Select(t => t.FingerId).ToArray();
+        Assert.Equal(Enumerable.Range(0, fingers), ids.Order());
+        // Numbering them one by one against every other finger took minutes at this count.
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"{fingers} fingers took {clock.Elapsed.TotalSeconds:0.0} s");
+    }
+
+    [Fact]
     public void A_canceled_finger_reports_canceled_once()
     {
         using var host = new HeadlessHost();

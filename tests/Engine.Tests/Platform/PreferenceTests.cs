@@ -99,6 +99,69 @@ public sealed class PreferenceTests : IDisposable
         Assert.Equal(1, StoredPreferences.GetInt("vegetarian"));
     }
 
+    [Theory]
+    [InlineData("{\"int\": {\"music_enabled\": 0, \"vegetarian\": \"yes\", \"parents_enabled\": 0}, \"string\": {\"name\": \"Ada\"}}")]
+    [InlineData("{\"int\": {\"music_enabled\": 0, \"parents_enabled\": 0, \"vegetarian\": 1, \"vegetarian\": 0}, \"string\": {\"name\": \"Ada\"}}")]
+    [InlineData("{\"int\": {\"music_enabled\": 0, \"parents_enabled\": 0, \"vegetarian\": null}, \"float\": 5, \"string\": {\"name\": \"Ada\"}}")]
+    [InlineData("{\"int\": {\"music_enabled\": 0, \"parents_enabled\": 0}, \"float\": {}, \"float\": {\"volume\": 1}, \"string\": {\"name\": \"Ada\"}}")]
+    public void One_bad_value_costs_only_that_value_and_the_rest_is_written_back_at_once(string damaged)
+    {
+        File.WriteAllText(FilePath, damaged);
+        for (int start = 0; start < 2; start++)
+        {
+            using var host = Host();
+            Assert.Equal((0, 0, -1, "Ada"), (StoredPreferences.GetInt("music_enabled", 1), StoredPreferences.GetInt("parents_enabled", 1),
+                StoredPreferences.GetInt("vegetarian", -1), StoredPreferences.GetString("name")));
+            // Said once, on the start that found the damage; the next start reads the good values back whole.
+            Assert.Equal(start == 0 ? 1 : 0, host.World.Log.History.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("was damaged")));
+            Assert.Equal(damaged, File.ReadAllText(FilePath + ".bad"));
+        }
+    }
+
+    [Fact]
+    public void Only_the_last_few_damaged_files_are_kept()
+    {
+        for (int i = 1; i <= JsonFilePreferenceBacking.KeptBadFiles + 2; i++)
+        {
+            File.WriteAllText(FilePath, $"damage {i}");
+            using (Host()) { }
+        }
+        var kept = Directory.GetFiles(_folder, "*.bad").Select(File.ReadAllText).Order();
+        Assert.Equal(new[] { "damage 3", "damage 4", "damage 5" }, kept);
+        Assert.Equal("damage 5", File.ReadAllText(FilePath + ".5.bad"));
+    }
+
+    [Fact]
+    public void A_file_far_bigger_than_settings_is_set_aside_unread()
+    {
+        using (var f = File.Create(FilePath)) f.SetLength(50L * 1024 * 1024);
+        using (var host = Host())
+        {
+            Assert.Equal(1, StoredPreferences.GetInt("music_enabled", 1));
+            var warning = Assert.Single(host.World.Log.History, e => e.Level == LogLevel.Warning);
+            Assert.Contains("it is 51200 KB, far more than settings take", warning.Message);
+            StoredPreferences.SetInt("music_enabled", 0);
+            host.Frame();
+        }
+        Assert.Equal(50L * 1024 * 1024, new FileInfo(FilePath + ".bad").Length);
+        using var again = Host();
+        Assert.Equal(0, StoredPreferences.GetInt("music_enabled", 1));
+    }
+
+    [Fact]
+    public void A_save_that_fails_is_known_until_one_works()
+    {
+        using var host = Host();
+        Directory.CreateDirectory(FilePath + ".tmp"); // the temporary file cannot be made
+        StoredPreferences.SetInt("music_enabled", 0);
+        host.Frame();
+        Assert.True(host.World.Preferences.Unsaved);
+        Directory.Delete(FilePath + ".tmp");
+        StoredPreferences.SetInt("music_enabled", 1);
+        host.Frame();
+        Assert.False(host.World.Preferences.Unsaved);
+    }
+
     [Fact]
     public void A_second_damaged_file_is_kept_beside_the_first_one()
     {

@@ -78,6 +78,7 @@ public sealed class WebRequestTests : IDisposable
                 "/api/big" => Encoding.UTF8.GetBytes(new string('x', BigAnswerBytes)),
                 _ => Encoding.UTF8.GetBytes("{\"ok\":true}"),
             };
+            if (path.StartsWith("/api/encoded/", StringComparison.Ordinal)) bytes = Encoded(path["/api/encoded/".Length..], ctx.Response);
             if (path == "/api/big") ctx.Response.SendChunked = true;
             await ctx.Response.OutputStream.WriteAsync(bytes);
             ctx.Response.Close();
@@ -86,6 +87,45 @@ public sealed class WebRequestTests : IDisposable
         {
             // The test is over.
         }
+    }
+
+    /// <summary>The usual answer in the named encoding, with or without its byte-order mark and character set.</summary>
+    private static byte[] Encoded(string how, HttpListenerResponse response)
+    {
+        const string json = "{\"ok\":true}";
+        var (encoding, mark, charset) = how switch
+        {
+            "utf8-bom" => ((Encoding)Encoding.UTF8, true, null),
+            "utf16le-bom" => (Encoding.Unicode, true, null),
+            "utf16be-bom" => (Encoding.BigEndianUnicode, true, null),
+            "utf16le-declared" => (Encoding.Unicode, false, "utf-16"),
+            "utf16le-bom-declared-utf8" => (Encoding.Unicode, true, "utf-8"),
+            "utf16be" => (Encoding.BigEndianUnicode, false, null),
+            "utf32le-bom" => (new UTF32Encoding(false, true), true, null),
+            "latin1-declared" => (Encoding.Latin1, false, "iso-8859-1"),
+            _ => (Encoding.UTF8, false, "no-such-charset"),
+        };
+        response.ContentType = charset == null ? "application/json" : "application/json; charset=" + charset;
+        var body = encoding.GetBytes(json);
+        return mark ? encoding.GetPreamble().Concat(body).ToArray() : body;
+    }
+
+    [Theory]
+    [InlineData("utf8-bom")]
+    [InlineData("utf16le-bom")]
+    [InlineData("utf16be-bom")]
+    [InlineData("utf16le-declared")]
+    [InlineData("utf16le-bom-declared-utf8")]
+    [InlineData("utf16be")]
+    [InlineData("utf32le-bom")]
+    [InlineData("latin1-declared")]
+    [InlineData("unknown-charset")]
+    public void An_answer_reads_the_same_in_whatever_encoding_the_server_chose(string how)
+    {
+        using var host = new HeadlessHost();
+        var r = Run(host, _prefix + "api/encoded/" + how);
+        Assert.Equal(WebRequestResult.Success, r.Result);
+        Assert.Equal("{\"ok\":true}", r.Text);
     }
 
     private sealed class Caller : Component

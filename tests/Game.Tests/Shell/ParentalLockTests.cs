@@ -38,6 +38,25 @@ public class ParentalLockTests
     }
 
     [Fact]
+    public void One_finger_resting_while_the_other_drags_the_asked_way_stays_locked()
+    {
+        using var rig = new ShellRig();
+        var (_, results) = Open(rig, 1);
+        rig.Host.Finger(0).Down(500, 300);
+        rig.Host.Finger(1).Down(600, 300);
+        rig.Host.Frames(2);
+        for (int i = 1; i <= 6; i++)
+        {
+            rig.Host.Finger(1).Move(600 + 80 * i, 300);
+            rig.Host.Frame();
+        }
+        rig.Host.Finger(1).Up(1080, 300);
+        rig.Host.Finger(0).Up(500, 300);
+        rig.Host.Run(0.5f);
+        Assert.Equal(new[] { false }, results);
+    }
+
+    [Fact]
     public void The_last_swipe_counts_a_wrong_one_then_a_right_one_unlocks()
     {
         using var rig = new ShellRig();

@@ -26,6 +26,9 @@ public sealed class ServiceTests : IDisposable
         ["/api/titleTile"] = (200, Promo),
     };
 
+    /// <summary>The encoding of the answers, byte-order mark included; UTF-8 without one unless a test changes it.</summary>
+    private Encoding _encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+
     /// <summary>Set to hold answers back until the test lets them go.</summary>
     private readonly ManualResetEventSlim _release = new(initialState: true);
 
@@ -68,7 +71,7 @@ public sealed class ServiceTests : IDisposable
             var (status, answer) = _answers.TryGetValue(path, out var a) ? a : (404, "");
             ctx.Response.StatusCode = status;
             ctx.Response.Headers["X-Request-Id"] = "abc-123";
-            var bytes = Encoding.UTF8.GetBytes(answer);
+            var bytes = _encoding.GetPreamble().Concat(_encoding.GetBytes(answer)).ToArray();
             try
             {
                 ctx.Response.OutputStream.Write(bytes);
@@ -379,6 +382,40 @@ public sealed class ServiceTests : IDisposable
         Assert.Contains(key, shell.Service.Error);
         Assert.Null(shell.Service.PromoData);
         Assert.Equal((0, 1), (shell.Completed, shell.Failed));
+    }
+
+    [Theory]
+    [InlineData("utf-8")]
+    [InlineData("utf-16")]
+    [InlineData("utf-16BE")]
+    public void Answers_with_a_byte_order_mark_or_in_utf16_are_read(string encoding)
+    {
+        _encoding = Encoding.GetEncoding(encoding); // each with its byte-order mark
+        using var shell = Start(null);
+        shell.Service.Load();
+        RunUntilLoaded(shell);
+        Assert.Equal(ServiceState.Complete, shell.Service.State);
+        Assert.Equal("com.mimo.zoo", Assert.Single(shell.Service.ConfigData!.Apps).BundleId);
+        Assert.Equal("https://mimo.example/zoo", shell.Service.PromoData!.PageUrl);
+    }
+
+    [Fact]
+    public void A_huge_page_address_is_refused_and_no_log_line_carries_it_whole()
+    {
+        string huge = "https://mimo.example/" + new string('z', 900 * 1024);
+        _answers["/api/titleTile"] = (200, PromoWith("page_url", huge));
+        using var shell = Start(null);
+        shell.Service.Load();
+        RunUntilLoaded(shell);
+        Assert.Equal(ServiceState.Error, shell.Service.State);
+        Assert.Contains($"page_url is refused: the address is {huge.Length} characters long, more than {SafeAddress.MaxLength}", shell.Service.Error);
+        Assert.Null(shell.Service.PromoData);
+        Assert.All(shell.Host.World.Log.History, e => Assert.True(e.Message.Length < LogHub.MaxMessageLength + 100, e.Message[..Math.Min(80, e.Message.Length)]));
+
+        shell.Host.World.Log.Info("answer: " + huge);
+        var line = shell.Host.World.Log.History.Last().Message;
+        Assert.Equal(LogHub.MaxMessageLength, line.IndexOf('…'));
+        Assert.EndsWith($"… ({"answer: ".Length + huge.Length - LogHub.MaxMessageLength} more characters)", line);
     }
 
     [Fact]

@@ -79,6 +79,39 @@ public class SettingsPageTests
         Assert.Equal(page.SwitchRect(1), drawn[1].Rect);
     }
 
+    /// <summary>A place settings cannot be written to, as a read-only folder or a full disk.</summary>
+    private sealed class FullDisk : IPreferenceBacking
+    {
+        public bool Full = true;
+        public PreferenceValues? Load(LogHub log) => null;
+        public bool Save(PreferenceValues values, LogHub log) => !Full;
+    }
+
+    [Fact]
+    public void A_change_that_cannot_be_saved_is_said_on_the_page_until_one_saves()
+    {
+        var disk = new FullDisk();
+        using var rig = new ShellRig(preferences: disk);
+        var page = OpenPage(rig, "[" + Toggle("music_enabled", true) + "]");
+        string Said() => string.Join(" ", rig.World.Gui.Commands.Where(c => c.Kind == GuiCommandKind.Label).Select(c => c.Text));
+        Assert.DoesNotContain("cannot be saved", Said());
+        float before = page.CardRect.Height;
+
+        rig.TapGui(page.RowRect(0));
+        rig.Host.Frame();
+        Assert.True(page.Unsaved);
+        Assert.Contains(string.Join(" ", page.NoticeLines), Said());
+        Assert.Equal(SettingsPage.UnsavedFallback, string.Join(" ", page.NoticeLines));
+        Assert.True(page.NoticeLines.Count >= 2, "the notice is wrapped to the card");
+        Assert.True(page.CardRect.Height > before, "the card makes room for it");
+        Assert.False(page.IsOn(0)); // the change holds for this run
+
+        disk.Full = false;
+        rig.TapGui(page.RowRect(0));
+        rig.Host.Frame();
+        Assert.DoesNotContain("cannot be saved", Said());
+    }
+
     [Theory]
     [InlineData("[{\"Name\":\"music_enabled\",\"Type\":1,\"DefaultValue\":true},{\"Name\":\"nick\",\"Type\":2,\"DefaultValue\":\"x\"},{\"Name\":\"ask\",\"Type\":3,\"DefaultValue\":false}]", "music_enabled=True ask=False")]
     [InlineData("[{\"Name\":\"plain\",\"Type\":0},{\"Type\":1},null,{\"Name\":\" \",\"Type\":1},{\"Name\":7,\"Type\":1}]", "")]

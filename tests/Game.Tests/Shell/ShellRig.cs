@@ -16,9 +16,10 @@ public sealed class ShellRig : IDisposable
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("munch-shell-");
 
-    public ShellRig(string? platformData = Data, float step = 1f / 60f, bool android = true, int width = 1280, int height = 720)
+    public ShellRig(string? platformData = Data, float step = 1f / 60f, bool android = true, int width = 1280, int height = 720,
+        IPreferenceBacking? preferences = null)
     {
-        Host = new HeadlessHost(step: step, width: width, height: height);
+        Host = new HeadlessHost(new WorldOptions { Preferences = preferences }, step: step, width: width, height: height);
         if (android) Host.World.Application.Platform = RuntimePlatform.Android;
         if (platformData != null) ShellWorld.UsePlatformData(Host.World, platformData);
         Plugin = PluginRegistry.RegisterAll(Host.World, _folder.FullName);

@@ -81,7 +81,7 @@ public sealed class BoilingStationTests
     }
 
     [Fact]
-    public void A_whole_egg_floats_whole_and_leaves_the_pot_as_the_boiled_egg_with_its_base_score()
+    public void A_whole_egg_floats_whole_leaves_the_pot_as_the_boiled_egg_with_its_base_score_and_is_boiled_once()
     {
         using var rig = new BoilingRig();
         var boiled = FoodFixture.Template(rig.Host.World, FoodFixture.Rectangle(0.6f, 0.8f), "Boiled egg");
@@ -105,6 +105,14 @@ public sealed class BoilingStationTests
         Assert.True(back.bHasBeenBoiled);
         Assert.Equal(10, back.iTemperature);
         Assert.Same(back, rig.Food.Manager.IC_LastGrabbedFood);
+
+        // Back into the pot, the boiled egg has been boiled already: its score stays.
+        rig.Food.Manager.MoveFoodToGame(rig.Root);
+        rig.Open();
+        rig.Host.Run(1f);
+        rig.Station.GoBack();
+        Assert.Same(back, Assert.Single(rig.Active()));
+        Assert.Equal(4, back.iScore);
     }
 
     [Fact]

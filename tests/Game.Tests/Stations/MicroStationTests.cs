@@ -64,6 +64,39 @@ public sealed class MicroStationTests
     }
 
     [Fact]
+    public void A_second_finger_ending_beside_the_oven_leaves_the_first_fingers_press_be()
+    {
+        using var rig = new MicroRig();
+        rig.Add();
+        rig.Open();
+        var first = rig.Host.Finger(0);
+        var second = rig.Host.Finger(1);
+        first.Down(rig.Oven.X, rig.Oven.Y);
+        rig.Host.Frame();
+        second.Down(rig.BesideTheOven.X, rig.BesideTheOven.Y);
+        rig.Host.Frame();
+        second.Up(rig.BesideTheOven.X, rig.BesideTheOven.Y);
+        rig.Host.Frame();
+        Assert.True(rig.Station.microPushed, "the first finger still presses the oven");
+        first.Up(rig.Oven.X, rig.Oven.Y);
+        rig.Host.Frame();
+        Assert.True(rig.Station.playing, "the first finger's tap switches it on");
+        Assert.False(rig.Station.microPushed);
+
+        // And the other way round: a press that began beside the oven does not borrow another finger's.
+        first.Down(rig.Oven.X, rig.Oven.Y);
+        rig.Host.Frame();
+        second.Down(rig.BesideTheOven.X, rig.BesideTheOven.Y);
+        rig.Host.Frame();
+        second.Up(rig.Oven.X, rig.Oven.Y);
+        rig.Host.Frame();
+        Assert.True(rig.Station.playing, "a finger that began beside the oven switches nothing");
+        first.Up(rig.Oven.X, rig.Oven.Y);
+        rig.Host.Frame();
+        Assert.False(rig.Station.playing);
+    }
+
+    [Fact]
     public void The_timer_runs_out_and_the_oven_switches_itself_off_with_the_done_sign_and_a_ping()
     {
         using var rig = new MicroRig();
@@ -102,7 +135,7 @@ public sealed class MicroStationTests
     }
 
     [Fact]
-    public void A_second_tap_stops_it_early_without_the_done_sign_and_the_food_stays_hot()
+    public void A_second_tap_stops_it_early_without_the_done_sign_and_the_food_then_cools_as_fried_food_does()
     {
         using var rig = new MicroRig();
         var food = rig.Add();
@@ -118,11 +151,36 @@ public sealed class MicroStationTests
         float stoppedAt = rig.Timer.counter;
         Assert.InRange(stoppedAt, 1.5f, 3f);
 
-        // Switched off, the food does not cool: it stays hot and steaming.
-        rig.Host.Run(10f);
+        // Switched off, the food keeps its heat a moment, then cools a step every few seconds, steaming less.
+        rig.Host.Run(2f);
         Assert.Equal(MicroSceneClass.HotTemperature, food.iTemperature);
-        Assert.True(food.steamPS!.IsPlaying);
+        rig.Host.Run(13f);
+        Assert.InRange(food.iTemperature, 4, 6);
+        Assert.True(food.steamPS!.IsPlaying, "still warm, still steaming");
         Assert.Equal(stoppedAt, rig.Timer.counter);
+        rig.Host.Run(16f);
+        Assert.Equal(0, food.iTemperature);
+        Assert.False(food.steamPS.IsPlaying, "cold food does not steam");
+    }
+
+    [Fact]
+    public void Leaving_a_running_oven_starts_the_cooling_and_a_later_fry_cools_too()
+    {
+        using var rig = new MicroRig();
+        var food = rig.Add();
+        rig.Open();
+        rig.Tap(rig.Oven);
+        rig.Host.TapKey(Key.Escape);
+        rig.Host.Frame();
+        Assert.False(rig.Root.ActiveSelf);
+        Assert.True(food.bCooling, "out of the oven it cools");
+        rig.Host.Run(32f);
+        Assert.Equal(0, food.iTemperature);
+
+        // Fried later, the pan sends it back at full heat: it cools from there like any fried food.
+        rig.Food.Manager.SetTemperature(new[] { food }, 10);
+        rig.Host.Run(45f);
+        Assert.Equal(0, food.iTemperature);
     }
 
     [Fact]

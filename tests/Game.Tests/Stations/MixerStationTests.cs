@@ -44,7 +44,7 @@ public sealed class MixerStationTests
     }
 
     [Fact]
-    public void It_runs_only_while_held_and_any_finger_lifting_stops_it()
+    public void It_runs_while_a_finger_holds_the_button_and_stops_when_the_last_one_on_it_lifts()
     {
         using var rig = new MixerRig();
         rig.Food.Add(0f, 1f);
@@ -63,10 +63,22 @@ public sealed class MixerStationTests
         Assert.Equal(1f, rig.Station.fMixedTilingSpeed);
         Assert.True(rig.Splat.mixSplatSystem!.Particles.Length > 0, "splats fly while it runs");
 
-        // A second finger taps somewhere else: its lift stops the blender though the first still holds.
+        // A second child taps somewhere else: the first still holds the button, so it keeps running.
         rig.Host.Finger(1).Down(100f, 100f);
         rig.Host.Frame();
         rig.Host.Finger(1).Up(100f, 100f);
+        rig.Host.Frame();
+        Assert.True(rig.Station.bIsMixing, "a tap elsewhere does not stop it");
+        Assert.Equal(1f, blades.Speed);
+
+        // The second child joins on the button, and the first lets go: one finger still holds it.
+        rig.Host.Finger(1).Down(rig.Button.X, rig.Button.Y);
+        rig.Host.Frame();
+        rig.Host.Finger(0).Up(rig.Button.X, rig.Button.Y);
+        rig.Host.Frame();
+        Assert.True(rig.Station.bIsMixing, "still held by the other finger");
+
+        rig.Host.Finger(1).Up(rig.Button.X + 40f, rig.Button.Y);
         rig.Host.Frame();
         Assert.False(rig.Station.bIsMixing);
         Assert.Equal(0f, blades.Speed);
@@ -195,6 +207,68 @@ public sealed class MixerStationTests
         Assert.False(rig.Splat.paused);
         Assert.Equal(0, front.Particles.Length);
         Assert.Equal(0, rig.Splat.mixSplatSystemBACK.Particles.Length);
+    }
+
+    [Fact]
+    public void Once_the_puree_has_risen_over_the_food_it_stays_up_and_the_food_is_not_seen_whole_again()
+    {
+        using var rig = new MixerRig();
+        var food = rig.Food.Add(0f, 1f);
+        var look = food.GOVisualChild!.GetComponent<MeshRenderer>()!;
+        rig.OpenAndWaitForTheLid();
+        var push = rig.Station.ASMixedPush!;
+
+        // A short press: the purée had not yet covered the food, so it settles back and the food shows.
+        HoldTheButton(rig, 0.3f);
+        Assert.Equal(-1f, push.Speed);
+        Assert.True(look.Enabled);
+        rig.Host.Run(1f);
+        Assert.True(push.Time <= 0f, "settled");
+
+        // Held until the purée is up: from then on the jug shows a blend.
+        HoldTheButton(rig, push.Length + 0.3f);
+        Assert.True(rig.Station.bFoodSwallowed);
+        Assert.False(look.Enabled, "the food is in the purée");
+        rig.Host.Run(2f);
+        Assert.Equal(push.Length, push.Time, 3);
+        Assert.False(look.Enabled, "it does not come back whole once the blades stop");
+
+        // Pressed again, the purée stays up; leaving gives back the blend, seen.
+        HoldTheButton(rig, 0.2f);
+        Assert.Equal(push.Length, push.Time, 3);
+        rig.Station.GoBack();
+        var back = Assert.Single(rig.Active());
+        Assert.True(back.GOVisualChild!.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.True(look.Enabled || !food.SceneObject.ActiveSelf);
+
+        // The next visit starts with the purée low and the food in sight.
+        rig.OpenAndWaitForTheLid();
+        Assert.False(rig.Station.bFoodSwallowed);
+        Assert.True(back.GOVisualChild.GetComponent<MeshRenderer>()!.Enabled);
+    }
+
+    [Fact]
+    public void The_splats_are_the_puree_s_colour_and_slide_no_lower_than_the_jug_s_floor()
+    {
+        using var rig = new MixerRig();
+        rig.Food.Template.ingredientColor = new Color(0.1f, 0.4f, 0.9f);
+        rig.Food.Template.blendedColor = new Color(0.9f, 0.8f, 0.7f);
+        rig.Food.Add(0f, 1f);
+        rig.OpenAndWaitForTheLid();
+        Assert.Equal(new Color(0.9f, 0.8f, 0.7f), rig.Splat.ingredientColor);
+
+        HoldTheButton(rig, 0.5f);
+        var front = rig.Splat.mixSplatSystem!;
+        float lowest = front.Particles.ToArray().Max(p => Vector3.Dot(p.Position, rig.Splat.slideDown));
+        rig.Splat.slideLimit = lowest + 0.0005f;
+        rig.Host.Run(2f);
+        foreach (var p in front.Particles.ToArray())
+            Assert.True(Vector3.Dot(p.Position, rig.Splat.slideDown) <= lowest + 0.0006f, $"a splat slid past the floor to {p.Position}");
+        foreach (var p in front.Particles.ToArray())
+        {
+            var shade = p.StartColor;
+            Assert.InRange(shade.B, 0.64f, 0.76f);
+        }
     }
 
     private static void HoldTheButton(MixerRig rig, float seconds)

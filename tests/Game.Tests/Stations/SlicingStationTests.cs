@@ -189,7 +189,7 @@ public sealed class SlicingStationTests
     }
 
     [Fact]
-    public void Once_a_food_is_cut_into_eleven_pieces_a_swipe_cuts_no_more_and_takes_the_child_back()
+    public void Once_a_food_is_cut_into_eleven_pieces_a_swipe_only_swooshes_and_the_board_stays_open()
     {
         using var rig = new SlicingRig(poolSize: 14);
         var food = rig.Add();
@@ -207,10 +207,30 @@ public sealed class SlicingStationTests
 
         rig.Host.Run(0.4f);
         var biggest = rig.Food.Centre(rig.Active().OrderByDescending(p => p.fArea).First());
+        rig.Host.Run(1f);
+        Assert.False(rig.Station.ASSwoosh!.IsPlaying);
         rig.Swipe(new Vector2(biggest.X, biggest.Y + 2f), new Vector2(biggest.X, biggest.Y - 1f));
         Assert.Equal(11, rig.Active().Length);
-        Assert.False(rig.Root.ActiveSelf, "nothing left to cut: back to the kitchen");
+        Assert.True(rig.Station.ASSwoosh.IsPlaying, "the knife swooshes");
+        Assert.True(rig.Root.ActiveSelf, "the child stays at the board");
         Assert.Equal(-1, rig.Station.iSliceIndex);
+
+        // A tap on the board, and a touch that misses a small piece, do not throw the child out either.
+        rig.Tap(-3.5f, 2.5f);
+        rig.Tap(biggest.X + 0.01f, biggest.Y + 1.5f);
+        Assert.True(rig.Root.ActiveSelf);
+
+        // The pieces can still be dragged about, and the next swipe still swooshes.
+        var piece = rig.Active().OrderByDescending(p => p.fArea).First();
+        var at = rig.Food.Centre(piece);
+        rig.Swipe(new Vector2(at.X, at.Y), new Vector2(at.X + 0.8f, at.Y + 0.5f));
+        Assert.True(rig.Root.ActiveSelf);
+        Assert.Equal(11, rig.Active().Length);
+
+        // Only the way back leaves.
+        rig.Host.TapKey(Key.Escape);
+        rig.Host.Frame();
+        Assert.False(rig.Root.ActiveSelf);
     }
 
     [Fact]
