@@ -9,6 +9,13 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 dist="${1:-dist}"
+if ! command -v zip >/dev/null 2>&1; then
+    echo "installing zip from Debian"
+    if ! DEBIAN_FRONTEND=noninteractive apt-get install -y -q zip >/dev/null; then
+        apt-get update -q >/dev/null
+        DEBIAN_FRONTEND=noninteractive apt-get install -y -q zip >/dev/null
+    fi
+fi
 work="obj/package-macos"
 rm -rf "$work"
 mkdir -p "$dist" "$work"
