@@ -3,10 +3,16 @@
 # beside it, the launcher and the icon, and the scripts that install it for the current user and take it away.
 #
 #   tools/package.sh [FOLDER]     (default: dist/munch-linux-x64)
+#   tools/package.sh --windows [FOLDER]    the Windows package and its installer instead (tools/package-windows.sh)
+#   tools/package.sh --macos [FOLDER]      the macOS app bundles, zipped, instead (tools/package-macos.sh)
 #
 # Then copy the folder (or dist/munch-linux-x64.tar.gz) to the child's computer and run ./install.sh there.
 set -euo pipefail
 cd "$(dirname "$0")/.."
+case "${1:-}" in
+    --windows) shift; exec tools/package-windows.sh "$@" ;;
+    --macos) shift; exec tools/package-macos.sh "$@" ;;
+esac
 out="${1:-dist/munch-linux-x64}"
 
 # Start from an empty folder so nothing from an older build (a renamed asset, a stale library) rides along.

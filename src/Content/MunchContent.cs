@@ -17,6 +17,10 @@ public static class MunchContent
     public static void Register(World world, Action<World>? afterGameScene = null)
     {
         var art = new GameArt();
+        // Painted on the window's workers during the intro and the title, so no sub-scene paints as it opens.
+        var (beforeTitle, duringTitle) = art.PaintingPlan();
+        var titlePictures = world.PaintAhead.Add(beforeTitle);
+        world.PaintAhead.Add(duringTitle);
         var audio = new ContentAudio();
         // A window squarer or wider than the game's shapes frames the picture in the kitchen's warm cocoa.
         world.Screen.FrameColor = new Color(0x6B / 255f, 0x43 / 255f, 0x2C / 255f);
@@ -25,7 +29,7 @@ public static class MunchContent
         world.Resources.RegisterTextFile(PlatformDataResource, Path.Combine(AssetsFolder, "PlatformData.json"));
         RegisterShell(world, art);
         DataFileCheck.Run(world);
-        world.Scenes.Register(IntroScene.Index, "Intro", w => IntroScene.Build(w, art));
+        world.Scenes.Register(IntroScene.Index, "Intro", w => IntroScene.Build(w, art, titlePictures));
         world.Scenes.Register(GameScene.Index, "Game", w => Then(GameScene.Build(w, art, audio), w, afterGameScene));
     }
 

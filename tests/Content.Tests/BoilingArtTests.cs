@@ -39,7 +39,7 @@ public class BoilingArtTests
             var p = TexturePixels.At(pot, cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r);
             Assert.True(p.A == 255 && p.R > 200 && p.R > p.B + 50, $"the lip is not solid red at {k * 30} degrees: {p}");
         }
-        Assert.True(BoilingArt.StirRadius < BoilingArt.FloorRadius && BoilingArt.PotCentreY - BoilingArt.StirRadius > BoilingArt.LidCentreY + BoilingArt.LidHeight / 2f - 20,
+        Assert.True(BoilingArt.StirRadius < BoilingArt.FloorRadius && BoilingArt.PotCentreY - BoilingArt.StirRadius > BoilingArt.LidRimBottom - 20,
             "the food's circle stays on the floor and clear of the lid");
     }
 

@@ -31,7 +31,7 @@ public class ChildSessionTests
     }
 
     /// <summary>Carries a food from the fridge to a station, lets go over it, and checks the station opened with it.</summary>
-    private static SceneObject Into(GameFlow flow, string food, Func<MainSceneClass, Transform?> station, string rootName)
+    internal static SceneObject Into(GameFlow flow, string food, Func<MainSceneClass, Transform?> station, string rootName)
     {
         var (_, finger, over) = flow.FromTheFridgeTo(food, station);
         finger.Up(over.X, over.Y);
@@ -43,7 +43,7 @@ public class ChildSessionTests
     }
 
     /// <summary>The back key, and time for the food to drop onto the plate.</summary>
-    private static void Back(GameFlow flow, SceneObject root)
+    internal static void Back(GameFlow flow, SceneObject root)
     {
         flow.Host.TapKey(Key.Escape);
         flow.Host.Run(3.5f);
@@ -65,7 +65,7 @@ public class ChildSessionTests
         Assert.Empty(flow.Food.GetActiveFoodObjects());
     }
 
-    private static void Cut(GameFlow flow, SceneObject root)
+    internal static void Cut(GameFlow flow, SceneObject root)
     {
         var board = root.GetComponent<SlicingSceneClass>()!;
         flow.Host.Run(1.5f);
@@ -75,7 +75,7 @@ public class ChildSessionTests
         Assert.Equal(2, flow.Food.GetActiveFoodObjects().Length);
     }
 
-    private static void Blend(GameFlow flow, SceneObject root)
+    internal static void Blend(GameFlow flow, SceneObject root)
     {
         var mixer = root.GetComponent<MixerSceneClass>()!;
         flow.Host.Run(1f);
@@ -89,7 +89,7 @@ public class ChildSessionTests
         flow.Host.Frame();
     }
 
-    private static void Microwave(GameFlow flow, SceneObject root)
+    internal static void Microwave(GameFlow flow, SceneObject root)
     {
         var oven = root.GetComponent<MicroSceneClass>()!;
         flow.Host.Run(1.5f);

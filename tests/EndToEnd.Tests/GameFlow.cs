@@ -5,7 +5,12 @@ using Munch.Game;
 
 namespace Munch.EndToEnd.Tests;
 
-/// <summary>The real game started headless, with a child's finger on the screen.</summary>
+/// <summary>
+/// The real game started headless, with a child's finger on the screen. Points are the picture's pixels, as the
+/// cameras see them; <see cref="Tap"/> and <see cref="Slide"/> touch the window where the picture shows them, so
+/// they also work on a framed window. The other helpers hand their points to the fingers as they are, which is
+/// the same wherever the game lays itself out natively (every shape from 4:3 to ultra-wide).
+/// </summary>
 public sealed class GameFlow : IDisposable
 {
     public GameFlow(int width = 1280, int height = 720, Action<World>? before = null, DevelopmentStart? start = null)

@@ -123,4 +123,56 @@ public class KitchenFoodTests
         Assert.All(foods, f => Assert.False(f.bIsGrabbed));
         Assert.All(foods, f => Assert.True(InsideTable(flow, f)));
     }
+
+    [Fact]
+    public void A_food_flung_onto_the_stations_worktop_comes_back_onto_the_table_where_a_finger_can_take_it()
+    {
+        using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectBoy!);
+        var tomato = flow.TakeOut("Tomato");
+        var finger = flow.Host.Finger(0);
+        var start = OnScreen(flow, tomato);
+        finger.Down(start.X, start.Y);
+        flow.Host.Frame();
+        finger.Move(start.X, start.Y + 100f);
+        flow.Host.Run(0.5f);
+        // A hard flick to the right, let go still short of the kitchen border.
+        for (int i = 1; i <= 6; i++)
+        {
+            finger.Move(start.X + i * 70f, start.Y + 100f);
+            flow.Host.Frame();
+        }
+        finger.Up(start.X + 420f, start.Y + 100f);
+        float border = flow.Kitchen.THolderKitchen!.Position.X;
+        float furthest = float.MinValue;
+        for (int i = 0; i < 240; i++)
+        {
+            flow.Host.Frame();
+            furthest = MathF.Max(furthest, tomato.RBmyRigidbody!.WorldCenterOfMass.X);
+        }
+        Assert.True(furthest > border, $"the flick took the tomato onto the worktop (furthest {furthest}, border {border})");
+        Assert.True(tomato.RBmyRigidbody!.WorldCenterOfMass.X < border, $"the tomato lies at {tomato.RBmyRigidbody.WorldCenterOfMass}, the table ends at {border}");
+        Assert.True(InsideTable(flow, tomato));
+
+        // From the middle view a finger takes it: the room slid back by hand, high above the stations.
+        if (flow.Kitchen.ECurEnv != Enum_Environment.None)
+        {
+            finger.Down(300f, 650f);
+            flow.Host.Frame();
+            for (int x = 300; x <= 1000; x += 50)
+            {
+                finger.Move(x, 650f);
+                flow.Host.Frame();
+            }
+            finger.Up(1000f, 650f);
+        }
+        flow.Host.Run(1.5f);
+        Assert.Equal(Enum_Environment.None, flow.Kitchen.ECurEnv);
+        var at = OnScreen(flow, tomato);
+        Assert.InRange(at.X, 0f, flow.World.Screen.Width);
+        finger.Down(at.X, at.Y);
+        flow.Host.Frame();
+        Assert.Same(tomato, flow.Food.IC_CurGrabbedFood[0]);
+        finger.Up(at.X, at.Y);
+        flow.Host.Frame();
+    }
 }

@@ -335,6 +335,121 @@ public class KitchenHubTests
     }
 
     [Fact]
+    public void After_the_last_food_the_love_reaction_plays_out_before_the_view_glides_to_the_fridge()
+    {
+        using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectGirl!);
+        var (strawberry, finger, mouth) = FromTheFridgeToTheMouth(flow, "Strawberry");
+        finger.Up(mouth.X, mouth.Y);
+        var animator = flow.Controller.ACurrentCharAnimator!;
+        bool loved = false, glidingBeforeTheEnd = false;
+        for (int i = 0; i < 900 && flow.Kitchen.ECurEnv != Enum_Environment.Fridge; i++)
+        {
+            flow.Host.Frame();
+            bool loving = animator.GetCurrentStateInfo(0).State?.Name == "love";
+            loved |= loving;
+            if (loving && flow.Kitchen.ECurEnv == Enum_Environment.Fridge) glidingBeforeTheEnd = true;
+        }
+        Assert.True(loved, "the girl loved the strawberry");
+        Assert.Equal(Enum_Environment.Fridge, flow.Kitchen.ECurEnv);
+        Assert.False(glidingBeforeTheEnd);
+        for (int i = 0; i < 60; i++)
+        {
+            flow.Host.Frame();
+            Assert.NotEqual("love", animator.GetCurrentStateInfo(0).State?.Name);
+        }
+    }
+
+    [Theory]
+    [InlineData("boy", "Broccoli")]
+    [InlineData("boy", "Potato")]
+    [InlineData("boy", "Onion")]
+    [InlineData("boy", "Mushroom")]
+    [InlineData("girl", "Potato")]
+    [InlineData("girl", "Onion")]
+    [InlineData("girl", "Steak")]
+    [InlineData("cat", "Potato")]
+    public void A_raw_food_the_character_would_refuse_draws_no_smile_and_no_closed_eyes(string who, string food)
+    {
+        using var flow = GameFlow.InKitchenFromTheTitle(s => who switch { "boy" => s.TSelectBoy!, "girl" => s.TSelectGirl!, _ => s.TSelectCat! });
+        var animator = flow.Controller.ACurrentCharAnimator!;
+        var (piece, finger, mouth) = FromTheFridgeToTheMouth(flow, food, _ =>
+        {
+            Assert.False(animator.GetBool("bLike") || animator.GetBool("bLove"), $"the {who} smiles at a raw {food}");
+            Assert.True(animator.GetBool("bDislike"));
+        });
+        Assert.True(flow.Food.IsFoodCloseToMouth(piece));
+        Assert.False(flow.Controller.bHasEyesClosed, "closed eyes promise a meal");
+        flow.Host.Run(3f);
+        Assert.True(piece.bIsActiveInGame && !piece.bBeingEaten, "held at the mouth, it is not eaten");
+        finger.Up(mouth.X, mouth.Y);
+        Assert.Contains("hate", flow.ReactionStatesOver(60));
+        Assert.False(piece.bBeingEaten);
+    }
+
+    [Theory]
+    [InlineData("cow", "Watermelon")]
+    [InlineData("boy", "Strawberry")]
+    [InlineData("girl", "Cucumber")]
+    public void A_loved_food_held_at_the_mouth_is_eaten_without_letting_go(string who, string food)
+    {
+        using var flow = GameFlow.InKitchenFromTheTitle(s => who switch { "boy" => s.TSelectBoy!, "girl" => s.TSelectGirl!, _ => s.TSelectCow! });
+        var (piece, finger, mouth) = FromTheFridgeToTheMouth(flow, food, _ =>
+            Assert.True(flow.Controller.ACurrentCharAnimator!.GetBool("bLove"), $"the {who} loves {food} on sight"));
+        Assert.True(flow.Controller.bHasEyesClosed, "the eyes close in anticipation");
+        var seen = flow.ReactionStatesOver(180);
+        Assert.True(piece.bBeingEaten || !piece.SceneObject.ActiveSelf, "eaten while still in the hand");
+        Assert.Contains("chewLove", seen);
+        finger.Up(mouth.X, mouth.Y);
+        flow.Host.Frame();
+    }
+
+    [Theory]
+    [InlineData("Carrot")]
+    [InlineData("Tomato")]
+    public void The_cat_refuses_a_raw_carrot_or_tomato_and_it_goes_in_the_trash(string food)
+    {
+        using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectCat!);
+        var (piece, finger, mouth) = FromTheFridgeToTheMouth(flow, food, _ =>
+            Assert.True(flow.Controller.ACurrentCharAnimator!.GetBool("bDislike")));
+        Assert.False(flow.Controller.bHasEyesClosed);
+        finger.Up(mouth.X, mouth.Y);
+        var seen = flow.ReactionStatesOver(180);
+        Assert.Contains("hate", seen);
+        Assert.DoesNotContain("chewDis", seen);
+        Assert.False(piece.bBeingEaten);
+        Assert.False(flow.Controller.GOTips!.ActiveSelf, "no bubble for a food the cat never eats");
+        Assert.False(piece.SceneObject.ActiveSelf, "it fell through the table into the trash");
+    }
+
+    [Fact]
+    public void A_loved_meal_sparkles_over_the_happy_eyes_and_the_sparkles_are_gone_once_the_face_is_idle()
+    {
+        using var flow = GameFlow.InKitchenFromTheTitle(s => s.TSelectGirl!);
+        var (_, finger, mouth) = FromTheFridgeToTheMouth(flow, "Strawberry");
+        finger.Up(mouth.X, mouth.Y);
+        var girl = flow.Controller.CASCurrCharAnimScript!;
+        var animator = flow.Controller.ACurrentCharAnimator!;
+        var glows = new[] { girl.PSLeftEyeGlow!, girl.PSRightEyeGlow! };
+        bool sparkled = false, loved = false;
+        for (int i = 0; i < 600; i++)
+        {
+            flow.Host.Frame();
+            string state = animator.GetCurrentStateInfo(0).State?.Name ?? "";
+            if (state == "love")
+            {
+                loved = true;
+                sparkled |= glows.All(g => g.SceneObject.ActiveInHierarchy && g.ParticleCount > 0);
+            }
+            else if (loved && state == "idle")
+            {
+                Assert.All(glows, g => Assert.Equal(0, g.ParticleCount));
+            }
+        }
+        Assert.True(loved);
+        Assert.True(sparkled, "both eyes sparkle, shown, while the girl loves her meal");
+    }
+
+    [Fact]
     public void The_cow_is_offered_a_steak_from_the_fridge_and_it_is_thrown_away()
     {
         // The girl eats everything; the cow never eats meat.
@@ -347,6 +462,6 @@ public class KitchenHubTests
         Assert.False(piece.bIsActiveInGame);
         flow.Host.Run(2.7f);
         Assert.False(piece.SceneObject.ActiveSelf, "it fell through the table into the trash");
-        Assert.True(flow.Controller.GOTips!.ActiveSelf, "the tip shows what the cow would like instead");
+        Assert.False(flow.Controller.GOTips!.ActiveSelf, "no bubble: a steak in one would read as a wish for it");
     }
 }

@@ -30,11 +30,14 @@ public class TastingTests
     private static IngredientClass First(GameFlow flow) => flow.Food.GetActiveFoodObjects()[0];
 
     [Theory]
-    // from the fridge: love only for exactly 4, dislike when the character never eats it, like otherwise
+    // from the fridge: the bands of eating, dislike at worst, and dislike when the character never eats it
     [InlineData(true, false, 4, new[] { 4, 0, 0, 0, 0, 0 }, 0, "bLove", true)]
-    [InlineData(true, false, 2, new[] { 2, 0, 0, 0, 0, 0 }, 0, "bLike", true)]
+    [InlineData(true, false, 5, new[] { 5, 1, 0, 0, 0, 0 }, 0, "bLove", true)]
+    [InlineData(true, false, 3, new[] { 3, 0, 0, 0, 0, 0 }, 0, "bLike", true)]
+    [InlineData(true, false, 2, new[] { 2, 0, 0, 0, 0, 0 }, 0, "bDislike", true)]
+    [InlineData(true, false, 1, new[] { 1, 2, 0, 0, 0, 0 }, 0, "bDislike", true)]
     [InlineData(true, false, 0, new[] { 0, 0, 0, 0, 0, 0 }, 0, "bDislike", true)]
-    [InlineData(true, false, 5, new[] { 5, 1, 0, 0, 0, 0 }, 0, "bLike", true)]
+    [InlineData(true, false, 4, new[] { 4, -2, 0, -2, 0, 0 }, 0, "bDislike", true)]
     // tasting by score
     [InlineData(false, false, 5, new[] { 3, 0, 0, 0, 0, 0 }, 0, "bLove", true)]
     [InlineData(false, false, 3, new[] { 3, 0, 0, 0, 0, 0 }, 0, "bLike", true)]
@@ -112,11 +115,16 @@ public class TastingTests
         Assert.False(banana.SceneObject.ActiveSelf);
         Assert.Empty(flow.Food.GetActiveFoodObjects());
 
-        // The table is empty: 2.5 seconds after the food has gone the view turns to the open fridge and the
-        // character points at it.
+        // The table is empty: at least 2.5 seconds after the food has gone, and once the character has shown what
+        // it thought, the view turns to the open fridge and the character points at it.
         flow.Host.Run(1.2f);
         Assert.Equal(Enum_Environment.None, flow.Kitchen.ECurEnv);
-        flow.Host.Run(1.5f);
+        var boy = flow.Controller.CASCurrCharAnimScript!;
+        for (int i = 0; i < 600 && flow.Kitchen.ECurEnv != Enum_Environment.Fridge; i++)
+        {
+            flow.Host.Frame();
+            if (flow.Kitchen.ECurEnv == Enum_Environment.Fridge) Assert.False(boy.bBusy, "the reaction has ended");
+        }
         Assert.Equal(Enum_Environment.Fridge, flow.Kitchen.ECurEnv);
         flow.Host.Run(2.5f);
         Assert.True(flow.Controller.CASCurrCharAnimScript!.bIsPointing);
@@ -188,7 +196,7 @@ public class TastingTests
     }
 
     [Fact]
-    public void A_food_the_character_never_eats_is_refused_and_falls_into_the_trash_and_the_tip_follows()
+    public void A_food_the_character_never_eats_is_refused_and_falls_into_the_trash_with_no_bubble()
     {
         using var flow = GameFlow.InKitchen("cow", "sausage");
         flow.Host.Run(2.5f);
@@ -210,7 +218,8 @@ public class TastingTests
 
         flow.Host.Run(2.6f);
         Assert.False(sausage.SceneObject.ActiveSelf);
-        Assert.True(flow.Controller.GOTips!.ActiveSelf);
+        // A bubble with the plain sausage would read as the cow wishing for it.
+        Assert.False(flow.Controller.GOTips!.ActiveSelf);
         Assert.Equal(0, flow.Food.iIngredientIndex);
     }
 

@@ -46,7 +46,16 @@ public static class BoilingArt
 
     /// <summary>The lid seen tipped up: a flattened oval, and where its centre sits in the view.</summary>
     public const int LidWidth = 640, LidHeight = 220;
-    public const float LidCentreX = PotCentreX, LidCentreY = 58f;
+
+    /// <summary>
+    /// The lid is shown at this share of its picture's size, its painted top a few pixels under the view's top edge,
+    /// so the whole lid shows; <see cref="LidRimBottom"/> is where its painted rim ends below.
+    /// </summary>
+    public const float LidScale = 0.78f, LidCentreX = PotCentreX, LidCentreY = 8f + LidRimHalfHeight * LidScale;
+    public const float LidRimBottom = LidCentreY + LidRimHalfHeight * LidScale;
+
+    // The painted rim's half height in the lid's picture (see PaintLid).
+    private const float LidRimHalfHeight = LidHeight / 2f - 16f;
 
     /// <summary>One popping bubble, white so the particles can fade it.</summary>
     public const int BubbleSize = 64;
@@ -191,7 +200,7 @@ public static class BoilingArt
     /// <summary>The lid tipped up against the far rim: a flattened red oval with its rim, a knob and a shine.</summary>
     public static void PaintLid(SKCanvas c)
     {
-        float cx = LidWidth / 2f, cy = LidHeight / 2f, rx = LidWidth / 2f - 14, ry = LidHeight / 2f - 16;
+        float cx = LidWidth / 2f, cy = LidHeight / 2f, rx = LidWidth / 2f - 14, ry = LidRimHalfHeight;
         Shadow(c, new SKRect(cx - rx, cy - ry + 18, cx + rx, cy + ry + 14), 90, 12);
         using (var rim = Oval(cx, cy, rx, ry)) Soft(c, rim, Darker(PotRed, 0.08f), 5f, shine: false);
         using (var dome = Oval(cx, cy - 4, rx - 20, ry - 12)) Soft(c, dome, PotRed, 3f);

@@ -6,7 +6,8 @@ namespace Munch.Content.Art;
 
 /// <summary>
 /// Every picture of the title, character selection, kitchen and corner icon, made once when the game scene is built.
-/// Making them is cheap: each is a size and a painter, and the window paints a picture the first time it draws it.
+/// Making them is cheap: each is a size and a painter; the window's workers paint them ahead of need, in the order
+/// <see cref="PaintingPlan"/> gives, and any still unpainted when first drawn is painted then.
 /// </summary>
 public sealed class GameArt
 {
@@ -26,6 +27,7 @@ public sealed class GameArt
         FridgeDoorOpen = FridgeArt.CreateDoorOpen();
         CuttingBoard = StationPropsArt.CreateCuttingBoard();
         CuttingBoardCrossed = StationPropsArt.CreateCuttingBoardCrossed();
+        CuttingBoardLooks = StationPropsArt.CreateCuttingBoardLooks();
         Stove = StationPropsArt.CreateStove();
         Pot = StationPropsArt.CreatePot();
         Blender = StationPropsArt.CreateBlender();
@@ -54,6 +56,7 @@ public sealed class GameArt
         BoilingLid = BoilingArt.CreateLid();
         BoilingBubble = BoilingArt.CreateBubble();
         StationHighlight = StationHighlightArt.Create();
+        EyeSparkle = EyeSparkleArt.Create();
         Salt = ShakerArt.CreateSalt();
         Pepper = ShakerArt.CreatePepper();
         Plate = PlateArt.Create();
@@ -91,6 +94,9 @@ public sealed class GameArt
     /// <summary>The station props on the worktop, each standing on its bottom edge; see <see cref="StationPropsArt"/>.</summary>
     public Texture CuttingBoard { get; }
     public Texture CuttingBoardCrossed { get; }
+
+    /// <summary>Both of the board's looks in one picture, as the kitchen's counter shows them.</summary>
+    public Texture CuttingBoardLooks { get; }
     public Texture Stove { get; }
     public Texture Pot { get; }
     public Texture Blender { get; }
@@ -140,6 +146,9 @@ public sealed class GameArt
     /// <summary>The warm glow behind the station a food would go to.</summary>
     public Texture StationHighlight { get; }
 
+    /// <summary>The twinkle over a character's closed eyes when it loves its meal.</summary>
+    public Texture EyeSparkle { get; }
+
     /// <summary>The two shakers on the table, upright; see <see cref="ShakerArt"/>.</summary>
     public Texture Salt { get; }
     public Texture Pepper { get; }
@@ -181,6 +190,26 @@ public sealed class GameArt
 
     public CharacterArt Character(eCharacters kind) => Characters[(int)kind];
 
+    /// <summary>
+    /// Pictures this many pixels or bigger take a software GL longer to take in than a moving frame can spare.
+    /// </summary>
+    public const int BigPicturePixels = 512 * 1024;
+
+    /// <summary>
+    /// Every picture of the game, the foods' too, in two parts. Before the title: its own (the backdrop, button
+    /// and cover, the grown-ups' tiles, the corner icons, the characters standing on it) and every big picture, to
+    /// be ready behind the intro's cover. During the title: the rest, as <see cref="All"/> lists them, then the foods'.
+    /// </summary>
+    public (IReadOnlyList<Texture> BeforeTitle, IReadOnlyList<Texture> DuringTitle) PaintingPlan()
+    {
+        var before = new List<Texture> { TitleBackdrop, PlayButton, FadeCover, SettingsTile, ParentsTile, PromoTile };
+        before.AddRange(CornerIcons);
+        foreach (var ch in Characters) before.AddRange(ch.AllLayers());
+        before.AddRange(All().Where(t => t.Width * t.Height >= BigPicturePixels && !before.Contains(t)));
+        var listed = new HashSet<Texture>(before);
+        return (before, All().Where(t => !listed.Contains(t)).Concat(Food.All()).ToList());
+    }
+
     public IEnumerable<Texture> All()
     {
         yield return TitleBackdrop;
@@ -195,6 +224,7 @@ public sealed class GameArt
         yield return FridgeDoorOpen;
         yield return CuttingBoard;
         yield return CuttingBoardCrossed;
+        yield return CuttingBoardLooks;
         yield return Stove;
         yield return Pot;
         yield return Blender;
@@ -224,6 +254,7 @@ public sealed class GameArt
         yield return BoilingLid;
         yield return BoilingBubble;
         yield return StationHighlight;
+        yield return EyeSparkle;
         yield return Salt;
         yield return Pepper;
         yield return Plate;

@@ -50,9 +50,10 @@ public static class PanViewArt
         }
 
         float cx = BackdropWidth / 2f, cy = BackdropHeight / 2f;
-        // The three unlit burners around the one in use, cut off by the picture like a close look at one corner.
-        foreach (var (x, y) in new[] { (cx - 420f, cy - 190f), (cx + 420f, cy - 190f), (cx + 420f, cy + 210f) })
-            Burner(c, x, y, 110f, lit: false);
+        // The three unlit burners around the one in use, cut off by the picture like a close look at one corner;
+        // the front one is smaller and set back, clear of the knobs.
+        foreach (var (x, y, r) in new[] { (cx - 420f, cy - 190f, 110f), (cx + 420f, cy - 190f, 110f), (cx + 420f, cy + 150f, 90f) })
+            Burner(c, x, y, r, lit: false);
         Burner(c, cx, cy, 200f, lit: true);
 
         // Knobs along the front edge, the warm accents of the house style.

@@ -26,6 +26,17 @@ public static class StationPropsArt
     /// <summary>The same board with the knife put away and a red cross badge, for food that is already cut.</summary>
     public static Texture CreateCuttingBoardCrossed() => Canvas.Lazy("stationCuttingBoardCrossed", CuttingBoardWidth, CuttingBoardHeight, c => PaintCuttingBoard(c, crossed: true));
 
+    /// <summary>
+    /// The board's two looks, ready and crossed out, side by side in one picture: the kitchen shows one half or
+    /// the other by swapping the quad's mesh.
+    /// </summary>
+    public static Texture CreateCuttingBoardLooks() => Canvas.Lazy("stationCuttingBoardLooks", 2 * CuttingBoardWidth, CuttingBoardHeight, c =>
+    {
+        PaintCuttingBoard(c, crossed: false);
+        c.Translate(CuttingBoardWidth, 0);
+        PaintCuttingBoard(c, crossed: true);
+    });
+
     public static Texture CreateStove() => Canvas.Lazy("stationStove", StoveWidth, StoveHeight, PaintStove);
 
     public static Texture CreatePot() => Canvas.Lazy("stationPot", PotWidth, PotHeight, PaintPot);

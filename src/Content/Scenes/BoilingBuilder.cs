@@ -14,8 +14,9 @@ namespace Munch.Content.Scenes;
 /// </summary>
 public static class BoilingBuilder
 {
-    // Floating food drifts a long way before the water stops it; empty fingers stir it gently.
-    public const float Drag = 0.6f, RotDrag = 0.8f, Stir = 0.7f;
+    // Floating food drifts a long way before the water stops it; empty fingers stir it gently. It floats at half
+    // as big again as in the kitchen, seen close up in the pot.
+    public const float Drag = 0.6f, RotDrag = 0.8f, Stir = 0.7f, FoodScale = 1.5f;
 
     /// <summary>The simmer starts soft as the pot opens and swells until it boils.</summary>
     public const float LoopStartVolume = 0.3f;
@@ -75,7 +76,6 @@ public static class BoilingBuilder
         // The same stove as the pan's, so the two stations are one cooker. Made after the pot's inside, it is drawn
         // after it too, so the window never paints the stove where the pot hides it.
         SceneKit.Backdrop(root, "Stove top", art.PanViewBackdrop, BackdropZ);
-        root.AddComponent<RefitOnResize>();
         // The bubbles keep clear of the wall, and so do their discs: no blending where there is nothing to show.
         float bubbles = BoilingArt.BubblesRadius / SceneKit.PixelsPerUnit;
         var bubbles1 = Layer(root, "Boiling bubbles 1", Disc("Boiling bubbles 1", bubbles, wall), BubbleLook(art.BoilingBubbles[0]), centre with { Z = Bubbles1Z });
@@ -87,6 +87,7 @@ public static class BoilingBuilder
         var lip = new Material(Material.UnlitTexture, "Pot") { MainTexture = art.BoilingPot, Transparent = true };
         Layer(root, "Pot", Lip(), lip, centre with { Z = LipZ });
         var lid = SceneKit.Picture(root, "Lid", art.BoilingLid, At(BoilingArt.LidCentreX, BoilingArt.LidCentreY, LidZ));
+        lid.Transform.LocalScale *= BoilingArt.LidScale;
 
         var bounds = SceneKit.Child(root, "Pot bounds", centre);
         bounds.Layer = GameLayers.Bounds;
@@ -95,6 +96,7 @@ public static class BoilingBuilder
         circle.IsTrigger = true;
         root.Transform.Children.First(c => c.SceneObject.Name == "spawnPoint").LocalPosition = centre;
         PotWall(root, centre);
+        LidEdge(root, centre);
 
         var steam = (ParticleSystem)SceneKit.Child(root, "Pot steam", centre with { Z = SteamZ }).AddComponent(new ParticleSystem
         {
@@ -135,6 +137,7 @@ public static class BoilingBuilder
             fBlendingMultiplier = Stir,
             fDrag = Drag,
             fRotDrag = RotDrag,
+            fFoodScale = FoodScale,
         };
         root.AddComponent(station);
         root.AddComponent(new BoilingPotLife { lid = lid.Transform, lidSound = plate, water = bubbles1, pops = pops });
@@ -159,6 +162,21 @@ public static class BoilingBuilder
             board.Transform.LocalEulerAngles = new Vector3(0f, 0f, a * 180f / MathF.PI);
             board.AddComponent<BoxCollider>().Size = new Vector3(thick, length, 1f);
         }
+    }
+
+    /// <summary>
+    /// A board just under the lid's painted rim, across the pot: floating food bumps into the lid's edge instead
+    /// of drifting under it, out of sight.
+    /// </summary>
+    private static void LidEdge(SceneObject root, Vector3 centre)
+    {
+        const float thick = 0.4f;
+        // A few pixels under the rim, so food that reaches it seems to touch the lid.
+        float edge = BoilingArt.LidRimBottom - 4f;
+        var at = At(BoilingArt.PotCentreX, edge, 0f) + new Vector3(0f, thick / 2f, 0f);
+        var board = SceneKit.Child(root, "Lid edge", at with { Z = centre.Z });
+        board.Layer = GameLayers.Surface;
+        board.AddComponent<BoxCollider>().Size = new Vector3(2f * BoilingArt.FloorRadius / SceneKit.PixelsPerUnit, thick, 1f);
     }
 
     /// <summary>A view-pixel point (top left of the 1280 by 720 view) in the station's own units.</summary>

@@ -53,7 +53,7 @@ public static class KitchenBuilder
         {
             var figure = CharacterFigure.Build(root, kind + " model", art.Character(kind), FigureScale, withButton: false);
             figure.Root.Transform.LocalPosition = new Vector3(0f, FeetY, 2f);
-            BringToLife(figure, audio, kind);
+            BringToLife(figure, audio, kind, art.EyeSparkle);
             figure.Root.SetActive(false);
             models[(int)kind] = figure.Root;
             mouths[(int)kind] = figure.Mouth.Transform;
@@ -84,10 +84,14 @@ public static class KitchenBuilder
         controller.GONonVegeFood = SceneKit.Child(root, "Non-vegetarian food");
         main.FC_Fridge = FridgeBuilder.Build(root, room, art, audio, controller.GONonVegeFood);
         // The fridge's shelves and door, and the meat on them, stay beside the left edge on a wider window.
-        KitchenFit.WithLeftEdge(main.FC_Fridge.SceneObject);
-        KitchenFit.WithLeftEdge(controller.GONonVegeFood);
+        KitchenFit.WithSideEdge(main.FC_Fridge.SceneObject, -1);
+        KitchenFit.WithSideEdge(controller.GONonVegeFood, -1);
         ShakerBuilder.Build(root, room, art, audio, table, food);
-        main.aKPC_Parallaxers = new[] { StationsCounterBuilder.Build(root, room, art, audio, food, main, stations) };
+        // The stations stand in a group of their own that keeps them beside the right edge; the counter's arrival
+        // slide moves them within it.
+        var stationsSide = SceneKit.Child(root, "Stations beside the right edge");
+        KitchenFit.WithSideEdge(stationsSide, +1);
+        main.aKPC_Parallaxers = new[] { StationsCounterBuilder.Build(stationsSide, room, art, audio, food, main, stations) };
         main.aPC_Parallaxers = Garland(root, art, room);
 
         root.AddComponent<RefitOnResize>();
@@ -100,7 +104,7 @@ public static class KitchenBuilder
     /// A figure that watches, eats and reacts: the shared animator, its reaction component with the pupils, a
     /// voice, crumbs at the mouth in the food's colour, and a sparkle in each eye for a loved food.
     /// </summary>
-    private static void BringToLife(CharacterFigure figure, ContentAudio audio, eCharacters kind)
+    private static void BringToLife(CharacterFigure figure, ContentAudio audio, eCharacters kind, Texture sparkle)
     {
         figure.Root.AddComponent<Animator>().Controller = CharacterAnimation.Controller;
         var pupils = figure.EyesOpen.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
@@ -124,20 +128,25 @@ public static class KitchenBuilder
             SimulationSpace = SimulationSpace.World,
             ColorOverLifetime = ColorGradient.Between(Color.White, Color.White.WithAlpha(0f)),
         });
+        // The sparkles hang from the head where the pupils rest, not from the pupils: a loved meal shows the happy
+        // closed eyes, and the open ones (pupils and all) are switched off meanwhile.
         var glows = new ParticleSystem[2];
         for (int i = 0; i < glows.Length && i < pupils.Length; i++)
         {
-            glows[i] = (ParticleSystem)SceneKit.Child(pupils[i].SceneObject, "Sparkle", new Vector3(0.02f, 0.03f, -0.05f)).AddComponent(new ParticleSystem
+            var overPupil = figure.EyesOpen.Transform.LocalPosition + pupils[i].LocalPosition + new Vector3(0.02f, 0.03f, -0.05f);
+            glows[i] = (ParticleSystem)SceneKit.Child(figure.Head, "Sparkle", overPupil).AddComponent(new ParticleSystem
             {
                 PlayOnAwake = false,
                 Loop = false,
                 EmissionRate = 0f,
-                StartLifetime = 1.2f,
+                // It twinkles through most of the two-second love pose and is gone before the face turns idle.
+                StartLifetime = 1.6f,
                 StartSpeed = 0f,
-                StartSize = 0.45f,
-                StartColor = new Color(1f, 0.97f, 0.75f, 0.95f),
+                StartSize = 0.5f,
+                StartColor = Color.White,
                 Shape = ParticleShape.Point,
-                SizeOverLifetime = AnimationCurve.Smooth(new Keyframe(0f, 0.2f), new Keyframe(0.3f, 1f), new Keyframe(1f, 0f)),
+                SizeOverLifetime = AnimationCurve.Smooth(new Keyframe(0f, 0.2f), new Keyframe(0.25f, 1f), new Keyframe(0.6f, 0.8f), new Keyframe(1f, 0f)),
+                Material = new Material(Material.UnlitTexture, "Eye sparkle") { MainTexture = sparkle, Transparent = true },
             });
         }
         var voice = SceneKit.Sound(figure.Root, null, 0.9f);

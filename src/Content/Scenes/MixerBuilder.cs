@@ -31,7 +31,6 @@ public static class MixerBuilder
     {
         var camera = SceneKit.Camera(root, "Mixer camera", new Color(0.93f, 0.86f, 0.76f), GameLayers.CornerIconMask);
         SceneKit.Backdrop(root, "Mixer wall", art.MixerBackdrop, BackdropZ);
-        root.AddComponent<RefitOnResize>();
 
         var bottom = Picture(root, "Mixer base", art.MixerBase, MixerArt.BaseX, MixerArt.BaseY, BaseZ);
         var bottomShake = Player(bottom, new AnimationClip(MixerSceneClass.MixerBottom, WrapMode.Loop)

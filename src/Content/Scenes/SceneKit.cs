@@ -47,10 +47,9 @@ public static class SceneKit
         Picture(parent, name, texture, new Vector2(texture.Width, texture.Height) * (scale / PixelsPerUnit), localPosition);
 
     /// <summary>
-    /// A backdrop that covers the whole view at every window shape the game lays itself out for: the picture fills
-    /// the view's height, cropping its sides on a squarer screen, and grows with the screen's width on a wider one,
-    /// cropping its top and bottom. The growth is exactly linear in the shape, so a fitting component does it and
-    /// does it again when the window changes shape.
+    /// A backdrop that fills the whole view at every window shape the game lays itself out for: the picture fills
+    /// the view's height, cropping its sides on a squarer screen, and on a wider one its edge columns run on
+    /// beyond its sides, so the whole room stays in view with the wall and the worktop going on.
     /// </summary>
     public static SceneObject Backdrop(SceneObject parent, string name, Texture texture, float z, float halfHeight = CameraHalfHeight)
     {
@@ -58,16 +57,7 @@ public static class SceneKit
         var backdrop = Picture(parent, name, texture, new Vector2(2f * halfHeight * pictureAspect, 2f * halfHeight), new Vector3(0f, 0f, z));
         // Backdrops never need blending; drawing them opaque keeps them behind everything by depth alone.
         backdrop.GetComponent<MeshRenderer>()!.SharedMaterial!.Transparent = false;
-        if (pictureAspect < ScreenState.WidestAspect)
-        {
-            var cover = backdrop.AddComponent<Munch.Game.AspectRatioMover>();
-            cover.fix = Munch.Game.AspectRatioMover.Fix.SCALE;
-            cover.referenceMinAspect = pictureAspect;
-            cover.referenceMaxAspect = ScreenState.WidestAspect;
-            cover.referenceScale = Vector3.One;
-            cover.maxOffsetScale = new Vector3(ScreenState.WidestAspect / pictureAspect);
-            cover.Setup();
-        }
+        RoomFit.RunOnPastSides(backdrop, halfHeight);
         return backdrop;
     }
 

@@ -21,6 +21,9 @@ public static class SlicingBuilder
     /// <summary>How deep the inside shows along a cut edge: about a tenth of a food's width.</summary>
     public const float CutBandWidth = 0.09f;
 
+    /// <summary>Food lies on the board at this much its kitchen size, so even a carrot cut ten times leaves pieces a finger can take.</summary>
+    public const float BoardFoodScale = 1.5f;
+
     /// <summary>The knife's trail is this thick on screen.</summary>
     private const float TrailThickness = 0.11f;
 
@@ -44,13 +47,21 @@ public static class SlicingBuilder
         gameController.AddComponent(new Zestcut
         {
             meshCaching = MeshCaching,
-            cutBand = new CutBand { width = CutBandWidth, region = FoodMesh.CutFaceRegion },
+            cutBand = new CutBand
+            {
+                width = CutBandWidth,
+                region = FoodMesh.CutFaceRegion,
+                uvPerUnit = 1f / (FoodMesh.WorldUnitsPerPixel * FoodShapes.PictureSize),
+            },
         });
         WarmUpCut(gameController.World, food);
 
         var camera = SceneKit.Camera(root, "Slicing camera", new Color(0.93f, 0.84f, 0.72f), GameLayers.CornerIconMask);
-        camera.OrthographicSize = HalfHeight;
-        SceneKit.Backdrop(root, "Board wall", art.BoardViewBackdrop, BackdropZ, HalfHeight);
+        // The board's whole length stays in view on a squarer window: the camera zooms out and the wall and
+        // the worktop run on above and below.
+        RoomFit.Camera(camera, HalfHeight);
+        var wall = SceneKit.Backdrop(root, "Board wall", art.BoardViewBackdrop, BackdropZ, HalfHeight);
+        RoomFit.RunOnPastEdges(wall, RoomFit.BeyondPicture(HalfHeight));
         root.AddComponent<RefitOnResize>();
         var bounds = BoardSurface(root);
 
@@ -68,6 +79,7 @@ public static class SlicingBuilder
             ASSwoosh = SceneKit.Sound(root, audio[SlicingSounds.Swoosh], 0.5f),
             ASSplat = SceneKit.Sound(root, null, 0.8f),
             cutSounds = SlicingSounds.Cuts.Select(n => (AudioClip?)audio[n]).ToArray(),
+            fFoodScale = BoardFoodScale,
         };
         root.AddComponent(station);
         return station;

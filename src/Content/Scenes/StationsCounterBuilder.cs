@@ -38,7 +38,7 @@ public static class StationsCounterBuilder
             V3StartPos = Vector3.Zero,
             V3EndPos = new Vector3(-ArrivalSlide * room.Scale, 0f, 0f),
         });
-        var board = Board(counter, room, food);
+        var board = Board(counter, room, art, food);
         var stove = Prop(counter, "Stove", art.Stove, StationPropsArt.StoveWidth, StationPropsArt.StoveHeight, StoveX, room);
         var pot = Prop(counter, "Pot", art.Pot, StationPropsArt.PotWidth, StationPropsArt.PotHeight, PotX, room);
         var blender = Prop(counter, "Blender", art.Blender, StationPropsArt.BlenderWidth, StationPropsArt.BlenderHeight, BlenderX, room);
@@ -100,17 +100,11 @@ public static class StationsCounterBuilder
     /// The board's two looks, ready and crossed out (while the food it would get is already cut), painted side by
     /// side in one picture; each look is a quad showing its half, and the food manager swaps the two meshes.
     /// </summary>
-    private static SceneObject Board(SceneObject counter, KitchenRoom room, FoodManagerClass food)
+    private static SceneObject Board(SceneObject counter, KitchenRoom room, GameArt art, FoodManagerClass food)
     {
         int w = StationPropsArt.CuttingBoardWidth, h = StationPropsArt.CuttingBoardHeight;
-        var looks = Canvas.Lazy("stationCuttingBoardLooks", 2 * w, h, c =>
-        {
-            StationPropsArt.PaintCuttingBoard(c, crossed: false);
-            c.Translate(w, 0);
-            StationPropsArt.PaintCuttingBoard(c, crossed: true);
-        });
         var size = room.Size(w, h);
-        var board = SceneKit.Picture(counter, "Cutting board", looks, size, room.At(BoardX, KitchenStationsSideArt.CounterSurfaceRow - h / 2f, Z));
+        var board = SceneKit.Picture(counter, "Cutting board", art.CuttingBoardLooks, size, room.At(BoardX, KitchenStationsSideArt.CounterSurfaceRow - h / 2f, Z));
         food.knifeBoard = HalfOf(size, 0f);
         food.knifeBoardCross = HalfOf(size, 0.5f);
         food.knifeMeshFilter = board.GetComponent<MeshHolder>();

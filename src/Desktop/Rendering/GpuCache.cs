@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Raylib_cs;
 using EngineMesh = Munch.Engine.Mesh;
@@ -6,8 +7,9 @@ using EngineTexture = Munch.Engine.Texture;
 namespace Munch.Desktop.Rendering;
 
 /// <summary>
-/// The GPU copies of the engine's textures and meshes. A texture is painted and uploaded the first time it is
-/// drawn and again only when its version changes; a mesh is uploaded when its version changes, one GPU mesh per
+/// The GPU copies of the engine's textures and meshes. A texture is uploaded with its mipmaps, made on the
+/// processor, the first time it is drawn (or ahead of that, see <see cref="PrepareAhead"/>) and again only when
+/// its version changes; a mesh is uploaded when its version changes, one GPU mesh per
 /// sub-mesh. Meshes not drawn for a while (cut-up food that left the game) are freed.
 /// </summary>
 public sealed unsafe class GpuCache(bool softwareGl = false) : IDisposable
@@ -29,6 +31,7 @@ public sealed unsafe class GpuCache(bool softwareGl = false) : IDisposable
     }
 
     private readonly Dictionary<EngineTexture, TextureEntry> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly ConcurrentDictionary<EngineTexture, ReadyPixels> _ready = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineMesh, MeshEntry> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _stale = new();
     private int _frame;
@@ -43,31 +46,28 @@ public sealed unsafe class GpuCache(bool softwareGl = false) : IDisposable
     {
         if (_textures.TryGetValue(texture, out var e) && e.Version == texture.Version) return e.Gpu;
         var pixels = texture.GetPixels();
-        if (e != null && e.Gpu.Width == texture.Width && e.Gpu.Height == texture.Height)
-        {
-            Raylib.UpdateTexture(e.Gpu, pixels);
-        }
+        var ready = _ready.TryRemove(texture, out var made) && ReferenceEquals(made.Pixels, pixels) ? made : Prepare(texture, pixels);
+        if (e != null) Raylib.UnloadTexture(e.Gpu);
         else
         {
-            if (e != null) Raylib.UnloadTexture(e.Gpu);
-            else FirstShowings++;
             e = new TextureEntry();
-            fixed (byte* data = pixels)
-            {
-                var image = new Image
-                {
-                    Data = data,
-                    Width = texture.Width,
-                    Height = texture.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                e.Gpu = Raylib.LoadTextureFromImage(image);
-            }
             _textures[texture] = e;
+            FirstShowings++;
+        }
+        fixed (byte* data = ready.Levels)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = ready.LevelCount,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            e.Gpu = Raylib.LoadTextureFromImage(image);
         }
         e.Version = texture.Version;
-        e.Opaque = EveryPixelOpaque(pixels);
+        e.Opaque = ready.Opaque;
         if (texture.Filter == Engine.TextureFilter.Point) Raylib.SetTextureFilter(e.Gpu, TextureFilter.Point);
         else
         {
@@ -75,13 +75,25 @@ public sealed unsafe class GpuCache(bool softwareGl = false) : IDisposable
             // turning into stair steps and sparkles when they are drawn small. A GL drawing on the processor
             // reads the nearest mipmap only, which costs it a quarter of every frame less than blending two
             // (the game's pictures sit at steady sizes, so the seam between levels does not show).
-            Raylib.GenTextureMipmaps(ref e.Gpu);
             Raylib.SetTextureFilter(e.Gpu, softwareGl ? TextureFilter.Bilinear : TextureFilter.Trilinear);
         }
         Raylib.SetTextureWrap(e.Gpu, texture.Wrap == Engine.TextureWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         TextureUploads++;
         return e.Gpu;
     }
+
+    /// <summary>
+    /// Makes ready what a texture's upload needs beyond its pixels (its mipmaps, whether it is opaque), on any
+    /// thread: the workers painting ahead call it, so the frame that uploads the picture only hands it to the GL.
+    /// </summary>
+    public void PrepareAhead(EngineTexture texture) => _ready[texture] = Prepare(texture, texture.GetPixels());
+
+    private static ReadyPixels Prepare(EngineTexture texture, byte[] pixels) => texture.Filter == Engine.TextureFilter.Point
+        ? new ReadyPixels(pixels, pixels, 1, EveryPixelOpaque(pixels))
+        : new ReadyPixels(pixels, MipChain.Build(pixels, texture.Width, texture.Height), MipChain.LevelCount(texture.Width, texture.Height), EveryPixelOpaque(pixels));
+
+    /// <summary>A texture's pixels as the GL takes them: the painted ones, and all of its levels one after another.</summary>
+    private sealed record ReadyPixels(byte[] Pixels, byte[] Levels, int LevelCount, bool Opaque);
 
     /// <summary>
     /// Whether every pixel of the texture, as last uploaded, is fully opaque: drawn with full colour it needs no

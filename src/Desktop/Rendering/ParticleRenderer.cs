@@ -15,6 +15,9 @@ public sealed class ParticleRenderer
 
     public ParticleRenderer(GpuCache cache) => _cache = cache;
 
+    /// <summary>The picture drawn for emitters without one of their own, to be painted ahead with the game's.</summary>
+    public Engine.Texture SoftDotPicture => _softDot;
+
     public void Draw(World world, int cullingMask, Matrix4x4 view)
     {
         if (!Matrix4x4.Invert(view, out var cameraToWorld)) return;

@@ -55,12 +55,16 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
 
     public GpuCache Cache => _cache;
 
+    /// <summary>The renderer's own pictures, painted ahead like the game's so none is painted as it first shows.</summary>
+    public IEnumerable<Engine.Texture> OwnPictures => new[] { _particles.SoftDotPicture };
+
     /// <summary>
     /// A framed picture lies inside the window with the bars around it; cameras, clears and the GUI are all
     /// placed by the picture's corner, so what a camera computes for the picture is what the window shows.
     /// </summary>
     public void DrawCameras(World world)
     {
+        UploadAhead(world.PaintAhead);
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, width, height);
@@ -79,6 +83,21 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, width, height);
         _cache.EndFrame();
+    }
+
+    /// <summary>
+    /// Uploads the pictures painted ahead, as many as fit the frame's share (one at least, so a big one goes up on
+    /// a frame of its own): a picture's first upload costs a software GL milliseconds, which would otherwise fall
+    /// on the frame that first shows it.
+    /// </summary>
+    private void UploadAhead(PaintAhead paintAhead)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (paintAhead.TryTakePainted(out var picture))
+        {
+            _cache.Texture(picture);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= paintAhead.FrameShare) break;
+        }
     }
 
     private void DrawCamera(World world, Camera camera, int ox, int oy)

@@ -108,6 +108,8 @@ public static class DesktopWindow
         using var audio = new WindowAudio(world.Log);
         world.Renderer = renderer;
         world.Gui.Measurer = fonts;
+        world.PaintAhead.Start(PaintWorkers.Count, PaintWorkers.LowerPriority, renderer.Cache.PrepareAhead);
+        world.PaintAhead.Add(renderer.OwnPictures);
 
         var recorder = recordTo != null ? new InputRecorder(world) : null;
         var feed = new InputFeed(world.Input, recorder);

@@ -41,6 +41,14 @@ public sealed class SceneLoad : AsyncOperation
 
     internal SceneBuilder Builder { get; }
 
+    /// <summary>
+    /// Whether the scene goes live as soon as it is built. Set false, a built scene waits (the old one stays live)
+    /// until it is set true again: the intro holds the title back until its pictures are ready.
+    /// </summary>
+    public bool AllowActivation { get; set; } = true;
+
+    internal bool Built;
+
     /// <summary>Made in the first loading step, so not even the builder's first line runs outside one.</summary>
     internal IEnumerator? Steps;
     internal bool InBackground { get; }
@@ -116,6 +124,18 @@ public sealed class SceneManager
     {
         if (_loads.Count == 0) return false;
         var load = _loads.Peek();
+        if (!load.Built && !BuildStep(load)) return false;
+        if (!load.AllowActivation) return false;
+
+        _loads.Dequeue();
+        Replace(load.Scene);
+        load.Finish(failed: false);
+        return true;
+    }
+
+    /// <summary>Takes the load's next building steps; true once it is built, false while more are to come or when it failed.</summary>
+    private bool BuildStep(SceneLoad load)
+    {
         _building = load.Scene;
         bool more;
         try
@@ -140,17 +160,10 @@ public sealed class SceneManager
             _building = null;
         }
 
-        if (more)
-        {
-            // The builder does not say how long it is; approach 0.9 as steps go by, as loaders do.
-            load.Report(0.9f * (1f - 1f / (1f + load.StepsTaken * 0.25f)));
-            return false;
-        }
-
-        _loads.Dequeue();
-        Replace(load.Scene);
-        load.Finish(failed: false);
-        return true;
+        // The builder does not say how long it is; approach 0.9 as steps go by, as loaders do.
+        load.Report(0.9f * (1f - 1f / (1f + load.StepsTaken * 0.25f)));
+        load.Built = !more;
+        return load.Built;
     }
 
     /// <summary>A half-built scene goes without a trace; none of it ever became active.</summary>

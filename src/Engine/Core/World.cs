@@ -50,6 +50,7 @@ public sealed class World : IDisposable
             Preferences = new PreferenceStore(options.Preferences ?? new MemoryPreferenceBacking(), Log);
             Random = new GameRandom(options.RandomSeed);
             Gui = new GuiRecorder(Log);
+            PaintAhead = new PaintAhead(message => Post(() => Log.Error(message)));
         }
         catch
         {
@@ -82,6 +83,9 @@ public sealed class World : IDisposable
     public SceneManager Scenes { get; }
     public GameRandom Random { get; }
     public IWorldRenderer? Renderer { get; set; }
+
+    /// <summary>The pictures the game will show, painted on worker threads before they are needed.</summary>
+    public PaintAhead PaintAhead { get; }
 
     /// <summary>What this frame's GUI passes drew; the window paints it, tests read it.</summary>
     public GuiRecorder Gui { get; }
@@ -240,6 +244,7 @@ public sealed class World : IDisposable
     /// <summary>Ends the world: objects are destroyed, preferences written, and no world runs until the next.</summary>
     public void Dispose()
     {
+        PaintAhead.Dispose();
         if (s_current != this) return;
         foreach (var o in Lifecycle.Objects.ToArray())
             if (o.Transform.Parent == null) Lifecycle.DestroyNow(o);

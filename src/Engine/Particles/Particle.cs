@@ -20,6 +20,9 @@ public struct Particle
     public float RemainingLifetime;
     public float StartLifetime;
 
+    /// <summary>The warm-up's invisible particle, gone the frame after it was drawn; see <see cref="ParticleSystem.ShowOnceUnseen"/>.</summary>
+    internal bool Unseen;
+
     /// <summary>0 at birth, 1 at the end of its life.</summary>
     public readonly float Age01 => StartLifetime > 0f ? Maths.Clamp01(1f - RemainingLifetime / StartLifetime) : 1f;
 }

@@ -34,6 +34,7 @@ public sealed class ParticleSystem : Component
 {
     private Particle[] _particles = Array.Empty<Particle>();
     private int _count;
+    private int _unseenFrame = -1;
     private int _maxParticles = 1000;
     private float _emissionRate = 10f;
     private float _emitAccumulator;
@@ -176,6 +177,33 @@ public sealed class ParticleSystem : Component
         EnsureRegistered();
     }
 
+    /// <summary>
+    /// Shows the effect once, unseen: one invisible particle at the emitter, drawn this frame and gone the next.
+    /// The first time an effect is drawn its picture and its drawing warm up, which is better paid as its station
+    /// opens than on the frame the child cuts or blends. It draws no random numbers, so play goes on as it would.
+    /// </summary>
+    public void ShowOnceUnseen()
+    {
+        if (_count >= _maxParticles) return;
+        EnsureCapacity(_count + 1);
+        _particles[_count++] = new Particle
+        {
+            StartSize = StartSize,
+            StartColor = StartColor.WithAlpha(0f),
+            RemainingLifetime = 1f,
+            StartLifetime = 1f,
+            Unseen = true,
+        };
+        _unseenFrame = World.Time.FrameCount;
+        EnsureRegistered();
+    }
+
+    /// <summary>Shows every active effect under the object once, unseen, as a sub-scene opens; see <see cref="ShowOnceUnseen"/>.</summary>
+    public static void ShowEachOnceUnseen(SceneObject root)
+    {
+        foreach (var effect in root.GetComponentsInChildren<ParticleSystem>()) effect.ShowOnceUnseen();
+    }
+
     /// <summary>Copies the live particles into the buffer; returns how many were copied.</summary>
     public int GetParticles(Span<Particle> buffer)
     {
@@ -241,6 +269,7 @@ public sealed class ParticleSystem : Component
 
         if (_count > 0)
         {
+            bool unseenDrawn = World.Time.FrameCount > _unseenFrame;
             Vector3 g = Gravity * GravityModifier;
             if (SimulationSpace == SimulationSpace.Local && g != Vector3.Zero) g = Transform.InverseTransformDirection(g);
             Vector3 dv = g * deltaTime;
@@ -250,7 +279,7 @@ public sealed class ParticleSystem : Component
             {
                 ref var p = ref span[i];
                 p.RemainingLifetime -= deltaTime;
-                if (p.RemainingLifetime <= 0f)
+                if (p.RemainingLifetime <= 0f || (p.Unseen && unseenDrawn))
                 {
                     // Order does not matter for drawing soft particles; filling the hole from the end is cheap.
                     span[i] = span[_count - 1];

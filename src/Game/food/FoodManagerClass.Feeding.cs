@@ -35,18 +35,14 @@ public partial class FoodManagerClass
         return Vector2.Distance(new Vector2(centre.X, centre.Y), new Vector2(mouth.X, mouth.Y)) <= fFeedDistance;
     }
 
-    /// <summary>The character closes its eyes for a food at its mouth that it would eat at all.</summary>
+    /// <summary>
+    /// The character closes its eyes for a food at its mouth that it will eat when let go there, and for no other:
+    /// closed eyes are a promise of a meal.
+    /// </summary>
     public bool CheckSquint(IngredientClass? IC_SquintThis)
     {
         var food = IC_SquintThis ?? IC_LastGrabbedFood;
-        return food != null && IsFoodCloseToMouth(food) && PreferenceSum(food) > 0;
-    }
-
-    private static int PreferenceSum(IngredientClass food)
-    {
-        int sum = 0;
-        foreach (int p in food.FoodPreference) sum += p;
-        return sum;
+        return food != null && IsFoodCloseToMouth(food) && food.WillBeEaten();
     }
 
     /// <summary>
@@ -60,9 +56,9 @@ public partial class FoodManagerClass
         if (bIsShrinking || food == null || !food.bIsActiveInGame || !IsFoodCloseToMouth(food)) return false;
         var controller = GCC_GameController;
 
-        if (food.iScore <= 1)
+        if (!food.WillBeEaten())
         {
-            if (PreferenceSum(food) == 0)
+            if (food.IsNeverEaten())
             {
                 HandOverLastGrabbedFood(food);
                 food.bIsActiveInGame = false;

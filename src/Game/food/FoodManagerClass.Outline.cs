@@ -102,10 +102,26 @@ public partial class FoodManagerClass
         else
         {
             var b = CDragBounds!.Bounds;
-            target = new Vector2(Maths.Clamp(p.X, b.Min.X, b.Max.X), Maths.Clamp(p.Y, b.Min.Y, b.Max.Y));
+            float right = MathF.Max(b.Min.X, MathF.Min(b.Max.X, TableEnd(food)));
+            target = new Vector2(Maths.Clamp(p.X, b.Min.X, right), Maths.Clamp(p.Y, b.Min.Y, b.Max.Y));
         }
         if (target == p) return;
         food.Transform.Position += new Vector3(target - p, 0f);
+        // Brought back from the worktop, it must not slide straight out there again.
+        if (target.X < p.X && food.RBmyRigidbody is { } body && body.Velocity.X > 0f)
+            body.Velocity = body.Velocity with { X = 0f };
+    }
+
+    /// <summary>
+    /// The right end of the kitchen table for a loose food: the kitchen border, short of the food's own size.
+    /// Beyond it lies the stations' worktop, where held food chooses a station but where a food let lie could be
+    /// taken by no finger in any view. Held food, and food anywhere but in the kitchen, may go as far as the bounds.
+    /// </summary>
+    private float TableEnd(IngredientClass food)
+    {
+        var kitchen = MSC_MainScene;
+        if (food.bIsGrabbed || kitchen?.THolderKitchen == null || kitchen.BCDragBounds != CDragBounds) return float.PositiveInfinity;
+        return kitchen.THolderKitchen.Position.X - food.fDragBoundRadius;
     }
 
     /// <summary>Slivers too small to matter are gone before the rest of the food comes back to the kitchen.</summary>

@@ -97,8 +97,16 @@ public sealed partial class IngredientClass
         return sum;
     }
 
+    // The tasting rules, in one place: the kitchen, the controller and the tests all read them from here.
+
     /// <summary>A sum of 0 means this character does not eat this food at all.</summary>
     public bool IsNeverEaten() => PreferenceSum() == 0;
+
+    /// <summary>
+    /// Let go at the mouth, a score of 2 or more is eaten; less is refused. The mouth opens and the eyes close in
+    /// anticipation only for a food that will be eaten.
+    /// </summary>
+    public bool WillBeEaten() => iScore >= 2;
 
     public bool IsOverSeasoned() => iSalty >= iOverSeasoned || iPepprig >= iOverSeasoned;
 
@@ -113,16 +121,27 @@ public sealed partial class IngredientClass
 
     public eFoodRating ScoreRating() => RatingOfScore(iScore);
 
-    /// <summary>The first look at a piece just out of the fridge: only an exact 4 is loved.</summary>
+    /// <summary>
+    /// The first look at a piece just out of the fridge, in the same bands as eating it, so a smile always means
+    /// a happy meal; a food the character never eats, or would refuse, is only disliked: no food is hated on sight.
+    /// </summary>
     public eFoodRating FridgeRating()
     {
         if (IsNeverEaten()) return eFoodRating.Disliked;
-        return iScore == 4 ? eFoodRating.Loved : eFoodRating.Liked;
+        var rating = ScoreRating();
+        return rating == eFoodRating.Hated ? eFoodRating.Disliked : rating;
     }
 
     /// <summary>While being seasoned: over-seasoned is disliked; otherwise the shakes bring no reaction (null).</summary>
     public eFoodRating? SeasoningRating() => IsOverSeasoned() ? eFoodRating.Disliked : null;
 
-    /// <summary>While chewed: over-seasoned is hated whatever the score.</summary>
-    public eFoodRating ChewRating() => IsOverSeasoned() ? eFoodRating.Hated : ScoreRating();
+    /// <summary>
+    /// The mood a piece is chewed in: over-seasoned is hated whatever the score; a piece that is not eaten is not
+    /// chewed at all (null).
+    /// </summary>
+    public eFoodRating? ChewRating()
+    {
+        if (IsOverSeasoned()) return eFoodRating.Hated;
+        return WillBeEaten() ? ScoreRating() : null;
+    }
 }

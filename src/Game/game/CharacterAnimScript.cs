@@ -168,6 +168,9 @@ public sealed class CharacterAnimScript : Component
                 bHasEaten = false;
             }
             if (bBusy && !AnyMoodSet(a)) bBusy = false;
+            // A sparkle belongs to the love it was born in; the idle face never shows one.
+            if (PSLeftEyeGlow is { ParticleCount: > 0 }) PSLeftEyeGlow.Clear();
+            if (PSRightEyeGlow is { ParticleCount: > 0 }) PSRightEyeGlow.Clear();
             return;
         }
 

@@ -23,7 +23,8 @@ public sealed partial class GameControllerClass
 
     /// <summary>
     /// Shows what the character thinks of a food: one just taken from the fridge (never hated), a pinch of
-    /// seasoning (dislike only when overdone), or a taste. False only when the character hated it.
+    /// seasoning (dislike only when overdone), or a taste. False only when the character hated it. The ratings
+    /// themselves are the food's own rules.
     /// </summary>
     public bool RateFood(IngredientClass? food, bool bFromFridge, bool bSeasoning)
     {
@@ -31,10 +32,7 @@ public sealed partial class GameControllerClass
         if (character != null) character.bBusy = true;
         if (bFromFridge)
         {
-            if (food == null) return true;
-            if (Sum(food.FoodPreference) == 0) SetBool("bDislike");
-            else if (food.iScore == 4) SetBool("bLove");
-            else SetBool("bLike");
+            if (food != null) SetBool(ReactionOf(food.FridgeRating()));
             return true;
         }
 
@@ -42,21 +40,34 @@ public sealed partial class GameControllerClass
         if (food == null) return true;
         if (bSeasoning)
         {
-            if (IsOverSeasoned(food)) SetBool("bDislike");
+            if (food.SeasoningRating() is { } rating) SetBool(ReactionOf(rating));
             return true;
         }
 
-        switch (food.iScore)
-        {
-            case >= 4: SetBool("bLove"); return true;
-            case 3: SetBool("bLike"); return true;
-            case 2: SetBool("bDislike"); return true;
-            default:
-                SetBool("bHate");
-                StartSequence(ShowTips(food.currCharTip), nameof(ShowTips));
-                return false;
-        }
+        var taste = food.ScoreRating();
+        SetBool(ReactionOf(taste));
+        if (taste != eFoodRating.Hated) return true;
+        // The bubble shows how the character would like the food better. For a food it never eats there is no
+        // better way, and the plain food in a bubble would read as a wish for it: no bubble then.
+        if (!food.IsNeverEaten()) StartSequence(ShowTips(food.currCharTip), nameof(ShowTips));
+        return false;
     }
+
+    private static string ReactionOf(eFoodRating rating) => rating switch
+    {
+        eFoodRating.Loved => "bLove",
+        eFoodRating.Liked => "bLike",
+        eFoodRating.Disliked => "bDislike",
+        _ => "bHate",
+    };
+
+    private static string ChewingOf(eFoodRating rating) => rating switch
+    {
+        eFoodRating.Loved => "bChewLove",
+        eFoodRating.Liked => "bChewLike",
+        eFoodRating.Disliked => "bChewDislike",
+        _ => "bChewHate",
+    };
 
     /// <summary>The meal: crumbs sized and coloured after the food, and the chewing chain of its mood.</summary>
     public void Eat(IngredientClass food)
@@ -76,10 +87,7 @@ public sealed partial class GameControllerClass
         if (character != null) character.bBusy = true;
         if (food == null) return;
 
-        if (IsOverSeasoned(food)) SetBool("bChewHate");
-        else if (food.iScore >= 4) SetBool("bChewLove");
-        else if (food.iScore == 3) SetBool("bChewLike");
-        else if (food.iScore == 2) SetBool("bChewDislike");
+        if (food.ChewRating() is { } mood) SetBool(ChewingOf(mood));
     }
 
     /// <summary>
@@ -101,7 +109,7 @@ public sealed partial class GameControllerClass
         {
             var subject = food ?? FMC_FoodManager?.IC_LastGrabbedFood;
             if (subject == null) return;
-            if (subject.iScore >= 2)
+            if (subject.WillBeEaten())
             {
                 SetBool("bOpenMouth");
                 bHasMouthOpen = true;
@@ -149,16 +157,6 @@ public sealed partial class GameControllerClass
         manager.TryFeed(food);
         manager.ReleaseFood(slot, true);
         OpenMouth(false, true, null);
-    }
-
-    private static bool IsOverSeasoned(IngredientClass food) =>
-        food.iSalty >= IngredientClass.iOverSeasoned || food.iPepprig >= IngredientClass.iOverSeasoned;
-
-    private static int Sum(int[] values)
-    {
-        int sum = 0;
-        foreach (int v in values) sum += v;
-        return sum;
     }
 
     private void SetBool(string name, bool value = true) => ACurrentCharAnimator?.SetBool(name, value);

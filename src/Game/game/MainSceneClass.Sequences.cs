@@ -44,6 +44,8 @@ public sealed partial class MainSceneClass
         }
         else if (env == Enum_Environment.Fridge)
         {
+            // The character shows what it thought of its meal to the end before the view slides its face away.
+            while (Character is { bBusy: true }) yield return null;
             if (ECurEnv != Enum_Environment.Fridge) SetEnvironmentTarget(Enum_Environment.Fridge, 0f, false);
             if (!bHasPointed && Character != null)
             {

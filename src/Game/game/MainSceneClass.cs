@@ -191,6 +191,9 @@ public sealed partial class MainSceneClass : Component
             manager.SendIdleGrabbersHome();
         }
         foodIcon?.SetActive(false);
+        // The crumbs, the sparkles, the steam and the tips' pop are shown once unseen, so their first showing
+        // (the first bite, a loved food) does not stutter while their drawing warms up.
+        ParticleSystem.ShowEachOnceUnseen(SceneObject.Transform.Root.SceneObject);
         if (controller != null)
         {
             StartSequence(controller.SetCornerIcon(2), nameof(controller.SetCornerIcon));

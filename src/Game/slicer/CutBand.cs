@@ -8,7 +8,9 @@ namespace Munch.Game;
 /// torn paper. Instead each piece shows a thin band of the food's inside along its new edge: the part of the piece
 /// within <see cref="width"/> of the cut is cut off again and re-textured from the strip of the picture painted
 /// as the food's inside (tomato flesh and seeds, bread crumb). Being a piece of the piece, the band never reaches
-/// past its outline, however the outline curves at the ends of the cut.
+/// past its outline, however the outline curves at the ends of the cut. Where the picture under the band is not the
+/// food's flesh (a stalk, the dark edge) or is clear, the band must show that instead, so each band vertex also
+/// carries where it lies on the picture, in its colour (see <see cref="MarkInside"/>).
 /// </summary>
 public sealed class CutBand
 {
@@ -17,6 +19,15 @@ public sealed class CutBand
 
     /// <summary>The part of the food's texture painted as its inside: along the cut left to right, inward bottom to top.</summary>
     public Rect region;
+
+    /// <summary>
+    /// Texture units per mesh unit of the food's picture: a food's flat mesh lies on its picture unturned, so a
+    /// point's place on the picture is this times its position plus the food's own offset.
+    /// </summary>
+    public float uvPerUnit = 1f;
+
+    /// <summary>Band vertices are marked by a clear colour; everything else is white, as a mesh without colours is.</summary>
+    private static readonly Color32 NotBand = new(255, 255, 255, 255);
 
     /// <summary>Gives both pieces of a cut their band; false when neither got one (a sliver thinner than the band).</summary>
     public bool Apply(MeshSlice slice, Vector4 plane)
@@ -88,6 +99,52 @@ public sealed class CutBand
             target[i] = new Vector2(region.X + s * region.Width, region.Y + t * region.Height);
         }
     }
+
+    /// <summary>
+    /// Where the mesh lies on its food's picture: the offset to add to <see cref="uvPerUnit"/> times a position;
+    /// read off a vertex that still shows the picture, or off a band vertex's mark. Null for a mesh that has neither.
+    /// </summary>
+    public Vector2? PictureOffset(Mesh mesh)
+    {
+        var vertices = mesh.VertexSpan;
+        var uvs = mesh.UvSpan;
+        var colours = mesh.ColorSpan;
+        for (int i = 0; i < vertices.Length && i < uvs.Length; i++)
+        {
+            var at = new Vector2(vertices[i].X, vertices[i].Y) * uvPerUnit;
+            if (!OnInside(uvs[i])) return uvs[i] - at;
+            if (i < colours.Length && colours[i].A == 0) return new Vector2(colours[i].R, colours[i].G) / 255f - at;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Gives every band vertex of a piece (those textured from the inside strip, from this cut or an earlier one)
+    /// its place on the picture as its red and green, with a clear alpha that marks it; all others are white.
+    /// </summary>
+    public void MarkInside(Mesh mesh, Vector2 pictureOffset)
+    {
+        var vertices = mesh.VertexSpan;
+        var uvs = mesh.UvSpan;
+        var colours = new Color32[vertices.Length];
+        for (int i = 0; i < colours.Length; i++)
+        {
+            if (i >= uvs.Length || !OnInside(uvs[i]))
+            {
+                colours[i] = NotBand;
+                continue;
+            }
+            var at = new Vector2(vertices[i].X, vertices[i].Y) * uvPerUnit + pictureOffset;
+            colours[i] = new Color32(ToByte(at.X), ToByte(at.Y), 0, 0);
+        }
+        mesh.Colors32 = colours;
+    }
+
+    private static byte ToByte(float unit) => (byte)MathF.Round(Math.Clamp(unit, 0f, 1f) * 255f);
+
+    // A little slack: texture coordinates were computed in floats, and the food's own picture lies well away.
+    private bool OnInside(Vector2 uv) =>
+        uv.X >= region.X - 1e-4f && uv.X <= region.X + region.Width + 1e-4f && uv.Y >= region.Y - 1e-4f && uv.Y <= region.Y + region.Height + 1e-4f;
 
     private static ZestList<T> Copy<T>(ZestList<T> source)
     {

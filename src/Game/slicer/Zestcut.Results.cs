@@ -18,9 +18,16 @@ public partial class Zestcut
         back.TakeLookAndScaleOf(source);
 
         string name = holder.SharedMesh!.Name;
+        var pictureOffset = cutBand?.PictureOffset(holder.SharedMesh);
         bool banded = cutBand is { } band && band.Apply(slice, plane);
         var frontMesh = slice.createFrontMesh(name);
         var backMesh = slice.createBackMesh(name);
+        // Every band of both pieces, this cut's and earlier ones', learns where it lies on the picture again.
+        if (cutBand != null && pictureOffset is { } offset)
+        {
+            cutBand.MarkInside(frontMesh, offset);
+            cutBand.MarkInside(backMesh, offset);
+        }
         holder.SharedMesh = frontMesh;
         var backHolder = back.SceneObject.GetComponentInChildren<MeshHolder>(true);
         if (backHolder != null) backHolder.SharedMesh = backMesh;
@@ -33,18 +40,20 @@ public partial class Zestcut
     }
 
     /// <summary>
-    /// Both pieces stand where the cut food stood, each on its own depth, turned as it was and drawn on its layer;
-    /// the back piece wears the front's look.
+    /// Both pieces stand where the cut food stood, each on its own depth, turned as it was, at its size and drawn on
+    /// its layer; the back piece wears the front's look.
     /// </summary>
     public static void createMimoObjects(Transform originalT, IngredientClass frontObject, IngredientClass backObject)
     {
         var p = originalT.LocalPosition;
         var r = originalT.LocalRotation;
+        var size = originalT.LocalScale;
         foreach (var piece in new[] { frontObject, backObject })
         {
             var t = piece.Transform;
             t.Position = new Vector3(p.X, p.Y, t.Position.Z);
             t.Rotation = r;
+            t.LocalScale = size;
             piece.SceneObject.Layer = frontObject.SceneObject.Layer;
         }
         var frontLook = frontObject.GOVisualChild?.GetComponent<MeshRenderer>();

@@ -31,6 +31,37 @@ public class CatalogueRulesTests
         Assert.Equal(best, FoodCatalogue.StationBonus(food, who, (ePreferenceIndex)FoodArt.BestStep(food, who)!.Value));
     }
 
+    [Theory]
+    [MemberData(nameof(EveryPair))]
+    public void Each_pairs_sum_and_scores_tell_the_same_story(FoodKind kind, eCharacters who)
+    {
+        var food = FoodCatalogue.Get(kind);
+        var taste = food.Preference(who);
+        int sum = taste.Sum(), start = taste[Base];
+        int best = FoodCatalogue.StationSteps.Max(step => FoodCatalogue.StationBonus(food, who, step));
+        // A sum of 0 marks a food never eaten; anything the character eats adds up to more, or its eyes would
+        // never close on it.
+        Assert.True(sum >= 0, $"{food} for the {who} adds up to {sum}");
+        if (sum != 0) return;
+        // Never eaten: it starts hated (refused and thrown away, never chewed with a frown) and no station makes
+        // it edible.
+        Assert.True(start <= 1, $"the {who} never eats {food}, yet it starts at {start}");
+        Assert.True(start + best <= 1, $"the {who} never eats {food}, yet a station takes it to {start + best}");
+    }
+
+    [Fact]
+    public void The_cat_eats_no_fruit_or_vegetables_but_potato_and_corn()
+    {
+        var vegetables = new[]
+        {
+            FoodKind.Apple, FoodKind.Banana, FoodKind.Carrot, FoodKind.Tomato, FoodKind.Cucumber, FoodKind.Broccoli,
+            FoodKind.Strawberry, FoodKind.Pear, FoodKind.Onion, FoodKind.Mushroom, FoodKind.BellPepper, FoodKind.Orange,
+            FoodKind.Watermelon,
+        };
+        foreach (var food in FoodCatalogue.All)
+            Assert.Equal(vegetables.Contains(food.Kind), food.NeverEatenBy(eCharacters.Cat));
+    }
+
     [Fact]
     public void The_cow_never_eats_meat_or_fish_and_the_cat_likes_all_of_it_and_loves_fish()
     {
@@ -69,9 +100,10 @@ public class CatalogueRulesTests
             Assert.Contains(FoodCatalogue.Shelf, f => f.Preference(who)[Base] == 4);
             foreach (var food in FoodCatalogue.All)
             {
-                // Bases from hated to loved, and no single step that swings a food by more than three.
+                // Bases from hated to loved, and no single step that swings a food by more than three; the entry no
+                // step adds only keeps the sum, and may say so with more.
                 Assert.InRange(food.Preference(who)[Base], 1, 4);
-                Assert.All(food.Preference(who).Skip(1), entry => Assert.InRange(entry, -3, 3));
+                Assert.All(FoodCatalogue.StationSteps, step => Assert.InRange(food.Preference(who)[(int)step], -3, 3));
             }
         }
     }

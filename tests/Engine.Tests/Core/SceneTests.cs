@@ -76,6 +76,30 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_built_scene_held_back_stays_out_of_sight_until_it_is_let_go()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        world.Scenes.Register(1, "Game", BuildGame);
+        var intro = new SceneObject(world, "Intro");
+        var load = world.Scenes.LoadInBackground(1);
+        load.AllowActivation = false;
+
+        host.Frames(10);
+        Assert.False(load.IsDone);
+        Assert.False(intro.IsDestroyed);
+        Assert.Null(SceneObject.Find("GameController"));
+        Assert.Equal(-1, world.Scenes.Active.Index);
+
+        load.AllowActivation = true;
+        host.Frame();
+        Assert.True(load.IsDone);
+        Assert.True(intro.IsDestroyed);
+        Assert.NotNull(SceneObject.Find("GameController"));
+        Assert.Equal(1, world.Scenes.Active.Index);
+    }
+
+    [Fact]
     public void Loading_an_unregistered_scene_is_an_error_for_the_caller()
     {
         using var host = new HeadlessHost();

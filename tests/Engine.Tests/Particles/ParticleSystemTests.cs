@@ -24,6 +24,30 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Shown_once_unseen_an_effect_draws_one_invisible_particle_for_this_frame_only_and_leaves_the_rest_alone()
+    {
+        using var host = new HeadlessHost(step: Step);
+        var ps = Emitter(p => p.StartColor = Color.Red);
+        ps.Emit(3);
+        host.World.Random.Reseed(77);
+
+        // Shown during a frame's own callbacks, it is still there for the frame's drawing after the simulation.
+        host.World.Post(ps.ShowOnceUnseen);
+        host.Frame();
+        Assert.Equal(4, ps.ParticleCount);
+        Assert.Single(ps.Particles.ToArray(), p => p.StartColor.A == 0f);
+        Assert.Equal(Color.Red, ps.StartColor);
+
+        host.Frame();
+        Assert.Equal(3, ps.ParticleCount);
+        Assert.All(ps.Particles.ToArray(), p => Assert.Equal(Color.Red, p.StartColor));
+        // It drew no random numbers: the game's next one is what it would have been.
+        int next = host.World.Random.Range(0, 1000000);
+        host.World.Random.Reseed(77);
+        Assert.Equal(host.World.Random.Range(0, 1000000), next);
+    }
+
+    [Fact]
     public void Emit_pause_read_move_write_back_and_clear()
     {
         using var host = new HeadlessHost(step: Step);

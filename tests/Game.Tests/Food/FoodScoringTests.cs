@@ -79,16 +79,19 @@ public sealed class FoodScoringTests
     }
 
     [Theory]
+    [InlineData(5, eFoodRating.Loved)]
     [InlineData(4, eFoodRating.Loved)]
-    [InlineData(5, eFoodRating.Liked)] // only an exact 4 is loved on the first look
     [InlineData(3, eFoodRating.Liked)]
-    [InlineData(1, eFoodRating.Liked)]
-    public void The_first_look_out_of_the_fridge(int baseScore, eFoodRating expected)
+    [InlineData(2, eFoodRating.Disliked)] // it would be eaten with a frown: no smile for it
+    [InlineData(1, eFoodRating.Disliked)] // it would be refused, yet nothing is hated on sight
+    [InlineData(-1, eFoodRating.Disliked)]
+    public void The_first_look_out_of_the_fridge_reads_the_score_as_eating_does(int baseScore, eFoodRating expected)
     {
         using var host = new HeadlessHost();
-        var piece = FromFridge(host, new[] { baseScore, 0, 0, 0, 0, 0 });
+        var piece = FromFridge(host, new[] { baseScore, 0, 0, 0, 0, 3 });
         Assert.False(piece.IsNeverEaten());
         Assert.Equal(expected, piece.FridgeRating());
+        Assert.Equal(baseScore >= 2, piece.WillBeEaten());
     }
 
     [Theory]
@@ -117,6 +120,18 @@ public sealed class FoodScoringTests
         Assert.Equal(over, piece.IsOverSeasoned());
         Assert.Equal(over ? eFoodRating.Disliked : null, piece.SeasoningRating());
         Assert.Equal(over ? eFoodRating.Hated : eFoodRating.Loved, piece.ChewRating());
+    }
+
+    [Theory]
+    [InlineData(1, 0, null)] // refused, not chewed
+    [InlineData(1, 10, eFoodRating.Hated)]
+    [InlineData(2, 0, eFoodRating.Disliked)]
+    public void Only_a_food_that_is_eaten_is_chewed(int score, int salt, eFoodRating? expected)
+    {
+        using var host = new HeadlessHost();
+        var piece = FromFridge(host, new[] { score, 0, 0, 0, 0, 1 });
+        piece.iSalty = salt;
+        Assert.Equal(expected, piece.ChewRating());
     }
 
     [Fact]

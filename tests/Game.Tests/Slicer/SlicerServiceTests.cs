@@ -131,6 +131,61 @@ public sealed class SlicerServiceTests
     }
 
     [Fact]
+    public void Every_band_vertex_knows_where_it_lies_on_the_picture_after_this_cut_and_the_next()
+    {
+        using var rig = new SlicingRig();
+        // A picture-like food: its texture coordinates a quarter a unit, from a corner of the picture's upper half.
+        const float perUnit = 0.25f;
+        var offset = new Vector2(0.5f, 0.7f);
+        var mesh = FoodFixture.Rectangle(1.2f, 0.8f, "pictured");
+        mesh.Uv = mesh.Vertices.Select(v => new Vector2(v.X, v.Y) * perUnit + offset).ToArray();
+        var template = FoodFixture.Template(rig.Host.World, mesh, "Pictured");
+        template.SceneObject.SetActive(false);
+        var region = new Rect(0.1f, 0.05f, 0.8f, 0.1f);
+        rig.Slicer.cutBand = new CutBand { width = 0.1f, region = region, uvPerUnit = perUnit };
+        var food = rig.Add(0f, template);
+        rig.Host.Run(0.3f);
+        IngredientClass[] Cut(IngredientClass what, float x) =>
+            rig.Slicer.PanfolkSplitByLine(what, rig.Food.Camera, new Vector3(rig.Screen(x, 3f), 0f), new Vector3(rig.Screen(x, -1f), 0f));
+        static bool OnInside(Vector2 uv, Rect r) =>
+            uv.X >= r.X - 1e-4f && uv.X <= r.X + r.Width + 1e-4f && uv.Y >= r.Y - 1e-4f && uv.Y <= r.Y + r.Height + 1e-4f;
+        void AssertMarked(IngredientClass piece)
+        {
+            var m = MeshOf(piece);
+            var colours = m.ColorSpan.ToArray();
+            Assert.Equal(m.VertexCount, colours.Length);
+            int band = 0;
+            for (int i = 0; i < m.VertexCount; i++)
+            {
+                if (!OnInside(m.Uv[i], region))
+                {
+                    Assert.Equal(new Color32(255, 255, 255, 255), colours[i]);
+                    continue;
+                }
+                band++;
+                var picture = new Vector2(m.Vertices[i].X, m.Vertices[i].Y) * perUnit + offset;
+                Assert.Equal(0, colours[i].A);
+                Assert.InRange(colours[i].R / 255f, picture.X - 0.003f, picture.X + 0.003f);
+                Assert.InRange(colours[i].G / 255f, picture.Y - 0.003f, picture.Y + 0.003f);
+            }
+            Assert.True(band > 0, "the piece has a band");
+        }
+
+        var pieces = Cut(food, 0.1f);
+        Assert.Equal(2, pieces.Length);
+        foreach (var piece in pieces) AssertMarked(piece);
+
+        // Cut again across the first band: the old band's vertices, split and moved, still know their place.
+        rig.Host.Run(0.5f);
+        var bigger = pieces.OrderByDescending(p => p.fArea).First();
+        var c = bigger.RBmyRigidbody!.WorldCenterOfMass;
+        var again = rig.Slicer.PanfolkSplitByLine(bigger, rig.Food.Camera,
+            new Vector3(rig.Screen(c.X - 2f, c.Y + 0.05f), 0f), new Vector3(rig.Screen(c.X + 2f, c.Y - 0.05f), 0f));
+        Assert.Equal(2, again.Length);
+        foreach (var piece in again) AssertMarked(piece);
+    }
+
+    [Fact]
     public void A_line_that_misses_a_food_that_may_not_be_cut_and_a_look_without_a_mesh_all_leave_the_food_whole()
     {
         using var rig = new SlicingRig();
