@@ -6,7 +6,7 @@
 #
 #   tools/check-windows-package.sh [FOLDER]    (the pictures and logs go to FOLDER, default a new temporary one)
 #
-# Wine, NSIS and Xvfb come from Debian and are installed here when missing.
+# Wine, NSIS, Xvfb and file come from Debian and are installed here when missing.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 began=$SECONDS
@@ -21,6 +21,7 @@ missing=()
 command -v wine >/dev/null 2>&1 || missing+=(wine wine64)
 command -v makensis >/dev/null 2>&1 || missing+=(nsis)
 command -v Xvfb >/dev/null 2>&1 || missing+=(xvfb)
+command -v file >/dev/null 2>&1 || missing+=(file)
 if [ ${#missing[@]} -gt 0 ]; then
     say "installing ${missing[*]} from Debian"
     export DEBIAN_FRONTEND=noninteractive
@@ -95,6 +96,9 @@ wine reg query "$key" > "$out/apps-entry.txt" 2>/dev/null || fail "no entry in t
 grep -q 'DisplayName.*Munch' "$out/apps-entry.txt" || fail "the Apps entry has no name: $(cat "$out/apps-entry.txt")"
 grep -q 'QuietUninstallString.*uninstall.exe.*/S' "$out/apps-entry.txt" || fail "the Apps entry cannot uninstall silently"
 file "$program/Munch.exe" | grep -q '(GUI)' || fail "Munch.exe would open a console window: $(file "$program/Munch.exe")"
+# The program file carries the game's icon, which the shortcut and the Apps entry show: a PNG for each of its sizes.
+icons="$(LC_ALL=C grep -aob $'\x89PNG' "$program/Munch.exe" | wc -l)"
+[ "$icons" -ge 7 ] || fail "Munch.exe carries $icons icon pictures, not the 7 sizes of the game's icon"
 
 # Starts the installed game the way the Start menu does, through its shortcut, with extra options for the check.
 # Started so, it has no console, so what it says goes to munch.log beside the settings.

@@ -4,14 +4,15 @@
 #
 #   tools/package.sh [FOLDER]     (default: dist/munch-linux-x64)
 #   tools/package.sh --windows [FOLDER]    the Windows package and its installer instead (tools/package-windows.sh)
+#   tools/package.sh --macos [FOLDER]      the macOS app bundles, zipped, instead (tools/package-macos.sh)
 #
 # Then copy the folder (or dist/munch-linux-x64.tar.gz) to the child's computer and run ./install.sh there.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-if [ "${1:-}" = --windows ]; then
-    shift
-    exec tools/package-windows.sh "$@"
-fi
+case "${1:-}" in
+    --windows) shift; exec tools/package-windows.sh "$@" ;;
+    --macos) shift; exec tools/package-macos.sh "$@" ;;
+esac
 out="${1:-dist/munch-linux-x64}"
 
 # Start from an empty folder so nothing from an older build (a renamed asset, a stale library) rides along.

@@ -43,15 +43,21 @@ public static class CommandLine
         }
     }
 
+    /// <summary>A Windows or a macOS icon file carries every size its system asks for; anything else gets the big picture.</summary>
+    private static byte[] IconBytesFor(string file) => Path.GetExtension(file).ToLowerInvariant() switch
+    {
+        ".ico" => WindowsIconContainer.Create(),
+        ".icns" => AppleIconContainer.Create(),
+        _ => WindowIconArt.Png(),
+    };
+
     private static int WriteIcon(string file)
     {
         try
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
             if (folder != null) Directory.CreateDirectory(folder);
-            // A Windows icon file carries every size the system asks for; anything else gets the big picture.
-            bool windowsIcon = file.EndsWith(".ico", StringComparison.OrdinalIgnoreCase);
-            File.WriteAllBytes(file, windowsIcon ? IconContainer.Create() : WindowIconArt.Png());
+            File.WriteAllBytes(file, IconBytesFor(file));
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

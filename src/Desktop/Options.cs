@@ -42,7 +42,8 @@ public sealed class Options
           --food A,B,...           with --start kitchen or a station: foods in play, e.g. tomato,carrot
           --list-sub-scenes        print the names --start accepts, one a line, and quit
           --write-icon FILE        write the game's icon as a 256x256 PNG and quit (for a desktop launcher);
-                                   a FILE ending in .ico gets a Windows icon with every size from 16 to 256
+                                   a FILE ending in .ico or .icns gets a Windows or macOS icon file with
+                                   every size those systems ask for
           --help                   show this text
 
         Without a display, run it under a virtual one: xvfb-run -a dotnet run --project src/Desktop

@@ -63,6 +63,39 @@ public class PackageTests
     }
 
     [Fact]
+    public void A_macos_icon_file_holds_every_plain_and_retina_size_each_a_png_of_the_tomato()
+    {
+        using var run = new ProgramRun();
+        string file = Path.Combine(run.ConfigHome, "munch.icns");
+        var (code, _, error) = run.Run("--write-icon", file);
+        Assert.True(code == 0, error);
+
+        byte[] icns = File.ReadAllBytes(file);
+        Assert.Equal("icns", System.Text.Encoding.ASCII.GetString(icns, 0, 4));
+        Assert.Equal(icns.Length, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4)));
+        var found = new Dictionary<string, int>();
+        for (int at = 8; at < icns.Length;)
+        {
+            string type = System.Text.Encoding.ASCII.GetString(icns, at, 4);
+            int length = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(at + 4));
+            Assert.InRange(length, 9, icns.Length - at);
+            using var picture = SKBitmap.Decode(icns.AsSpan(at + 8, length - 8));
+            Assert.NotNull(picture);
+            Assert.Equal(picture.Width, picture.Height);
+            var middle = picture.GetPixel(picture.Width / 2, picture.Height * 3 / 4);
+            Assert.True(middle.Red > 150 && middle.Green < 140, $"the {type} tomato is {middle}");
+            found.Add(type, picture.Width);
+            at += length;
+        }
+        var expected = new Dictionary<string, int>
+        {
+            ["icp4"] = 16, ["icp5"] = 32, ["icp6"] = 64, ["ic07"] = 128, ["ic08"] = 256, ["ic09"] = 512,
+            ["ic11"] = 32, ["ic12"] = 64, ["ic13"] = 256, ["ic14"] = 512, ["ic10"] = 1024,
+        };
+        Assert.Equal(expected.OrderBy(e => e.Key), found.OrderBy(e => e.Key));
+    }
+
+    [Fact]
     public void An_icon_that_cannot_be_written_is_a_plain_message_and_a_failure()
     {
         using var run = new ProgramRun();

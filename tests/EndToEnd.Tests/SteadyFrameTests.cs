@@ -77,6 +77,58 @@ public class SteadyFrameTests
         }
     }
 
+    [Theory]
+    [InlineData(Munch.Content.DevelopmentStart.Slicing)]
+    [InlineData(Munch.Content.DevelopmentStart.Frying)]
+    [InlineData(Munch.Content.DevelopmentStart.Boiling)]
+    [InlineData(Munch.Content.DevelopmentStart.Mixer)]
+    [InlineData(Munch.Content.DevelopmentStart.Microwave)]
+    public void Every_station_at_work_allocates_nothing_of_its_own(string station)
+    {
+        using var flow = new GameFlow(start: Munch.Content.DevelopmentStart.Parse(station, "girl", "banana"));
+        flow.Host.Run(2f);
+        var root = flow.Find(Munch.Content.Scenes.StationsBuilder.RootNames.Single(n => flow.Find(n).ActiveSelf));
+        var camera = root.GetComponentInChildren<Camera>()!;
+        // The oven switched on, the blender's button held by two fingers, and a third finger busy over the food
+        // (dragging it on the board, stirring in the pan and the pot).
+        if (root.GetComponent<MicroSceneClass>() is { } micro) micro.PutOnOff(true);
+        if (root.GetComponent<MixerSceneClass>() is { } mixer)
+        {
+            var button = GameFlow.OnScreen(camera, mixer.GOButtonOn!.Transform.Position);
+            flow.Host.Finger(1).Down(button.X, button.Y);
+            flow.Host.Finger(2).Down(button.X + 10f, button.Y);
+        }
+        var food = flow.Food.GetActiveFoodObjects()[0];
+        var at = GameFlow.OnScreen(camera, food.RBmyRigidbody!.WorldCenterOfMass);
+        flow.Host.Finger(0).Down(at.X, at.Y);
+        int tick = 0;
+        void Busy(int frames)
+        {
+            for (int f = 0; f < frames; f++, tick++)
+            {
+                flow.Host.Finger(0).Move(at.X + MathF.Cos(tick * 0.1f) * 60f, at.Y + MathF.Sin(tick * 0.1f) * 30f);
+                flow.Host.Frame();
+            }
+        }
+        // Long enough for the pot to come to the boil and the blender's splats to fill the glass.
+        Busy(720);
+
+        var physics = PhysicsWorld.Of(flow.World);
+        PhysicsWorld.CountSimulationAllocations = true;
+        try
+        {
+            long library = physics.SimulationAllocatedBytes;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Busy(120);
+            long all = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(0, all - (physics.SimulationAllocatedBytes - library));
+        }
+        finally
+        {
+            PhysicsWorld.CountSimulationAllocations = false;
+        }
+    }
+
     [Fact]
     public void The_grown_ups_pages_run_without_allocating_once_open()
     {

@@ -45,6 +45,10 @@ foreach (var kind in Enum.GetValues<FoodKind>())
 using (var sheet = FoodSheet(food)) Save(sheet, Path.Combine(folder, "food-sheet.png"));
 using (var sheet = BoiledSheet(food)) Save(sheet, Path.Combine(folder, "boiled-sheet.png"));
 using (var sheet = FoodTipSheet(food)) Save(sheet, Path.Combine(folder, "food-tips.png"));
+using (var sheet = CookingSheet(food)) Save(sheet, Path.Combine(folder, "cooking-sheet.png"));
+var (triplets, key) = TripletSheet(food, seed: 2612);
+using (triplets) Save(triplets, Path.Combine(folder, "cooking-triplets.png"));
+File.WriteAllText(Path.Combine(folder, "cooking-triplets-key.txt"), key);
 using (var scene = PanPreview(art, food)) Save(scene, Path.Combine(folder, "pan-preview.png"));
 var sounds = new GameSounds();
 foreach (var name in GameSounds.Names)
@@ -604,6 +608,101 @@ static SKBitmap FoodTipSheet(FoodArt food)
             canvas.DrawBitmap(bitmap, (i % perRow) * (cell * characters.Length + 24) + k * cell + 4, (i / perRow) * cell + 4);
         }
     return sheet;
+}
+
+static SKBitmap CookingSheet(FoodArt food)
+{
+    // Every food as the child sees it after each station, on the kitchen's table cream: raw, fried through, boiled
+    // through, blended (its smoothie cup) and microwaved (hot: the raw food with its steam, as the kitchen shows it).
+    const int cell = 150, label = 110;
+    string[] heads = { "raw", "fried", "boiled", "blended", "microwaved" };
+    var kinds = Enum.GetValues<FoodKind>();
+    var sheet = new SKBitmap(label + heads.Length * cell, 30 + kinds.Length * cell, SKColorType.Rgba8888, SKAlphaType.Premul);
+    using var canvas = new SKCanvas(sheet);
+    canvas.Clear(new SKColor(0xF6, 0xEC, 0xDA));
+    using var ink = new SKPaint { IsAntialias = true, Color = new SKColor(0x4A, 0x2E, 0x24) };
+    using var font = new SKFont(SKTypeface.Default, 16);
+    for (int k = 0; k < heads.Length; k++) canvas.DrawText(heads[k], label + k * cell + 10, 20, font, ink);
+    for (int i = 0; i < kinds.Length; i++)
+    {
+        float top = 30 + i * cell;
+        canvas.DrawText(FoodCatalogue.Get(kinds[i]).Name, 6, top + cell / 2f, font, ink);
+        var looks = CookedLooks(food, kinds[i]);
+        for (int k = 0; k < looks.Length; k++) DrawLook(canvas, looks[k], label + k * cell, top, cell);
+    }
+    return sheet;
+}
+
+static (SKBitmap Sheet, string Key) TripletSheet(FoodArt food, int seed)
+{
+    // The naming test: each food's raw, fried and boiled looks in a shuffled order, unlabelled but for a number, so
+    // a person can name each one before reading the key.
+    const int cell = 150, perRow = 2, gap = 40;
+    var kinds = Enum.GetValues<FoodKind>();
+    var random = new System.Random(seed);
+    string[] names = { "raw", "fried", "boiled" };
+    int rows = (kinds.Length + perRow - 1) / perRow;
+    var sheet = new SKBitmap(perRow * (3 * cell + gap), rows * (cell + 24), SKColorType.Rgba8888, SKAlphaType.Premul);
+    using var canvas = new SKCanvas(sheet);
+    canvas.Clear(new SKColor(0xF6, 0xEC, 0xDA));
+    using var ink = new SKPaint { IsAntialias = true, Color = new SKColor(0x4A, 0x2E, 0x24) };
+    using var font = new SKFont(SKTypeface.Default, 16);
+    var key = new System.Text.StringBuilder();
+    for (int i = 0; i < kinds.Length; i++)
+    {
+        var looks = CookedLooks(food, kinds[i]);
+        var order = new[] { 0, 1, 2 }.OrderBy(_ => random.Next()).ToArray();
+        float left = (i % perRow) * (3 * cell + gap), top = (i / perRow) * (cell + 24);
+        canvas.DrawText($"{i + 1}", left + 4, top + 18, font, ink);
+        for (int k = 0; k < 3; k++)
+        {
+            DrawLook(canvas, looks[order[k]], left + k * cell, top + 20, cell);
+            canvas.DrawText($"{(char)('a' + k)}", left + k * cell + cell / 2f, top + 18, font, ink);
+        }
+        key.AppendLine($"{i + 1} {FoodCatalogue.Get(kinds[i]).Name}: " + string.Join(", ", order.Select((o, k) => $"{(char)('a' + k)}={names[o]}")));
+    }
+    return (sheet, key.ToString());
+}
+
+/// <summary>Raw, fried, boiled, blended and microwaved pictures of a food, as the food shader colours them.</summary>
+static byte[][] CookedLooks(FoodArt food, FoodKind kind)
+{
+    var def = FoodCatalogue.Get(kind);
+    var picture = food.Picture(kind);
+    var raw = picture.GetPixels();
+    var cup = food.Cup(kind);
+    return new[]
+    {
+        raw,
+        FoodShader.ShadePicture(raw, picture.Width, picture.Height, 1f, 0f, 0f, def),
+        FoodShader.ShadePicture(raw, picture.Width, picture.Height, 0f, 0f, 1f, def),
+        cup.GetPixels(),
+        Steaming(raw, picture.Width),
+    };
+}
+
+/// <summary>A copy of a picture with a few rising wisps of white over its top, drawn as the food's steam looks.</summary>
+static byte[] Steaming(byte[] rgba, int size)
+{
+    using var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+    System.Runtime.InteropServices.Marshal.Copy(rgba, 0, bitmap.GetPixels(), rgba.Length);
+    using (var canvas = new SKCanvas(bitmap))
+    using (var wisp = new SKPaint { IsAntialias = true, Color = new SKColor(0xEE, 0xF4, 0xFF, 150), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 9) })
+        foreach (var (x, y, r) in new[] { (118f, 70f, 22f), (132f, 40f, 18f), (112f, 16f, 14f), (150f, 88f, 20f) })
+            canvas.DrawCircle(x, y, r, wisp);
+    var result = new byte[rgba.Length];
+    System.Runtime.InteropServices.Marshal.Copy(bitmap.GetPixels(), result, 0, result.Length);
+    return result;
+}
+
+static void DrawLook(SKCanvas canvas, byte[] rgba, float left, float top, int cell)
+{
+    int size = FoodShapes.PictureSize;
+    using var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+    System.Runtime.InteropServices.Marshal.Copy(rgba, 0, bitmap.GetPixels(), rgba.Length);
+    // Only the food, not the strip of its inside below it.
+    canvas.DrawBitmap(bitmap, new SKRect(0, 0, size, FoodShapes.FoodAreaHeight),
+        new SKRect(left + 4, top + 4, left + cell - 4, top + 4 + (cell - 8) * FoodShapes.FoodAreaHeight / (float)size));
 }
 
 /// <summary>One shape of each of the face's layer groups.</summary>

@@ -62,6 +62,27 @@ public static class FoodShader
     /// <summary>How far toward white the lit side of boiled food shines at most: cooked food looks wet and glossy.</summary>
     public const float BoiledSheen = 0.3f;
 
+    /// <summary>How much of its light and shade boiled flesh loses at most: boiling softens a food, it goes smooth.</summary>
+    public const float BoiledSoftening = 0.35f;
+
+    /// <summary>How bright the water drops on boiled food glisten at most, toward white.</summary>
+    public const float DropShine = 0.85f;
+
+    /// <summary>The drop noise (see <see cref="Drops"/>) a drop's cool ring and its bright glint start at.</summary>
+    public const float DropFrom = 0.95f, DropGlintFrom = 0.972f;
+
+    /// <summary>How a drop's ring tints what is under it: a little darker and cooler, as water on food looks.</summary>
+    public static readonly Color DropRing = new(0.72f, 0.82f, 0.94f);
+
+    /// <summary>How far the picture's gloss comes back on fried flesh toward a warm white: fried food looks crisp and shiny.</summary>
+    public const float FriedGloss = 0.3f;
+
+    /// <summary>How dark the very rim of fried flesh chars toward <see cref="CharBrown"/>; fruit caramelises and chars less.</summary>
+    public const float RimChar = 0.45f, FruitRimChar = 0.2f;
+
+    /// <summary>The char at a fried food's edge, and the warm white its gloss shines toward.</summary>
+    public static readonly Color CharBrown = new(0.32f, 0.17f, 0.08f), GlossWhite = new(1f, 0.95f, 0.84f);
+
     /// <summary>
     /// On a cut face, texels paler than this (saturation, 0..1) are flesh that boiling cooks, fading out by
     /// <see cref="ColouredInsideFrom"/>, where a yolk, a plum or a seed keeps its own colour.
@@ -140,6 +161,7 @@ public static class FoodShader
             vec2 pixel = fragTexCoord * size;
             float n = 0.5 + 0.5 * sin(pixel.x * 0.11 + 1.7 * sin(pixel.y * 0.05)) * sin(pixel.y * 0.09 + 1.4 * sin(pixel.x * 0.04));
             float spot = smoothstep(0.8, 0.95, n);
+            float drops = 0.5 + 0.5 * sin(pixel.x * 0.09 + 2.1 * sin(pixel.y * 0.035)) * sin(pixel.y * 0.08 + 1.9 * sin(pixel.x * 0.03));
             bool cutFace = fragTexCoord.y >= {{Glsl(FoodShapes.FoodAreaHeight / (float)FoodShapes.PictureSize)}};
 
             vec3 raw = vec3(_RawColorR, _RawColorG, _RawColorB);
@@ -179,6 +201,14 @@ public static class FoodShader
             rgb = mix(rgb, tinted, share * min(1.0, 2.0 * amount));
             amount *= share;
             rgb = mix(rgb, golden, amount);
+            // Crisp and shiny: the very edge chars a little, and the picture's own gloss comes back warm and bright
+            // (a cut face has no gloss of its own: its lighter flesh is not a highlight).
+            float rawLightOf = raw.r + raw.g + raw.b < 0.001 ? 0.6 : max(lightOf(raw), 0.001);
+            float shine = clamp((light - rawLightOf) / max(1.0 - rawLightOf, 0.001), 0.0, 1.0);
+            rgb = mix(rgb, vec3({{Glsl(CharBrown.R)}}, {{Glsl(CharBrown.G)}}, {{Glsl(CharBrown.B)}}),
+                mix({{Glsl(RimChar)}}, {{Glsl(FruitRimChar)}}, _FriedFruit) * rim * fry * flesh);
+            rgb = mix(rgb, vec3({{Glsl(GlossWhite.R)}}, {{Glsl(GlossWhite.G)}}, {{Glsl(GlossWhite.B)}}),
+                {{Glsl(FriedGloss)}} * smoothstep(0.45, 0.95, shine) * fry * flesh * (cutFace ? 0.0 : 1.0));
 
             // Boiling cooks the flesh to the boiled colour at the texel's own light and shade: shade keeps its depth,
             // the lit side runs from the boiled colour up to white with a wet sheen, and the colour comes out as vivid
@@ -197,7 +227,16 @@ public static class FoodShader
                 float top = max(rgb.r, max(rgb.g, rgb.b));
                 inside = 1.0 - smoothstep({{Glsl(PaleInsideBelow)}}, {{Glsl(ColouredInsideFrom)}}, (top - min(rgb.r, min(rgb.g, rgb.b))) / max(top, 0.001));
             }
-            rgb = mix(rgb, cooked, boil * flesh * inside * {{Glsl(BoiledShare)}});
+            // Boiled flesh goes soft: its shading evens out toward the boiled colour itself, but not its dark edge.
+            cooked = mix(cooked, min(boiled * 1.04, vec3(1.0)), {{Glsl(BoiledSoftening)}} * (1.0 - lit) * smoothstep(0.55, 0.85, nowLight / rawLight));
+            float taken = boil * flesh * inside * {{Glsl(BoiledShare)}};
+            rgb = mix(rgb, cooked, taken);
+            // ... and glistens: little drops of water sit on it, each a cool ring round a bright glint, so even a
+            // white food shows it was boiled.
+            float dropGlint = smoothstep({{Glsl(DropGlintFrom)}}, 0.99, drops);
+            float dropRing = smoothstep({{Glsl(DropFrom)}}, {{Glsl(DropFrom + 0.015f)}}, drops) - dropGlint;
+            rgb = mix(rgb, rgb * vec3({{Glsl(DropRing.R)}}, {{Glsl(DropRing.G)}}, {{Glsl(DropRing.B)}}), 0.9 * dropRing * taken);
+            rgb = mix(rgb, vec3(1.0), {{Glsl(DropShine)}} * dropGlint * taken);
 
             finalColor = vec4(clamp(rgb, 0.0, 1.0), tex.a) * colDiffuse;
         }
@@ -248,7 +287,7 @@ public static class FoodShader
     /// the food's colours.
     /// </summary>
     public static (float R, float G, float B) Shade(float r, float g, float b, float rim, float spot, bool cutFace,
-        float friedAmount, float mixedFriedAmount, float boiledAmount, CookingLook look)
+        float friedAmount, float mixedFriedAmount, float boiledAmount, CookingLook look, float drops = 0f)
     {
         var (raw, fried, boiled) = (look.Raw, look.Fried, look.Boiled);
         if (fried.R + fried.G + fried.B < 0.001f) fried = new Color(0.78f, 0.50f, 0.20f);
@@ -271,6 +310,13 @@ public static class FoodShader
         r = Mix(Mix(r, MathF.Min(fried.R * tint, 1f), early), fried.R * done, amount);
         g = Mix(Mix(g, MathF.Min(fried.G * tint, 1f), early), fried.G * done, amount);
         b = Mix(Mix(b, MathF.Min(fried.B * tint, 1f), early), fried.B * done, amount);
+        float rawLightOf = raw.R + raw.G + raw.B < 0.001f ? 0.6f : MathF.Max(Light(raw.R, raw.G, raw.B), 0.001f);
+        float shine = Math.Clamp((light - rawLightOf) / MathF.Max(1f - rawLightOf, 0.001f), 0f, 1f);
+        float charred = Mix(RimChar, FruitRimChar, look.Fruit) * rim * fry * flesh;
+        float gloss = cutFace ? 0f : FriedGloss * SmoothStep(0.45f, 0.95f, shine) * fry * flesh;
+        r = Mix(Mix(r, CharBrown.R, charred), GlossWhite.R, gloss);
+        g = Mix(Mix(g, CharBrown.G, charred), GlossWhite.G, gloss);
+        b = Mix(Mix(b, CharBrown.B, charred), GlossWhite.B, gloss);
 
         float boil = Math.Clamp(boiledAmount, 0f, 1f);
         float nowLight = Light(r, g, b);
@@ -291,9 +337,26 @@ public static class FoodShader
             float Cook(float channel) => Mix(nowLight <= rawLight ? channel * (nowLight / rawLight) : Mix(channel, 1f, lit), 1f, sheen);
             cooked = (Cook(boiled.R), Cook(boiled.G), Cook(boiled.B));
         }
+        float soft = BoiledSoftening * (1f - lit) * SmoothStep(0.55f, 0.85f, nowLight / rawLight);
+        cooked = (Mix(cooked.R, MathF.Min(boiled.R * 1.04f, 1f), soft), Mix(cooked.G, MathF.Min(boiled.G * 1.04f, 1f), soft),
+            Mix(cooked.B, MathF.Min(boiled.B * 1.04f, 1f), soft));
         float taken = boil * flesh * inside * BoiledShare;
-        return (Math.Clamp(Mix(r, cooked.R, taken), 0f, 1f), Math.Clamp(Mix(g, cooked.G, taken), 0f, 1f), Math.Clamp(Mix(b, cooked.B, taken), 0f, 1f));
+        float glint = SmoothStep(DropGlintFrom, 0.99f, drops), ring = 0.9f * (SmoothStep(DropFrom, DropFrom + 0.015f, drops) - glint) * taken;
+        float wet = DropShine * glint * taken;
+        float Wet(float channel, float cookedChannel, float ringTint)
+        {
+            float c = Mix(channel, cookedChannel, taken);
+            return Math.Clamp(Mix(Mix(c, c * ringTint, ring), 1f, wet), 0f, 1f);
+        }
+        return (Wet(r, cooked.R, DropRing.R), Wet(g, cooked.G, DropRing.G), Wet(b, cooked.B, DropRing.B));
     }
+
+    /// <summary>
+    /// Where boiled food's water drops sit, at a picture pixel's centre: a drop's ring from <see cref="DropFrom"/>, its
+    /// glint from <see cref="DropGlintFrom"/>, nothing below.
+    /// </summary>
+    public static float Drops(float x, float y) =>
+        0.5f + 0.5f * MathF.Sin(x * 0.09f + 2.1f * MathF.Sin(y * 0.035f)) * MathF.Sin(y * 0.08f + 1.9f * MathF.Sin(x * 0.03f));
 
     /// <summary>
     /// How much a texel is the food's own flesh (1) rather than another part that keeps its colour (0). The pictures
@@ -348,7 +411,7 @@ public static class FoodShader
                     around += rgba[(sy * width + sx) * 4 + 3] / 255f;
                 }
                 var (r, g, b) = Shade(rgba[at] / 255f, rgba[at + 1] / 255f, rgba[at + 2] / 255f, 1f - around / 8f,
-                    Spot(x + 0.5f, y + 0.5f), y >= insideFrom, friedAmount, mixedFriedAmount, boiledAmount, look);
+                    Spot(x + 0.5f, y + 0.5f), y >= insideFrom, friedAmount, mixedFriedAmount, boiledAmount, look, Drops(x + 0.5f, y + 0.5f));
                 result[at] = (byte)MathF.Round(r * 255f);
                 result[at + 1] = (byte)MathF.Round(g * 255f);
                 result[at + 2] = (byte)MathF.Round(b * 255f);

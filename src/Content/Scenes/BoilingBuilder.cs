@@ -14,8 +14,9 @@ namespace Munch.Content.Scenes;
 /// </summary>
 public static class BoilingBuilder
 {
-    // Floating food drifts a long way before the water stops it; empty fingers stir it gently.
-    public const float Drag = 0.6f, RotDrag = 0.8f, Stir = 0.7f;
+    // Floating food drifts a long way before the water stops it; empty fingers stir it gently. It floats at half
+    // as big again as in the kitchen, seen close up in the pot.
+    public const float Drag = 0.6f, RotDrag = 0.8f, Stir = 0.7f, FoodScale = 1.5f;
 
     /// <summary>The simmer starts soft as the pot opens and swells until it boils.</summary>
     public const float LoopStartVolume = 0.3f;
@@ -136,6 +137,7 @@ public static class BoilingBuilder
             fBlendingMultiplier = Stir,
             fDrag = Drag,
             fRotDrag = RotDrag,
+            fFoodScale = FoodScale,
         };
         root.AddComponent(station);
         root.AddComponent(new BoilingPotLife { lid = lid.Transform, lidSound = plate, water = bubbles1, pops = pops });

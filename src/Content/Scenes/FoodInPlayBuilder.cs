@@ -153,20 +153,24 @@ public static class FoodInPlayBuilder
         visual.AddComponent<MeshHolder>();
         visual.AddComponent<MeshRenderer>();
 
+        // Hot food's steam: wisps that rise off it and thin out. The cone points up the screen (its axis is the
+        // emitter's forward, turned up), and the wisps stay small and milky enough to read over a light kitchen
+        // wall; the food sizes them by its area, so they start at about its own size and shrink into the air.
         var steam = SceneKit.Child(root, PieceName + " steam", new Vector3(0f, 0.3f, -0.05f));
+        steam.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
         var steamPS = steam.AddComponent(new ParticleSystem
         {
             PlayOnAwake = false,
             EmissionRate = 0f,
-            StartLifetime = 1.6f,
-            StartSpeed = 0.5f,
+            StartLifetime = 1.8f,
+            StartSpeed = 0.7f,
             StartSize = 0.4f,
-            StartColor = new Color(1f, 1f, 1f, 0.35f),
+            StartColor = new Color(0.93f, 0.96f, 1f, 0.9f),
             Shape = ParticleShape.Cone,
-            ConeAngle = 15f,
-            ShapeRadius = 0.25f,
+            ConeAngle = 12f,
+            ShapeRadius = 0.08f,
             SimulationSpace = SimulationSpace.World,
-            SizeOverLifetime = AnimationCurve.Linear(new Keyframe(0f, 0.6f), new Keyframe(1f, 1.6f)),
+            SizeOverLifetime = AnimationCurve.Linear(new Keyframe(0f, 0.35f), new Keyframe(1f, 0.8f)),
             ColorOverLifetime = ColorGradient.Between(Color.White, Color.White.WithAlpha(0f)),
         });
 

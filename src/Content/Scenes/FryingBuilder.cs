@@ -12,8 +12,10 @@ namespace Munch.Content.Scenes;
 /// </summary>
 public static class FryingBuilder
 {
-    // Food in the pan slides and stops like food on a hot oiled surface; empty fingers shove it this hard.
-    public const float Drag = 3f, RotDrag = 3f, Shove = 0.8f;
+    // Food in the pan slides and stops like food on a hot oiled surface; empty fingers shove it this hard, so a
+    // swipe across it sends it a good way over the pan. It lies in the pan at half as big again as in the kitchen,
+    // seen close up and big enough to push round.
+    public const float Drag = 2f, RotDrag = 2.5f, Shove = 2f, FoodScale = 1.5f;
 
     public static FryingSceneClass Build(SceneObject root, GameArt art, ContentAudio audio)
     {
@@ -56,6 +58,7 @@ public static class FryingBuilder
             fBlendingMultiplier = Shove,
             fDrag = Drag,
             fRotDrag = RotDrag,
+            fFoodScale = FoodScale,
         };
         root.AddComponent(station);
         return station;

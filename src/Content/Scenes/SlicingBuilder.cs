@@ -21,6 +21,9 @@ public static class SlicingBuilder
     /// <summary>How deep the inside shows along a cut edge: about a tenth of a food's width.</summary>
     public const float CutBandWidth = 0.09f;
 
+    /// <summary>Food lies on the board at this much its kitchen size, so even a carrot cut ten times leaves pieces a finger can take.</summary>
+    public const float BoardFoodScale = 1.5f;
+
     /// <summary>The knife's trail is this thick on screen.</summary>
     private const float TrailThickness = 0.11f;
 
@@ -76,6 +79,7 @@ public static class SlicingBuilder
             ASSwoosh = SceneKit.Sound(root, audio[SlicingSounds.Swoosh], 0.5f),
             ASSplat = SceneKit.Sound(root, null, 0.8f),
             cutSounds = SlicingSounds.Cuts.Select(n => (AudioClip?)audio[n]).ToArray(),
+            fFoodScale = BoardFoodScale,
         };
         root.AddComponent(station);
         return station;

@@ -204,6 +204,8 @@ public sealed partial class IngredientClass : Component
             RBmyRigidbody.FreezeRotation = bStaysUpright;
         }
         Transform.Rotation = Quaternion.Identity;
+        // A piece comes into play at its natural size, whatever size a station last showed it at.
+        Transform.LocalScale = Vector3.One;
 
         bIsActiveInGame = true;
         targetScale = currScale = startScale;

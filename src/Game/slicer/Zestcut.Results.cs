@@ -40,18 +40,20 @@ public partial class Zestcut
     }
 
     /// <summary>
-    /// Both pieces stand where the cut food stood, each on its own depth, turned as it was and drawn on its layer;
-    /// the back piece wears the front's look.
+    /// Both pieces stand where the cut food stood, each on its own depth, turned as it was, at its size and drawn on
+    /// its layer; the back piece wears the front's look.
     /// </summary>
     public static void createMimoObjects(Transform originalT, IngredientClass frontObject, IngredientClass backObject)
     {
         var p = originalT.LocalPosition;
         var r = originalT.LocalRotation;
+        var size = originalT.LocalScale;
         foreach (var piece in new[] { frontObject, backObject })
         {
             var t = piece.Transform;
             t.Position = new Vector3(p.X, p.Y, t.Position.Z);
             t.Rotation = r;
+            t.LocalScale = size;
             piece.SceneObject.Layer = frontObject.SceneObject.Layer;
         }
         var frontLook = frontObject.GOVisualChild?.GetComponent<MeshRenderer>();

@@ -38,6 +38,9 @@ public sealed class BoilingSceneClass : StationFrameClass
     public float fDrag = 1f;
     public float fRotDrag = 1f;
 
+    /// <summary>(scene) How big food is in the pot, against its size in the kitchen.</summary>
+    public float fFoodScale = 1f;
+
     /// <summary>How strongly the water shows its boiling at most, and how fast it gets there (about 4 seconds).</summary>
     public const float fBoilingAlphaTop = 0.375f, fBoilingAlphaRate = 0.09f;
 
@@ -80,6 +83,7 @@ public sealed class BoilingSceneClass : StationFrameClass
             manager.SetTemperature(aIC_TempActiveFoods, 0);
             manager.SetDragBounds(CDragBounds, true);
         }
+        SizeFood(fFoodScale);
 
         // The bottom starts clean and the water still: white under the food, no bubbles yet.
         BotColors32 = SizedFor(BotColors32, boilBot1, boilBot2);
@@ -179,6 +183,8 @@ public sealed class BoilingSceneClass : StationFrameClass
     public override void GoBack()
     {
         var manager = FMC_FoodManager;
+        // Back to the kitchen's size first, so the whole egg that gives way to the boiled one is not left big.
+        SizeFood(1f);
         if (manager != null && HasFood)
         {
             // The boiled egg that takes the whole egg's place has been in the pot too, and has had its boiling:

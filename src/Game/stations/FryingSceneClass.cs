@@ -20,6 +20,9 @@ public sealed class FryingSceneClass : StationFrameClass
     public float fDrag = 3f;
     public float fRotDrag = 3f;
 
+    /// <summary>(scene) How big food is in the pan, against its size in the kitchen.</summary>
+    public float fFoodScale = 1f;
+
     public int iDragging;
 
     private Action? _sizzle;
@@ -71,6 +74,7 @@ public sealed class FryingSceneClass : StationFrameClass
 
         manager.fBlendingMultiplier = fBlendingMultiplier;
         manager.SetTemperature(aIC_TempActiveFoods, 0);
+        SizeFood(fFoodScale);
         manager.SetDragBounds(CDragBounds, true);
         OpenFrame(fKitchenSoundVolume);
     }
@@ -102,6 +106,7 @@ public sealed class FryingSceneClass : StationFrameClass
     public override void GoBack()
     {
         FMC_FoodManager?.SetTemperature(aIC_TempActiveFoods, 10);
+        SizeFood(1f);
         steamParticle?.Clear();
         base.GoBack();
     }

@@ -22,6 +22,9 @@ public sealed class SlicingSceneClass : StationFrameClass
     public AudioSource? ASSplat;
     public AudioClip?[] cutSounds = new AudioClip?[3];
 
+    /// <summary>(scene) How big food is on the board, against its size in the kitchen: big enough that its pieces can be picked up.</summary>
+    public float fFoodScale = 1f;
+
     public Vector3 V3SliceWorldStart;
     public Vector3 V3SliceFingerStart;
     public Zestcut? TS_Zestcut;
@@ -65,6 +68,7 @@ public sealed class SlicingSceneClass : StationFrameClass
         {
             aIC_TempActiveFoods = manager.GetActiveFoodObjects();
             if (aIC_TempActiveFoods.Length > 0) aIC_TempActiveFoods[0] = manager.CheckEggseption(aIC_TempActiveFoods[0], true);
+            SizeFood(fFoodScale);
             manager.SetDragBounds(CDragBounds, false);
         }
         FoodManagerClass.bIsSlicingGame = true;
@@ -276,9 +280,15 @@ public sealed class SlicingSceneClass : StationFrameClass
     public override void GoBack()
     {
         sliceSplat?.Clear();
-        if (bHasSliced && FMC_FoodManager != null)
-            foreach (var food in FMC_FoodManager.GetActiveFoodObjects())
-                food.AddScoreOnce(eScoreStep.Sliced);
+        if (FMC_FoodManager != null)
+        {
+            // Every piece, the cuts' too, goes back at the kitchen's size.
+            aIC_TempActiveFoods = FMC_FoodManager.GetActiveFoodObjects();
+            SizeFood(1f);
+            if (bHasSliced)
+                foreach (var food in aIC_TempActiveFoods)
+                    food.AddScoreOnce(eScoreStep.Sliced);
+        }
         EndSliceGesture();
         Array.Clear(bSlotDragging);
         base.GoBack();

@@ -122,6 +122,16 @@ public abstract class StationFrameClass : Component
         return false;
     }
 
+    /// <summary>
+    /// The food on a station at a size of its own: the pan and the pot are seen close up, and food the kitchen's
+    /// size would be a small thing in them, too small to push round. Back to 1 before the food leaves.
+    /// </summary>
+    protected void SizeFood(float scale)
+    {
+        foreach (var piece in aIC_TempActiveFoods)
+            if (piece != null) piece.Transform.LocalScale = new Vector3(scale);
+    }
+
     /// <summary>The stove's ring glows up to full over about a second.</summary>
     protected static void GlowUp(MeshRenderer? ring, float dt)
     {

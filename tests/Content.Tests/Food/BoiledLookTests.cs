@@ -89,7 +89,8 @@ public class BoiledLookTests
         var boiled = Boiled(FoodKind.Broccoli);
         var points = FleshPoints(FoodKind.Broccoli);
         float shadeRaw = float.MaxValue, litRaw = 0, shadeBoiled = float.MaxValue, litBoiled = 0;
-        foreach (var at in points)
+        // Water drops glisten white on purpose; the flesh between them is what boiling colours.
+        foreach (var at in points.Where(p => FoodShader.Drops(p.X + 0.5f, p.Y + 0.5f) < FoodShader.DropFrom))
         {
             var before = TexturePixels.At(raw, at.X, at.Y);
             var after = TexturePixels.At(boiled, at.X, at.Y);

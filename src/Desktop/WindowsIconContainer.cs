@@ -7,7 +7,7 @@ namespace Munch.Desktop;
 /// size Windows asks for (lists, the task bar, the desktop, large tiles), each stored as a PNG, which Windows
 /// reads in an icon file since Vista.
 /// </summary>
-public static class IconContainer
+public static class WindowsIconContainer
 {
     public static readonly int[] Sizes = { 16, 24, 32, 48, 64, 128, 256 };
 
