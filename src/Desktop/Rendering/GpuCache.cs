@@ -12,7 +12,7 @@ namespace Munch.Desktop.Rendering;
 /// its version changes; a mesh is uploaded when its version changes, one GPU mesh per
 /// sub-mesh. Meshes not drawn for a while (cut-up food that left the game) are freed.
 /// </summary>
-public sealed unsafe class GpuCache(bool softwareGl = false) : IDisposable
+public sealed unsafe class GpuCache(bool softwareGl = false) : IDisposable, IPictureFacts
 {
     private const int UnusedFramesBeforeFree = 300;
 
@@ -21,6 +21,7 @@ public sealed unsafe class GpuCache(bool softwareGl = false) : IDisposable
         public Texture2D Gpu;
         public int Version;
         public bool Opaque;
+        public UvRect? OpaqueArea;
     }
 
     private sealed class MeshEntry
@@ -68,6 +69,7 @@ public sealed unsafe class GpuCache(bool softwareGl = false) : IDisposable
         }
         e.Version = texture.Version;
         e.Opaque = ready.Opaque;
+        e.OpaqueArea = ready.OpaqueArea;
         if (texture.Filter == Engine.TextureFilter.Point) Raylib.SetTextureFilter(e.Gpu, TextureFilter.Point);
         else
         {
@@ -89,17 +91,22 @@ public sealed unsafe class GpuCache(bool softwareGl = false) : IDisposable
     public void PrepareAhead(EngineTexture texture) => _ready[texture] = Prepare(texture, texture.GetPixels());
 
     private static ReadyPixels Prepare(EngineTexture texture, byte[] pixels) => texture.Filter == Engine.TextureFilter.Point
-        ? new ReadyPixels(pixels, pixels, 1, EveryPixelOpaque(pixels))
-        : new ReadyPixels(pixels, MipChain.Build(pixels, texture.Width, texture.Height), MipChain.LevelCount(texture.Width, texture.Height), EveryPixelOpaque(pixels));
+        ? new ReadyPixels(pixels, pixels, 1, EveryPixelOpaque(pixels), Rendering.OpaqueArea.Find(pixels, texture.Width, texture.Height))
+        : new ReadyPixels(pixels, MipChain.Build(pixels, texture.Width, texture.Height), MipChain.LevelCount(texture.Width, texture.Height),
+            EveryPixelOpaque(pixels), Rendering.OpaqueArea.Find(pixels, texture.Width, texture.Height));
 
     /// <summary>A texture's pixels as the GL takes them: the painted ones, and all of its levels one after another.</summary>
-    private sealed record ReadyPixels(byte[] Pixels, byte[] Levels, int LevelCount, bool Opaque);
+    private sealed record ReadyPixels(byte[] Pixels, byte[] Levels, int LevelCount, bool Opaque, UvRect? OpaqueArea);
 
     /// <summary>
     /// Whether every pixel of the texture, as last uploaded, is fully opaque: drawn with full colour it needs no
     /// blending, which on a software GL saves reading back every pixel it covers.
     /// </summary>
     public bool IsOpaque(EngineTexture texture) => _textures.TryGetValue(texture, out var e) && e.Opaque && e.Version == texture.Version;
+
+    /// <summary>The wholly opaque part of the texture as last uploaded (see <see cref="Rendering.OpaqueArea"/>), if it has one.</summary>
+    public UvRect? OpaqueArea(EngineTexture texture) =>
+        _textures.TryGetValue(texture, out var e) && e.Version == texture.Version ? e.OpaqueArea : null;
 
     private static bool EveryPixelOpaque(ReadOnlySpan<byte> rgba)
     {

@@ -10,8 +10,9 @@ namespace Munch.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world into the window: every active camera by depth with exactly the engine's view and projection
-/// matrices, its viewport and culling mask, opaque things first and transparent ones back to front, then the
-/// GUI's commands over the picture.
+/// matrices, its viewport and culling mask, in the order <see cref="DrawPlan"/> gives (opaque things and the opaque
+/// middles of blended pictures first, nearest first, then the blended ones back to front), then the GUI's commands
+/// over the picture.
 /// </summary>
 public sealed class WindowRenderer : IWorldRenderer, IDisposable
 {
@@ -19,29 +20,9 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
     private readonly Shaders _shaders = new();
     private readonly Fonts _fonts;
     private readonly ParticleRenderer _particles;
-    private readonly List<DrawItem> _opaque = new();
-    private readonly List<DrawItem> _transparent = new();
+    private readonly DrawPlan _plan = new();
     private Raylib_cs.Material _material;
     private readonly Texture2D _white;
-
-    private struct DrawItem
-    {
-        public EngineMesh Mesh;
-        public int SubMesh;
-        public EngineMaterial Material;
-        public Matrix4x4 World;
-        public float ViewZ;
-        public int SortingOrder;
-        public int Sequence;
-    }
-
-    private static readonly Comparison<DrawItem> BackToFront = (a, b) =>
-    {
-        int c = b.ViewZ.CompareTo(a.ViewZ);
-        if (c != 0) return c;
-        c = a.SortingOrder.CompareTo(b.SortingOrder);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-    };
 
     /// <param name="softwareGl">The GL draws on the processor: pictures are filtered the cheaper way.</param>
     public WindowRenderer(Fonts fonts, bool softwareGl = false)
@@ -135,13 +116,17 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
 
-        Collect(world, camera.CullingMask, view);
-        for (int i = 0; i < _opaque.Count; i++) Draw(world, _opaque[i]);
-        if (_transparent.Count > 0)
+        _plan.Collect(world, camera, _cache);
+        foreach (var item in _plan.Opaque) Draw(world, item, item.Split ? Piece.Middle : Piece.Whole);
+        foreach (var item in _plan.OpaqueInOrder) Draw(world, item, Piece.Whole);
+        if (_plan.Blended.Count > 0)
         {
-            _transparent.Sort(BackToFront);
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < _transparent.Count; i++) Draw(world, _transparent[i]);
+            foreach (var item in _plan.Blended)
+            {
+                if (!item.Split) Draw(world, item, Piece.Whole);
+                else for (var strip = Piece.Below; strip <= Piece.Right; strip++) Draw(world, item, strip);
+            }
             Rlgl.EnableDepthMask();
         }
         _particles.Draw(world, camera.CullingMask, view);
@@ -150,45 +135,35 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void Collect(World world, int cullingMask, Matrix4x4 view)
-    {
-        _opaque.Clear();
-        _transparent.Clear();
-        var objects = world.Objects;
-        int sequence = 0;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (!o.ActiveInHierarchy || (cullingMask & (1 << o.Layer)) == 0) continue;
-            var renderer = o.GetComponent<MeshRenderer>();
-            if (renderer == null || !renderer.IsActiveAndEnabled) continue;
-            var mesh = o.GetComponent<MeshHolder>()?.SharedMesh;
-            if (mesh == null || mesh.VertexCount == 0) continue;
-            var materials = renderer.MaterialSpan;
-            var toWorld = o.Transform.LocalToWorldMatrix;
-            float viewZ = Vector3.Transform(Vector3.Transform(mesh.Bounds.Center, toWorld), view).Z;
-            int parts = Math.Min(mesh.SubMeshCount, materials.Length);
-            for (int s = 0; s < parts; s++)
-            {
-                var m = materials[s];
-                if (m == null) continue;
-                var item = new DrawItem
-                {
-                    Mesh = mesh, SubMesh = s, Material = m, World = toWorld, ViewZ = viewZ,
-                    SortingOrder = renderer.SortingOrder, Sequence = sequence++,
-                };
-                (m.Transparent ? _transparent : _opaque).Add(item);
-            }
-        }
-    }
+    /// <summary>
+    /// A wholly opaque picture in full colour comes out the same blended or not (its alpha is 1 everywhere);
+    /// unblended, a software GL skips reading back every pixel under it, and the backdrops cover the screen.
+    /// </summary>
+    private bool Unblended(EngineMaterial m, EngineMesh mesh) => DrawPlan.Unblended(m, mesh, _cache);
 
-    private unsafe void Draw(World world, DrawItem item)
+    /// <summary>What of a draw item is drawn: all of it, the opaque middle of a split picture, or a strip around it.</summary>
+    private enum Piece { Whole, Middle, Below, Above, Left, Right }
+
+    private unsafe void Draw(World world, in DrawItem item, Piece piece)
     {
         var gpu = _cache.MeshPart(item.Mesh, item.SubMesh);
         if (gpu.VaoId == 0) return;
         var m = item.Material;
-        var shader = _shaders.Get(m.ShaderName, world.Log.Warning);
         var transform = new Vector4(m.MainTextureScale, m.MainTextureOffset.X, m.MainTextureOffset.Y);
+        var toWorld = item.World;
+        if (piece != Piece.Whole)
+        {
+            var part = item.OpaquePart!.Value;
+            Matrix4x4 local;
+            if (piece == Piece.Middle) (local, transform) = part.Middle(m.MainTextureScale, m.MainTextureOffset);
+            else
+            {
+                (local, transform, bool empty) = part.Strip(piece - Piece.Below, m.MainTextureScale, m.MainTextureOffset);
+                if (empty) return;
+            }
+            toWorld = local * toWorld;
+        }
+        var shader = _shaders.Get(m.ShaderName, world.Log.Warning);
         Raylib.SetShaderValue(shader.Shader, shader.TexTransformLoc, transform, ShaderUniformDataType.Vec4);
         foreach (var (name, loc) in shader.DeclaredFloats)
         {
@@ -198,11 +173,9 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
         _material.Shader = shader.Shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture != null ? _cache.Texture(m.MainTexture) : _white;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(m.Color);
-        // A wholly opaque picture in full colour comes out the same blended or not (its alpha is 1 everywhere);
-        // unblended, a software GL skips reading back every pixel under it, and the backdrops cover the screen.
-        bool unblended = m.MainTexture != null && m.Color.A >= 1f && m.ShaderName == EngineMaterial.UnlitTexture && _cache.IsOpaque(m.MainTexture);
+        bool unblended = piece == Piece.Middle || Unblended(m, item.Mesh);
         if (unblended) Rlgl.DisableColorBlend();
-        Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(item.World));
+        Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(toWorld));
         if (unblended) Rlgl.EnableColorBlend();
     }
 
