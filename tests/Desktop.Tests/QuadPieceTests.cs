@@ -26,19 +26,22 @@ public class QuadPieceTests
         return new Vector2(u, v) * scale + offset;
     }
 
-    public static TheoryData<string, Vector2[], Vector2, Vector2> Quads => new()
+    private static readonly UvRect Inside = new(0.3f, 0.2f, 0.85f, 0.7f);
+
+    public static TheoryData<string, Vector2[], Vector2, Vector2, UvRect> Quads => new()
     {
-        { "straight", Straight, Vector2.One, Vector2.Zero },
-        { "mirrored", Mirrored, Vector2.One, Vector2.Zero },
-        { "cropped", Cropped, Vector2.One, Vector2.Zero },
-        { "scaled and offset", Straight, new Vector2(0.5f, 0.8f), new Vector2(0.5f, 0.1f) },
+        { "straight", Straight, Vector2.One, Vector2.Zero, Inside },
+        { "mirrored", Mirrored, Vector2.One, Vector2.Zero, Inside },
+        { "cropped", Cropped, Vector2.One, Vector2.Zero, Inside },
+        { "scaled and offset", Straight, new Vector2(0.5f, 0.8f), new Vector2(0.5f, 0.1f), Inside },
+        { "opaque to the bottom left corner", Straight, Vector2.One, Vector2.Zero, new UvRect(0f, 0f, 0.7f, 0.6f) },
+        { "opaque to the top and the right", Mirrored, Vector2.One, Vector2.Zero, new UvRect(0.4f, 0.3f, 1f, 1f) },
     };
 
     [Theory]
     [MemberData(nameof(Quads))]
-    public void Every_piece_samples_the_picture_where_the_whole_quad_does_and_together_they_cover_it_once(string name, Vector2[] uv, Vector2 scale, Vector2 offset)
+    public void Every_piece_samples_the_picture_where_the_whole_quad_does_and_together_they_cover_it_once(string name, Vector2[] uv, Vector2 scale, Vector2 offset, UvRect area)
     {
-        var area = new UvRect(0.3f, 0.2f, 0.85f, 0.7f);
         var piece = QuadPiece.Of(Quad(uv), scale, offset, area, 512, 256);
         Assert.True(piece.HasValue, name);
         var pieces = new List<(Matrix4x4 Local, Vector4 Tex, bool Middle)> { (piece.Value.Middle(scale, offset).Local, piece.Value.Middle(scale, offset).TexTransform, true) };
