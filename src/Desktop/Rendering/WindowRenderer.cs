@@ -100,6 +100,13 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
         }
     }
 
+    /// <summary>Waits for every picture queued to be painted ahead, and uploads them all at once.</summary>
+    public void UploadEveryPicture(PaintAhead paintAhead)
+    {
+        if (!paintAhead.WaitUntilPainted(TimeSpan.FromMinutes(1))) return;
+        while (paintAhead.TryTakePainted(out var picture)) _cache.Texture(picture);
+    }
+
     private void DrawCamera(World world, Camera camera, int ox, int oy)
     {
         var px = camera.PixelRect;

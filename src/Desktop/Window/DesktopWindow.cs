@@ -124,6 +124,9 @@ public static class DesktopWindow
         var limit = new RunLimit(options.Seconds);
 
         GameSetup.BuildScene(world, options);
+        // The title opens once its pictures are ready, which on another run or machine is another frame: a session
+        // recorded or replayed has every picture painted and uploaded before its first frame, so it plays the same.
+        if (replay != null || recorder != null) renderer.UploadEveryPicture(world.PaintAhead);
         using var signals = new StopSignals();
 
         int targetFps = int.MinValue;
