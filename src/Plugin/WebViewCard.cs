@@ -17,8 +17,11 @@ public sealed class WebViewCard : NativePage
     /// <summary>Said under a page that goes on below the card.</summary>
     public const string MoreHint = "Drag up for more";
 
-    /// <summary>Sizes in pixels on a 720-pixel-high screen.</summary>
-    public const float CardWidth = 900f, CardHeight = 640f, SidePad = 56f, TopPad = 40f, BottomPad = 56f,
+    /// <summary>
+    /// Sizes in pixels on a 720-pixel-high screen. The side pad keeps the lines clear of the frame's corner
+    /// rivets, which sit some 62 pixels in from the card's edge: a line scrolled past one never runs under it.
+    /// </summary>
+    public const float CardWidth = 900f, CardHeight = 640f, SidePad = 80f, TopPad = 40f, BottomPad = 56f,
         TitleSize = 38f, HeadingSize = 27f, BodySize = 22f, LineSpacing = 1.35f, ButtonWidth = 380f, ButtonHeight = 88f,
         WebCardWidth = 800f, WebCardHeight = 400f, RefusedCardWidth = 800f, RefusedCardHeight = 260f;
 

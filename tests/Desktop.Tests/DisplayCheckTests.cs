@@ -3,12 +3,13 @@ namespace Munch.Desktop.Tests;
 public class DisplayCheckTests
 {
     [Theory]
-    [InlineData(null, null)]
-    [InlineData(":77", null)]
-    [InlineData(null, "munch-no-compositor")]
-    [InlineData(":77", "munch-no-compositor")]
-    public void A_display_that_cannot_be_opened_gets_the_advice_and_a_failing_exit(string? display, string? wayland)
+    [InlineData(false, null)]
+    [InlineData(true, null)]
+    [InlineData(false, "munch-no-compositor")]
+    [InlineData(true, "munch-no-compositor")]
+    public void A_display_that_cannot_be_opened_gets_the_advice_and_a_failing_exit(bool named, string? wayland)
     {
+        string? display = named ? UnusedDisplay() : null;
         string? oldDisplay = Environment.GetEnvironmentVariable("DISPLAY");
         string? oldWayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         try
@@ -27,6 +28,13 @@ public class DisplayCheckTests
             Environment.SetEnvironmentVariable("DISPLAY", oldDisplay);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", oldWayland);
         }
+    }
+
+    /// <summary>A display name no X server answers on this machine: a fixed one may be another run's Xvfb.</summary>
+    private static string UnusedDisplay()
+    {
+        for (int n = 77; ; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return $":{n}";
     }
 
     [Fact]

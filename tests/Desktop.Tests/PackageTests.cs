@@ -136,6 +136,42 @@ public class PackageTests
         Assert.Equal("munch", fields["Icon"]);
         Assert.Equal(new[] { "Game", "KidsGame" }, fields["Categories"].Split(';', StringSplitOptions.RemoveEmptyEntries));
         Assert.EndsWith(";", fields["Categories"]);
+        // The running window belongs to this launcher (its icon and name in the task bar): GLFW takes the
+        // window's class from its title.
+        Assert.Equal(DesktopWindow.Title, fields["StartupWMClass"]);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Uninstalling_takes_the_unpacked_libraries_and_their_folder_when_nothing_else_is_in_it(bool otherProgram, bool folderStays)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var home = Directory.CreateTempSubdirectory("munch-home-").FullName;
+        try
+        {
+            string data = Path.Combine(home, ".local", "share"), extract = Path.Combine(home, ".net");
+            Directory.CreateDirectory(Path.Combine(data, "munch"));
+            Directory.CreateDirectory(Path.Combine(extract, "Munch", "abc123"));
+            File.WriteAllText(Path.Combine(extract, "Munch", "abc123", "libraylib.so"), "");
+            if (otherProgram) Directory.CreateDirectory(Path.Combine(extract, "SomeOtherTool"));
+            var start = new System.Diagnostics.ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true };
+            start.ArgumentList.Add(RepositoryFile("packaging", "uninstall.sh"));
+            start.Environment["HOME"] = home;
+            start.Environment.Remove("XDG_DATA_HOME");
+            start.Environment.Remove("DOTNET_BUNDLE_EXTRACT_BASE_DIR");
+            using var script = System.Diagnostics.Process.Start(start)!;
+            string said = script.StandardOutput.ReadToEnd() + script.StandardError.ReadToEnd();
+            script.WaitForExit();
+            Assert.True(script.ExitCode == 0, said);
+            Assert.False(Directory.Exists(Path.Combine(data, "munch")));
+            Assert.False(Directory.Exists(Path.Combine(extract, "Munch")));
+            Assert.Equal(folderStays, Directory.Exists(extract));
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
     }
 
     [Fact]

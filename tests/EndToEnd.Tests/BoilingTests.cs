@@ -165,20 +165,7 @@ public class BoilingTests
             }
         }
         Stir(120);
-        var physics = PhysicsWorld.Of(flow.World);
-        PhysicsWorld.CountSimulationAllocations = true;
-        try
-        {
-            long library = physics.SimulationAllocatedBytes;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            // Long enough for several bubbles and a rattle of the lid.
-            Stir(240);
-            long all = GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.Equal(0, all - (physics.SimulationAllocatedBytes - library));
-        }
-        finally
-        {
-            PhysicsWorld.CountSimulationAllocations = false;
-        }
+        // Long enough for several bubbles and a rattle of the lid.
+        Assert.Equal(0, flow.OwnAllocationsDuring(() => Stir(240)));
     }
 }

@@ -56,6 +56,32 @@ public class GameControllerTests
     }
 
     [Fact]
+    public void A_vegetarian_fridge_closes_up_its_shelves_and_opens_them_again()
+    {
+        using var flow = GameFlow.InKitchen("cat", "");
+        var fridge = flow.Kitchen.FC_Fridge!;
+        var slots = fridge.aIC_Food.Select(t => t.Transform.Position).ToArray();
+        int Slot(IngredientClass food) =>
+            Enumerable.Range(0, slots.Length).MinBy(i => System.Numerics.Vector3.Distance(slots[i], food.Transform.Position));
+
+        // A grown-up switches the fridge to vegetarian on the settings page; the game hears it coming back.
+        flow.World.SetPaused(true);
+        flow.World.Preferences.SetInt("vegetarian", 1);
+        flow.World.SetPaused(false);
+        flow.Host.Frame();
+        var shown = fridge.aIC_Food.Where(t => t.SceneObject.ActiveInHierarchy).ToList();
+        Assert.InRange(shown.Count, 1, slots.Length - 1);
+        // The foods left fill the first slots in shelf order: no hole where the meat stood.
+        Assert.Equal(Enumerable.Range(0, shown.Count), shown.Select(Slot));
+
+        flow.World.SetPaused(true);
+        flow.World.Preferences.SetInt("vegetarian", 0);
+        flow.World.SetPaused(false);
+        flow.Host.Frame();
+        Assert.Equal(slots, fridge.aIC_Food.Select(t => t.Transform.Position));
+    }
+
+    [Fact]
     public void Pausing_and_resuming_sound_follows_the_music_option()
     {
         using var flow = new GameFlow();

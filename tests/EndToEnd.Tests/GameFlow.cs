@@ -47,6 +47,28 @@ public sealed class GameFlow : IDisposable
     public SceneObject Find(string name) =>
         World.Objects.FirstOrDefault(o => o.Name == name && !o.IsDestroyed) ?? throw new InvalidOperationException($"No object '{name}'.");
 
+    /// <summary>
+    /// The bytes the game itself allocates while <paramref name="play"/> runs: the physics library allocates as
+    /// contacts come and go, which is its own affair, so its share is taken off.
+    /// </summary>
+    public long OwnAllocationsDuring(Action play)
+    {
+        var physics = PhysicsWorld.Of(World);
+        PhysicsWorld.CountSimulationAllocations = true;
+        try
+        {
+            long library = physics.SimulationAllocatedBytes;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            play();
+            long all = GC.GetAllocatedBytesForCurrentThread() - before;
+            return all - (physics.SimulationAllocatedBytes - library);
+        }
+        finally
+        {
+            PhysicsWorld.CountSimulationAllocations = false;
+        }
+    }
+
     /// <summary>Where a world point shows on the screen through the camera.</summary>
     public static Vector2 OnScreen(Camera camera, Vector3 world)
     {

@@ -60,21 +60,7 @@ public class SteadyFrameTests
         Drag(600);
         Assert.True(flow.Food.IC_CurGrabbedFood.Count(f => f != null) >= 8, "most fingers hold food");
 
-        var physics = PhysicsWorld.Of(flow.World);
-        PhysicsWorld.CountSimulationAllocations = true;
-        try
-        {
-            long library = physics.SimulationAllocatedBytes;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Drag(120);
-            long all = GC.GetAllocatedBytesForCurrentThread() - before;
-            // The physics library allocates as contacts come and go; everything else is ours and allocates nothing.
-            Assert.Equal(0, all - (physics.SimulationAllocatedBytes - library));
-        }
-        finally
-        {
-            PhysicsWorld.CountSimulationAllocations = false;
-        }
+        Assert.Equal(0, flow.OwnAllocationsDuring(() => Drag(120)));
     }
 
     [Theory]
@@ -113,20 +99,7 @@ public class SteadyFrameTests
         // Long enough for the pot to come to the boil and the blender's splats to fill the glass.
         Busy(720);
 
-        var physics = PhysicsWorld.Of(flow.World);
-        PhysicsWorld.CountSimulationAllocations = true;
-        try
-        {
-            long library = physics.SimulationAllocatedBytes;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Busy(120);
-            long all = GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.Equal(0, all - (physics.SimulationAllocatedBytes - library));
-        }
-        finally
-        {
-            PhysicsWorld.CountSimulationAllocations = false;
-        }
+        Assert.Equal(0, flow.OwnAllocationsDuring(() => Busy(120)));
     }
 
     [Fact]

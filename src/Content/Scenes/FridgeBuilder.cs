@@ -49,9 +49,12 @@ public static class FridgeBuilder
 
         var hum = SceneKit.Sound(SceneKit.Child(fridge, "Hum"), audio[KitchenSounds.FridgeHum], 0.35f, loop: true);
         var creak = SceneKit.Sound(SceneKit.Child(fridge, "Door sounds"), null, 0.7f);
+        var foods = Shelves(fridge, nonVegetarian, room, art, audio, left, top, out var places, out var vegetarianPlaces);
         var component = new FridgeClass
         {
-            aIC_Food = Shelves(fridge, nonVegetarian, room, art, audio, left, top),
+            aIC_Food = foods,
+            aV3ShelfPlaces = places,
+            aV3VegetarianShelfPlaces = vegetarianPlaces,
             AFridgeDoor = door,
             fRadius = TouchRadius * room.Scale,
             ASFridge = hum,
@@ -72,9 +75,13 @@ public static class FridgeBuilder
         return clip;
     }
 
-    /// <summary>Every shelf food, in rows along the shelves from the top; in shelf order, as the fridge takes them.</summary>
+    /// <summary>
+    /// Every shelf food, in rows along the shelves from the top; in shelf order, as the fridge takes them. Each food
+    /// gets two places (local to its parent): its slot among all the foods, and its slot among the vegetarian foods
+    /// alone, so a vegetarian fridge fills its first slots in the same order and shows no holes where meat was.
+    /// </summary>
     private static IngredientClass[] Shelves(SceneObject fridge, SceneObject nonVegetarian, KitchenRoom room, GameArt art, ContentAudio audio,
-        float left, float top)
+        float left, float top, out Vector3[] places, out Vector3[] vegetarianPlaces)
     {
         var foods = FoodCatalogue.Shelf.ToList();
         int shelves = FridgeArt.ShelfRows.Length;
@@ -82,16 +89,26 @@ public static class FridgeBuilder
         float shelfLeft = left + FridgeArt.ShelfLeft * FridgeScale, shelfWidth = (FridgeArt.ShelfRight - FridgeArt.ShelfLeft) * FridgeScale;
         var meat = SceneKit.Child(nonVegetarian, "Fridge meat");
         var templates = new IngredientClass[foods.Count];
+        places = new Vector3[foods.Count];
+        vegetarianPlaces = new Vector3[foods.Count];
+        int vegetarian = 0;
         for (int i = 0; i < foods.Count; i++)
         {
             var definition = foods[i];
-            int shelf = i / perShelf, spot = i % perShelf;
             var template = FoodInPlayBuilder.MakeTemplate(definition.Vegetarian ? fridge : meat, definition, art.Food, audio);
             template.Transform.LocalScale = new Vector3(ShelfFoodScale * room.Scale);
             var bounds = art.Food.Mesh(definition.Kind).Bounds;
-            float x = shelfLeft + shelfWidth * (spot + 0.5f) / perShelf;
-            var stand = room.At(x, top + FridgeArt.ShelfRows[shelf] * FridgeScale, FoodZ);
-            template.Transform.Position = stand + new Vector3(-bounds.Center.X, -bounds.Min.Y, 0f) * ShelfFoodScale * room.Scale;
+            var standing = new Vector3(-bounds.Center.X, -bounds.Min.Y, 0f) * ShelfFoodScale * room.Scale;
+            Vector3 Slot(int slot)
+            {
+                float x = shelfLeft + shelfWidth * (slot % perShelf + 0.5f) / perShelf;
+                return room.At(x, top + FridgeArt.ShelfRows[slot / perShelf] * FridgeScale, FoodZ) + standing;
+            }
+            // Meat is hidden in a vegetarian fridge, so its vegetarian place is simply its own.
+            template.Transform.Position = Slot(definition.Vegetarian ? vegetarian++ : i);
+            vegetarianPlaces[i] = template.Transform.LocalPosition;
+            template.Transform.Position = Slot(i);
+            places[i] = template.Transform.LocalPosition;
             if (definition.BoiledVariant is { } boiled) template.IC_EggB = FoodInPlayBuilder.Template(fridge.World, boiled);
             if (definition.FriedVariant is { } fried) template.IC_EggF = FoodInPlayBuilder.Template(fridge.World, fried);
             template.IC_MixedVersion = FoodInPlayBuilder.Template(fridge.World, definition.Kind)?.IC_MixedVersion;

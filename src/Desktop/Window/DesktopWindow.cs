@@ -14,6 +14,9 @@ public static class DesktopWindow
 {
     private const int ExitNoDisplay = 3;
 
+    /// <summary>The window's title, which GLFW also makes its class: the launcher names it to own the window.</summary>
+    public const string Title = "Munch";
+
     // While the game is in the background the window only listens for the player's return.
     private const int AwayFrameRate = 10;
 
@@ -65,7 +68,7 @@ public static class DesktopWindow
             foreach (var flags in tries)
             {
                 Raylib.SetConfigFlags(flags);
-                Raylib.InitWindow(width, height, "Munch");
+                Raylib.InitWindow(width, height, Title);
                 if (Raylib.IsWindowReady())
                 {
                     WindowIcon.Apply();

@@ -13,6 +13,13 @@ public sealed class FridgeClass : Component
     public const string DoorState = "FridgeDoor";
 
     public IngredientClass[] aIC_Food = Array.Empty<IngredientClass>();
+
+    /// <summary>(scene) Each shelf food's place among all the foods and among the vegetarian ones, local to its parent.</summary>
+    public Vector3[] aV3ShelfPlaces = Array.Empty<Vector3>();
+    public Vector3[] aV3VegetarianShelfPlaces = Array.Empty<Vector3>();
+
+    private GameControllerClass? m_Game;
+    private bool? m_VegetarianShelves;
     public Animation? AFridgeDoor;
     public float fRadius = 0.5f;
     public SceneObject? GOGameController;
@@ -26,6 +33,24 @@ public sealed class FridgeClass : Component
     {
         GOGameController = SceneObject.Find("GameController");
         FMC_FoodManager = GOGameController?.GetComponent<FoodManagerClass>();
+        m_Game = GOGameController?.GetComponent<GameControllerClass>();
+    }
+
+    protected override void OnFrame() => ArrangeShelves();
+
+    /// <summary>
+    /// The vegetarian option hides the meat; the foods that stay move up into the first slots, in the same order,
+    /// so the shelves show no holes. Checked each frame, as the option changes when a grown-up returns from the
+    /// settings; nothing moves while it stays as it is.
+    /// </summary>
+    public void ArrangeShelves()
+    {
+        bool vegetarian = m_Game is { bVegetarian: true };
+        if (m_VegetarianShelves == vegetarian || aV3ShelfPlaces.Length != aIC_Food.Length || aV3VegetarianShelfPlaces.Length != aIC_Food.Length) return;
+        m_VegetarianShelves = vegetarian;
+        var places = vegetarian ? aV3VegetarianShelfPlaces : aV3ShelfPlaces;
+        for (int i = 0; i < aIC_Food.Length; i++)
+            if (aIC_Food[i] is { } template) template.Transform.LocalPosition = places[i];
     }
 
     /// <summary>

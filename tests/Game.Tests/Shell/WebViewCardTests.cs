@@ -136,4 +136,31 @@ public sealed class WebViewCardTests : IDisposable
                      JsonFilePreferenceBacking.InConfigFolder().Path, rig.Plugin.CrashFile, "gear button", "Munch " + rig.World.Application.Version })
             Assert.Contains(fact, text);
     }
+
+    /// <summary>
+    /// The shipped page says what is true of the build showing it: nothing leaves a build that names no promotion
+    /// service, and a build that asks one says so and what it sends. In plain words either way.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_for_parents_page_says_what_leaves_this_computer_as_the_build_stands(bool service)
+    {
+        using var rig = new ShellRig();
+        rig.Plugin.AssetsFolder = RepoFiles.PathOf("assets");
+        if (service)
+        {
+            rig.World.Resources.Register(ServiceEndpoints.ResourceName,
+                new TextAsset(ServiceEndpoints.ResourceName, "{\"Staging\":\"https://staging.mimo.example\"}"));
+            rig.Controller.Service.Mode = ServiceMode.Debug;
+        }
+        var card = Open(rig, "%streamingAssetsPath%/parents/index.json");
+        string text = string.Join(" ", card.Lines);
+
+        Assert.Equal(!service, text.Contains("Nothing leaves this computer", StringComparison.Ordinal));
+        Assert.Equal(service, text.Contains("What this copy of Munch sends", StringComparison.Ordinal));
+        Assert.Equal(service, text.Contains("Our other games", StringComparison.Ordinal));
+        foreach (var jargon in new[] { "plug-in", "stand-in", "promotion service", "MiB", "build" })
+            Assert.DoesNotContain(jargon, text, StringComparison.OrdinalIgnoreCase);
+    }
 }
