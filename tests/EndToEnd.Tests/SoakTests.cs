@@ -69,7 +69,12 @@ public class SoakTests(ITestOutputHelper output)
     public void A_planted_fault_fails_the_run_naming_the_seed_and_the_game_time(string fault, string expected)
     {
         int seed = fault == "lock bypass" ? LockSeed : 7;
-        var options = new SoakOptions(Seed: seed, Minutes: 1, MemoryFromMinute: 0.5, MemoryTolerance: 0.25, WarmUpMinutes: 0.25);
+        // Only the planted slow frame is judged on time, and only from just before it, against a budget its 40 ms
+        // stall passes and a test process's own hiccups do not: a collection or a compile can land on any frame
+        // (21 ms seen) and would be taken for the fault another case plants.
+        bool timed = fault == "slow frame";
+        var options = new SoakOptions(Seed: seed, Minutes: 1, MemoryFromMinute: 0.5, MemoryTolerance: 0.25,
+            FrameBudgetMs: timed ? 30 : double.PositiveInfinity, WarmUpMinutes: timed ? 0.4 : 0.25);
         using var run = new SoakRun(options);
         IngredientClass? planted = null;
         run.AfterEachFrame = (world, seconds) =>
