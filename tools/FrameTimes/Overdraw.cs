@@ -28,9 +28,7 @@ public static class Overdraw
         {
             if (_known.TryGetValue(texture, out var f)) return f;
             var rgba = texture.GetPixels();
-            bool opaque = true;
-            for (int i = 3; i < rgba.Length && opaque; i += 4) opaque = rgba[i] == 255;
-            return _known[texture] = (opaque, Desktop.Rendering.OpaqueArea.Find(rgba, texture.Width, texture.Height));
+            return _known[texture] = (Desktop.Rendering.OpaqueArea.All(rgba), Desktop.Rendering.OpaqueArea.Find(rgba, texture.Width, texture.Height));
         }
 
         public bool IsOpaque(Texture texture) => Facts(texture).Opaque;

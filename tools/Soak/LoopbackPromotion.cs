@@ -3,7 +3,6 @@ using System.Net.Sockets;
 using System.Text;
 using System.Text.Json.Nodes;
 using Mimo.Nestkit;
-using Munch.Content;
 using Munch.Engine;
 using Munch.Plugin;
 
@@ -31,9 +30,6 @@ public sealed class LoopbackPromotion : IDisposable
 
     /// <summary>How many calls the service has answered, well or badly.</summary>
     public int Answered => Volatile.Read(ref _answered);
-
-    /// <summary>How many times a promotion page would have opened in the browser (the soak never opens one).</summary>
-    public int BrowserOpens { get; private set; }
 
     private string Promo(string pageUrl) =>
         $"{{\"image_url\":\"{_root}/tile.png\",\"page_url\":\"{pageUrl}\",\"campaign_id\":\"c1\",\"campaign_name\":\"Soak\",\"promo_id\":\"p1\"}}";
@@ -71,7 +67,7 @@ public sealed class LoopbackPromotion : IDisposable
     /// </summary>
     public void Tick(World world, bool on, double gameSeconds)
     {
-        if (NativeBridge.INSTANCE is { } bridge) bridge.LaunchBrowser = _ => BrowserOpens++;
+        if (NativeBridge.INSTANCE is { } bridge) bridge.LaunchBrowser = _ => { };
         var controller = Controller.Existing;
         if (controller?.Service is { Mode: not ServiceMode.Local } service) service.Mode = ServiceMode.Local;
         if (_on != on)

@@ -1,11 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
-using Mimo.Nestkit;
 using Munch.Content;
 using Munch.Content.Scenes;
 using Munch.Engine;
 using Munch.Game;
-using Munch.Plugin;
 
 namespace Munch.Soak;
 

@@ -12,6 +12,10 @@ public sealed partial class SoakRun
 
     private readonly SwipeWitness _witness = new();
     private ParentalLock? _panel;
+
+    /// <summary>The lock's panel while it is up, or null.</summary>
+    private ParentalLock? LockPanel() =>
+        World.Objects.Select(o => o.GetComponent<ParentalLock>()).FirstOrDefault(p => p is { IsDestroyed: false });
     private LockAttempt? _attempt;
     private int _locksShown, _locksOpened, _locksRefused, _nearMisses;
 
@@ -28,7 +32,7 @@ public sealed partial class SoakRun
         }
         if (_panel == null)
         {
-            _panel = World.Objects.Select(o => o.GetComponent<ParentalLock>()).FirstOrDefault(p => p is { IsDestroyed: false });
+            _panel = LockPanel();
             if (_panel == null) return;
             _locksShown++;
             _witness.Reset();
@@ -79,7 +83,7 @@ public sealed partial class SoakRun
             if (badge == null || _scene != "Title" || PageOpen) yield break;
             foreach (var f in Tap(new Vector2(badge.Value.Center.X, Height - badge.Value.Center.Y))) yield return f;
             foreach (var f in Wait(0.3)) yield return f;
-            var panel = World.Objects.Select(o => o.GetComponent<ParentalLock>()).FirstOrDefault(p => p is { IsDestroyed: false });
+            var panel = LockPanel();
             if (panel == null || !ParentalLock.visible) yield break;
 
             var attempt = PickAttempt();

@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using System.Numerics;
 using Mimo.Nestkit;
-using Munch.Content;
 using Munch.Content.Scenes;
 using Munch.Engine;
 using Munch.Game;
@@ -221,11 +219,7 @@ public sealed partial class SoakRun : IDisposable
     private void NoteScene()
     {
         string scene = CurrentScene();
-        if (scene != _scene && scene != "Between")
-        {
-            if (!_visits.ContainsKey(scene)) NoteFirstVisit();
-            Count(scene);
-        }
+        if (scene != _scene && scene != "Between") Count(scene);
         _scene = scene;
         _sceneSeconds[scene] = _sceneSeconds.GetValueOrDefault(scene) + Step;
         if (scene == "Kitchen" && Kitchen is { } k)
@@ -234,16 +228,8 @@ public sealed partial class SoakRun : IDisposable
             _kitchenViews[view] = _kitchenViews.GetValueOrDefault(view) + Step;
         }
         bool lockShown = ParentalLock.visible, pageShown = PageOpen;
-        if (lockShown && !_lockShown)
-        {
-            if (!_visits.ContainsKey("Grown-ups lock")) NoteFirstVisit();
-            Count("Grown-ups lock");
-        }
-        if (pageShown && !_pageShown)
-        {
-            if (!_visits.ContainsKey("Grown-ups page")) NoteFirstVisit();
-            Count("Grown-ups page");
-        }
+        if (lockShown && !_lockShown) Count("Grown-ups lock");
+        if (pageShown && !_pageShown) Count("Grown-ups page");
         _lockShown = lockShown;
         _pageShown = pageShown;
     }
@@ -253,7 +239,12 @@ public sealed partial class SoakRun : IDisposable
     private int _mostFood, _eaten, _mouthDrags, _mouthHeld;
     private readonly HashSet<IngredientClass> _beingEaten = new();
 
-    private void Count(string what) => _visits[what] = _visits.GetValueOrDefault(what) + 1;
+    /// <summary>One more visit; the first one of a place lets its first showings off the frame-time check.</summary>
+    private void Count(string what)
+    {
+        if (!_visits.ContainsKey(what)) NoteFirstVisit();
+        _visits[what] = _visits.GetValueOrDefault(what) + 1;
+    }
 
     /// <summary>The stations the kitchen's worktop offers now: those built, with a selector to carry food to.</summary>
     private List<(SceneObject Root, Transform Selector)> OfferedStations()

@@ -23,4 +23,6 @@ public struct DrawItem
     public QuadPiece? OpaquePart;
     /// <summary>Whether the opaque part is drawn ahead with the opaque things, and only the rest blended.</summary>
     public bool Split;
+    /// <summary>Whether the whole of it comes out the same drawn without blending (see <see cref="DrawPlan.Unblended"/>).</summary>
+    public bool Unblended;
 }

@@ -80,8 +80,9 @@ public sealed class DrawPlan
                     Mesh = mesh, SubMesh = s, Material = m, World = toWorld, ViewZ = viewZ, Near = viewMin.Z, Far = viewMax.Z,
                     Box = ScreenBox.Of(viewMin, viewMax, projection),
                     SortingOrder = renderer.SortingOrder, Sequence = sequence++,
+                    Unblended = Unblended(m, mesh, pictures),
                 };
-                if (!m.Transparent) AddOpaque(item, Unblended(m, mesh, pictures));
+                if (!m.Transparent) AddOpaque(item, item.Unblended);
                 else
                 {
                     if (m.MainTexture != null && FullColour(m) && pictures.OpaqueArea(m.MainTexture) is { } area)
@@ -90,7 +91,8 @@ public sealed class DrawPlan
                 }
             }
         }
-        AddParticles(world, cullingMask, view, projection);
+        // Particles matter only to a picture whose middle might be drawn ahead.
+        if (Blended.Exists(b => b.OpaquePart.HasValue)) AddParticles(world, cullingMask, view, projection);
         Order();
     }
 
@@ -145,7 +147,8 @@ public sealed class DrawPlan
             {
                 var centre = Vector3.Transform(p.Position, toView);
                 // Turned, the square reaches out to its corners: half its side times the square root of two.
-                var reach = new Vector3(system.CurrentSize(p) * 0.7072f, system.CurrentSize(p) * 0.7072f, 0f);
+                float corner = system.CurrentSize(p) * 0.7072f;
+                var reach = new Vector3(corner, corner, 0f);
                 AddParticle(ScreenBox.Of(centre - reach, centre + reach, projection), centre.Z);
             }
         }

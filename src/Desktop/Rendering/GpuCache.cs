@@ -90,10 +90,15 @@ public sealed unsafe class GpuCache(bool softwareGl = false) : IDisposable, IPic
     /// </summary>
     public void PrepareAhead(EngineTexture texture) => _ready[texture] = Prepare(texture, texture.GetPixels());
 
-    private static ReadyPixels Prepare(EngineTexture texture, byte[] pixels) => texture.Filter == Engine.TextureFilter.Point
-        ? new ReadyPixels(pixels, pixels, 1, EveryPixelOpaque(pixels), Rendering.OpaqueArea.Find(pixels, texture.Width, texture.Height))
-        : new ReadyPixels(pixels, MipChain.Build(pixels, texture.Width, texture.Height), MipChain.LevelCount(texture.Width, texture.Height),
-            EveryPixelOpaque(pixels), Rendering.OpaqueArea.Find(pixels, texture.Width, texture.Height));
+    private static ReadyPixels Prepare(EngineTexture texture, byte[] pixels)
+    {
+        // A picture drawn with its nearest pixel never reads a smaller level.
+        bool point = texture.Filter == Engine.TextureFilter.Point;
+        return new ReadyPixels(pixels,
+            point ? pixels : MipChain.Build(pixels, texture.Width, texture.Height),
+            point ? 1 : MipChain.LevelCount(texture.Width, texture.Height),
+            Rendering.OpaqueArea.All(pixels), Rendering.OpaqueArea.Find(pixels, texture.Width, texture.Height));
+    }
 
     /// <summary>A texture's pixels as the GL takes them: the painted ones, and all of its levels one after another.</summary>
     private sealed record ReadyPixels(byte[] Pixels, byte[] Levels, int LevelCount, bool Opaque, UvRect? OpaqueArea);
@@ -107,13 +112,6 @@ public sealed unsafe class GpuCache(bool softwareGl = false) : IDisposable, IPic
     /// <summary>The wholly opaque part of the texture as last uploaded (see <see cref="Rendering.OpaqueArea"/>), if it has one.</summary>
     public UvRect? OpaqueArea(EngineTexture texture) =>
         _textures.TryGetValue(texture, out var e) && e.Version == texture.Version ? e.OpaqueArea : null;
-
-    private static bool EveryPixelOpaque(ReadOnlySpan<byte> rgba)
-    {
-        for (int i = 3; i < rgba.Length; i += 4)
-            if (rgba[i] != 255) return false;
-        return true;
-    }
 
     /// <summary>The GPU mesh of one sub-mesh; its triangle count is 0 when there is nothing to draw.</summary>
     public Raylib_cs.Mesh MeshPart(EngineMesh mesh, int subMesh)

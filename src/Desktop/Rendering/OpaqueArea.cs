@@ -1,10 +1,7 @@
 namespace Munch.Desktop.Rendering;
 
 /// <summary>A rectangle of a picture in texture coordinates: u from the left, v from the bottom, as meshes count them.</summary>
-public readonly record struct UvRect(float U0, float V0, float U1, float V1)
-{
-    public bool IsEmpty => U1 <= U0 || V1 <= V0;
-}
+public readonly record struct UvRect(float U0, float V0, float U1, float V1);
 
 /// <summary>
 /// The largest rectangle of a picture that is wholly opaque, kept well clear of every pixel that is not: that part
@@ -14,6 +11,14 @@ public readonly record struct UvRect(float U0, float V0, float U1, float V1)
 /// </summary>
 public static class OpaqueArea
 {
+    /// <summary>Whether every pixel of the picture is wholly opaque.</summary>
+    public static bool All(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
+    }
+
     /// <summary>The picture is looked at in square blocks this many pixels wide; a block counts when all of it is opaque.</summary>
     public const int Block = 8;
 

@@ -85,9 +85,6 @@ public readonly struct QuadPiece
         return to > from;
     }
 
-    /// <summary>The share of the quad the opaque middle covers.</summary>
-    public float Share => (_xb - _xa) * (_yb - _ya) / ((_x1 - _x0) * (_y1 - _y0));
-
     /// <summary>The opaque middle: the matrix that squeezes the quad onto it (before the object's own) and the texture transform.</summary>
     public (Matrix4x4 Local, Vector4 TexTransform) Middle(Vector2 scale, Vector2 offset) => Piece(_xa, _xb, _ya, _yb, scale, offset);
 

@@ -135,12 +135,6 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>
-    /// A wholly opaque picture in full colour comes out the same blended or not (its alpha is 1 everywhere);
-    /// unblended, a software GL skips reading back every pixel under it, and the backdrops cover the screen.
-    /// </summary>
-    private bool Unblended(EngineMaterial m, EngineMesh mesh) => DrawPlan.Unblended(m, mesh, _cache);
-
     /// <summary>What of a draw item is drawn: all of it, the opaque middle of a split picture, or a strip around it.</summary>
     private enum Piece { Whole, Middle, Below, Above, Left, Right }
 
@@ -173,7 +167,9 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
         _material.Shader = shader.Shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture != null ? _cache.Texture(m.MainTexture) : _white;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(m.Color);
-        bool unblended = piece == Piece.Middle || Unblended(m, item.Mesh);
+        // A wholly opaque picture in full colour comes out the same blended or not (its alpha is 1 everywhere);
+        // unblended, a software GL skips reading back every pixel under it, and the backdrops cover the screen.
+        bool unblended = piece == Piece.Middle || item.Unblended;
         if (unblended) Rlgl.DisableColorBlend();
         Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(toWorld));
         if (unblended) Rlgl.EnableColorBlend();
@@ -189,7 +185,6 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
         Rlgl.Ortho(0, width, height, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        // The GUI's pixels run from the picture's top-left corner.
         // The GUI's pixels run from the picture's top-left corner, and nothing of it spills onto the bars.
         var picture = world.Screen.Picture;
         bool framed = world.Screen.Framed;
