@@ -149,19 +149,7 @@ public static class FoodShader
         {
             vec4 tex = texture(texture0, fragTexCoord);
             vec2 size = vec2(textureSize(texture0, 0));
-            // How much clear background lies around this point: 0 deep inside the food, towards 1 at its rim.
-            vec2 reach = {{Glsl(RimReach)}} / size;
-            float around = 0.0;
-            for (int i = 0; i < 8; i++)
-            {
-                float a = float(i) * 0.7853982;
-                around += texture(texture0, fragTexCoord + vec2(cos(a), sin(a)) * reach).a;
-            }
-            float rim = 1.0 - around / 8.0;
             vec2 pixel = fragTexCoord * size;
-            float n = 0.5 + 0.5 * sin(pixel.x * 0.11 + 1.7 * sin(pixel.y * 0.05)) * sin(pixel.y * 0.09 + 1.4 * sin(pixel.x * 0.04));
-            float spot = smoothstep(0.8, 0.95, n);
-            float drops = 0.5 + 0.5 * sin(pixel.x * 0.09 + 2.1 * sin(pixel.y * 0.035)) * sin(pixel.y * 0.08 + 1.9 * sin(pixel.x * 0.03));
             bool cutFace = fragTexCoord.y >= {{Glsl(FoodShapes.FoodAreaHeight / (float)FoodShapes.PictureSize)}};
 
             vec3 raw = vec3(_RawColorR, _RawColorG, _RawColorB);
@@ -184,59 +172,79 @@ public static class FoodShader
             float light = lightOf(rgb);
             float flesh = cutFace || raw.r + raw.g + raw.b < 0.001 ? 1.0 : fleshOf(rgb, light, raw, {{Glsl(ShadeReach)}});
             float fry = clamp(_FriedRange + _MixedFriedRange, 0.0, 1.0);
-            float crisp = 1.0 - 0.5 * rim;
-            // The golden colour comes in at the texel's own lightness first (never brighter than a toasty gold) and
-            // then darkens to done, so a blue fish turns golden instead of passing through grey on the way, and a
-            // white rice ball toasts instead of turning lemon. Done is darker than that first gold, but never below
-            // the light frying always leaves, then the spots darken it a little more.
-            float friedLight = max(lightOf(fried), 0.001);
-            float tintLight = min(light, {{Glsl(BrightestGolden)}});
-            float doneLight = crisp * max(min(friedLight * (0.55 + 0.7 * light), {{Glsl(DoneDarker)}} * tintLight),
-                {{Glsl(LightKept)}} * light);
-            vec3 golden = fried * (doneLight / friedLight) * (1.0 - 0.3 * spot * (1.0 - _FriedFruit) * fry);
-            vec3 tinted = min(fried * (tintLight / friedLight), vec3(1.0));
-            float reachIn = cutFace ? 1.0 : mix(_FriedMiddle, 1.0, rim);
-            float share = mix(1.0, {{Glsl(FruitTakesGolden)}}, _FriedFruit);
-            float amount = fry * 0.85 * flesh * reachIn;
-            rgb = mix(rgb, tinted, share * min(1.0, 2.0 * amount));
-            amount *= share;
-            rgb = mix(rgb, golden, amount);
-            // Crisp and shiny: the very edge chars a little, and the picture's own gloss comes back warm and bright
-            // (a cut face has no gloss of its own: its lighter flesh is not a highlight).
-            float rawLightOf = raw.r + raw.g + raw.b < 0.001 ? 0.6 : max(lightOf(raw), 0.001);
-            float shine = clamp((light - rawLightOf) / max(1.0 - rawLightOf, 0.001), 0.0, 1.0);
-            rgb = mix(rgb, vec3({{Glsl(CharBrown.R)}}, {{Glsl(CharBrown.G)}}, {{Glsl(CharBrown.B)}}),
-                mix({{Glsl(RimChar)}}, {{Glsl(FruitRimChar)}}, _FriedFruit) * rim * fry * flesh);
-            rgb = mix(rgb, vec3({{Glsl(GlossWhite.R)}}, {{Glsl(GlossWhite.G)}}, {{Glsl(GlossWhite.B)}}),
-                {{Glsl(FriedGloss)}} * smoothstep(0.45, 0.95, shine) * fry * flesh * (cutFace ? 0.0 : 1.0));
+            // Raw food skips the frying's work: every step of it mixes by the frying amount.
+            if (fry > 0.0)
+            {
+                // How much clear background lies around this point: 0 deep inside the food, towards 1 at its rim.
+                vec2 reach = {{Glsl(RimReach)}} / size;
+                float around = 0.0;
+                for (int i = 0; i < 8; i++)
+                {
+                    float a = float(i) * 0.7853982;
+                    around += texture(texture0, fragTexCoord + vec2(cos(a), sin(a)) * reach).a;
+                }
+                float rim = 1.0 - around / 8.0;
+                float n = 0.5 + 0.5 * sin(pixel.x * 0.11 + 1.7 * sin(pixel.y * 0.05)) * sin(pixel.y * 0.09 + 1.4 * sin(pixel.x * 0.04));
+                float spot = smoothstep(0.8, 0.95, n);
+                float crisp = 1.0 - 0.5 * rim;
+                // The golden colour comes in at the texel's own lightness first (never brighter than a toasty gold) and
+                // then darkens to done, so a blue fish turns golden instead of passing through grey on the way, and a
+                // white rice ball toasts instead of turning lemon. Done is darker than that first gold, but never below
+                // the light frying always leaves, then the spots darken it a little more.
+                float friedLight = max(lightOf(fried), 0.001);
+                float tintLight = min(light, {{Glsl(BrightestGolden)}});
+                float doneLight = crisp * max(min(friedLight * (0.55 + 0.7 * light), {{Glsl(DoneDarker)}} * tintLight),
+                    {{Glsl(LightKept)}} * light);
+                vec3 golden = fried * (doneLight / friedLight) * (1.0 - 0.3 * spot * (1.0 - _FriedFruit) * fry);
+                vec3 tinted = min(fried * (tintLight / friedLight), vec3(1.0));
+                float reachIn = cutFace ? 1.0 : mix(_FriedMiddle, 1.0, rim);
+                float share = mix(1.0, {{Glsl(FruitTakesGolden)}}, _FriedFruit);
+                float amount = fry * 0.85 * flesh * reachIn;
+                rgb = mix(rgb, tinted, share * min(1.0, 2.0 * amount));
+                amount *= share;
+                rgb = mix(rgb, golden, amount);
+                // Crisp and shiny: the very edge chars a little, and the picture's own gloss comes back warm and bright
+                // (a cut face has no gloss of its own: its lighter flesh is not a highlight).
+                float rawLightOf = raw.r + raw.g + raw.b < 0.001 ? 0.6 : max(lightOf(raw), 0.001);
+                float shine = clamp((light - rawLightOf) / max(1.0 - rawLightOf, 0.001), 0.0, 1.0);
+                rgb = mix(rgb, vec3({{Glsl(CharBrown.R)}}, {{Glsl(CharBrown.G)}}, {{Glsl(CharBrown.B)}}),
+                    mix({{Glsl(RimChar)}}, {{Glsl(FruitRimChar)}}, _FriedFruit) * rim * fry * flesh);
+                rgb = mix(rgb, vec3({{Glsl(GlossWhite.R)}}, {{Glsl(GlossWhite.G)}}, {{Glsl(GlossWhite.B)}}),
+                    {{Glsl(FriedGloss)}} * smoothstep(0.45, 0.95, shine) * fry * flesh * (cutFace ? 0.0 : 1.0));
+            }
 
             // Boiling cooks the flesh to the boiled colour at the texel's own light and shade: shade keeps its depth,
             // the lit side runs from the boiled colour up to white with a wet sheen, and the colour comes out as vivid
             // as the boiled colour is. A cut face takes the boiled hue at its own lightness; other parts keep theirs.
             float boil = clamp(_BoiledRange, 0.0, 1.0);
-            float nowLight = lightOf(rgb);
-            float rawLight = raw.r + raw.g + raw.b < 0.001 ? lightOf(boiled) : max(lightOf(raw), 0.001);
-            float lit = clamp((nowLight - rawLight) / max(1.0 - rawLight, 0.001), 0.0, 1.0);
-            vec3 cooked = nowLight <= rawLight ? boiled * (nowLight / rawLight) : mix(boiled, vec3(1.0), lit);
-            cooked = mix(cooked, vec3(1.0), {{Glsl(BoiledSheen)}} * smoothstep(0.0, 0.6, lit));
-            float inside = 1.0;
-            if (cutFace)
+            // Food never boiled skips this too: every step of it mixes by the boiling amount.
+            if (boil > 0.0)
             {
-                // Only the pale flesh of a cut face cooks; a yolk, a plum or seeds keep their own colour.
-                cooked = min(boiled * (nowLight / max(lightOf(boiled), 0.001)), vec3(1.0));
-                float top = max(rgb.r, max(rgb.g, rgb.b));
-                inside = 1.0 - smoothstep({{Glsl(PaleInsideBelow)}}, {{Glsl(ColouredInsideFrom)}}, (top - min(rgb.r, min(rgb.g, rgb.b))) / max(top, 0.001));
+                float nowLight = lightOf(rgb);
+                float rawLight = raw.r + raw.g + raw.b < 0.001 ? lightOf(boiled) : max(lightOf(raw), 0.001);
+                float lit = clamp((nowLight - rawLight) / max(1.0 - rawLight, 0.001), 0.0, 1.0);
+                vec3 cooked = nowLight <= rawLight ? boiled * (nowLight / rawLight) : mix(boiled, vec3(1.0), lit);
+                cooked = mix(cooked, vec3(1.0), {{Glsl(BoiledSheen)}} * smoothstep(0.0, 0.6, lit));
+                float inside = 1.0;
+                if (cutFace)
+                {
+                    // Only the pale flesh of a cut face cooks; a yolk, a plum or seeds keep their own colour.
+                    cooked = min(boiled * (nowLight / max(lightOf(boiled), 0.001)), vec3(1.0));
+                    float top = max(rgb.r, max(rgb.g, rgb.b));
+                    inside = 1.0 - smoothstep({{Glsl(PaleInsideBelow)}}, {{Glsl(ColouredInsideFrom)}}, (top - min(rgb.r, min(rgb.g, rgb.b))) / max(top, 0.001));
+                }
+                // Boiled flesh goes soft: its shading evens out toward the boiled colour itself, but not its dark edge.
+                cooked = mix(cooked, min(boiled * 1.04, vec3(1.0)), {{Glsl(BoiledSoftening)}} * (1.0 - lit) * smoothstep(0.55, 0.85, nowLight / rawLight));
+                float taken = boil * flesh * inside * {{Glsl(BoiledShare)}};
+                rgb = mix(rgb, cooked, taken);
+                float drops = 0.5 + 0.5 * sin(pixel.x * 0.09 + 2.1 * sin(pixel.y * 0.035)) * sin(pixel.y * 0.08 + 1.9 * sin(pixel.x * 0.03));
+                // ... and glistens: little drops of water sit on it, each a cool ring round a bright glint, so even a
+                // white food shows it was boiled.
+                float dropGlint = smoothstep({{Glsl(DropGlintFrom)}}, 0.99, drops);
+                float dropRing = smoothstep({{Glsl(DropFrom)}}, {{Glsl(DropFrom + 0.015f)}}, drops) - dropGlint;
+                rgb = mix(rgb, rgb * vec3({{Glsl(DropRing.R)}}, {{Glsl(DropRing.G)}}, {{Glsl(DropRing.B)}}), 0.9 * dropRing * taken);
+                rgb = mix(rgb, vec3(1.0), {{Glsl(DropShine)}} * dropGlint * taken);
             }
-            // Boiled flesh goes soft: its shading evens out toward the boiled colour itself, but not its dark edge.
-            cooked = mix(cooked, min(boiled * 1.04, vec3(1.0)), {{Glsl(BoiledSoftening)}} * (1.0 - lit) * smoothstep(0.55, 0.85, nowLight / rawLight));
-            float taken = boil * flesh * inside * {{Glsl(BoiledShare)}};
-            rgb = mix(rgb, cooked, taken);
-            // ... and glistens: little drops of water sit on it, each a cool ring round a bright glint, so even a
-            // white food shows it was boiled.
-            float dropGlint = smoothstep({{Glsl(DropGlintFrom)}}, 0.99, drops);
-            float dropRing = smoothstep({{Glsl(DropFrom)}}, {{Glsl(DropFrom + 0.015f)}}, drops) - dropGlint;
-            rgb = mix(rgb, rgb * vec3({{Glsl(DropRing.R)}}, {{Glsl(DropRing.G)}}, {{Glsl(DropRing.B)}}), 0.9 * dropRing * taken);
-            rgb = mix(rgb, vec3(1.0), {{Glsl(DropShine)}} * dropGlint * taken);
 
             finalColor = vec4(clamp(rgb, 0.0, 1.0), tex.a) * colDiffuse;
         }

@@ -56,7 +56,7 @@ public static class FridgeBuilder
             aV3ShelfPlaces = places,
             aV3VegetarianShelfPlaces = vegetarianPlaces,
             AFridgeDoor = door,
-            fRadius = TouchRadius * room.Scale,
+            fRadius = TouchRadius,
             ASFridge = hum,
             ASFridgeDoor = creak,
             ACFridgeDoorOpen = audio[KitchenSounds.FridgeOpen],
@@ -96,9 +96,9 @@ public static class FridgeBuilder
         {
             var definition = foods[i];
             var template = FoodInPlayBuilder.MakeTemplate(definition.Vegetarian ? fridge : meat, definition, art.Food, audio);
-            template.Transform.LocalScale = new Vector3(ShelfFoodScale * room.Scale);
+            template.Transform.LocalScale = new Vector3(ShelfFoodScale);
             var bounds = art.Food.Mesh(definition.Kind).Bounds;
-            var standing = new Vector3(-bounds.Center.X, -bounds.Min.Y, 0f) * ShelfFoodScale * room.Scale;
+            var standing = new Vector3(-bounds.Center.X, -bounds.Min.Y, 0f) * ShelfFoodScale;
             Vector3 Slot(int slot)
             {
                 float x = shelfLeft + shelfWidth * (slot % perShelf + 0.5f) / perShelf;

@@ -41,7 +41,7 @@ public static class KitchenBuilder
         var camera = SceneKit.Camera(root, CameraName, new Color(0.98f, 0.9f, 0.8f), GameLayers.CornerIconMask);
         KitchenFit.Camera(camera);
         // The room keeps its painted size at every shape; the camera does the fitting.
-        var room = new KitchenRoom(1f);
+        var room = new KitchenRoom();
         RoomPicture(root, "Kitchen backdrop", art.KitchenBackdrop, room, 0f, KitchenRoomArt.Width);
         RoomPicture(root, "Fridge side", art.KitchenFridgeSide, room, KitchenFridgeSideArt.RoomLeft, KitchenFridgeSideArt.Width);
         RoomPicture(root, "Stations side", art.KitchenStationsSide, room, KitchenStationsSideArt.RoomLeft, KitchenStationsSideArt.Width);
@@ -167,11 +167,6 @@ public static class KitchenBuilder
         });
     }
 
-    /// <summary>
-    /// What food meets in the room: the table top and worktop it rests on, the plate, the walls at both ends that it
-    /// bounces off, the region borders, the drag bounds above the table that held food keeps within, and the trash
-    /// below. Returns the drag bounds, on whose bottom edge the shakers stand.
-    /// </summary>
     /// <summary>One of the three pictures the room is painted in, standing opaque at the back, its wall and floor running on.</summary>
     private static void RoomPicture(SceneObject root, string name, Texture texture, KitchenRoom room, float roomLeft, int width)
     {
@@ -182,15 +177,18 @@ public static class KitchenBuilder
     }
 
     /// <summary>
-    /// Laid out as a 16:9 screen shows the room; the kitchen moves the borders, the walls and the drag box to the
-    /// screen's real shape when it is created and whenever the shape changes.
+    /// What food meets in the room: the table top and worktop it rests on, the plate, the walls at both ends that it
+    /// bounces off, the region borders, the drag bounds above the table that held food keeps within, and the trash
+    /// below. Returns the drag bounds, on whose bottom edge the shakers stand. Laid out as a 16:9 screen shows the
+    /// room; the kitchen moves the borders, the walls and the drag box to the screen's real shape when it is created
+    /// and whenever the shape changes.
     /// </summary>
     private static BoxCollider BuildTable(SceneObject root, MainSceneClass kitchen, GameArt art, KitchenRoom room)
     {
         float halfView = SceneKit.CameraHalfHeight * KitchenFit.RoomAspect;
         float surfaceY = room.SurfaceY;
         float fridgeSide = room.At(FridgeBuilder.RightEdge - FridgeArt.Width * FridgeBuilder.FridgeScale, 0f).X;
-        float stationsEnd = StationsViewX * room.Scale + halfView;
+        float stationsEnd = StationsViewX + halfView;
 
         var top = SceneKit.Child(root, "Kitchen table top", new Vector3((fridgeSide + stationsEnd) / 2f, surfaceY - 1f, 0f));
         top.Layer = GameLayers.Surface;

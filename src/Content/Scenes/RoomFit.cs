@@ -51,12 +51,13 @@ public static class RoomFit
         if (bottom) Strip(picture, material, size.X, reach, -size.Y / 2f - reach / 2f, u0, u1, halfTexel);
     }
 
+    /// <summary>How far in, in pixels, the side columns are sampled: clear of the grout line along a picture's edge.</summary>
+    private const float SideSampleInset = 24.5f;
+
     /// <summary>
     /// Runs a picture's left and right pixel columns on beyond its sides, as far as the widest shape sees past a
     /// picture of this half height, so a wider window sees the room go on rather than a cropped picture.
     /// </summary>
-    private const float SideSampleInset = 24.5f;
-
     public static void RunOnPastSides(SceneObject picture, float halfHeight)
     {
         var mesh = picture.GetComponent<MeshHolder>()!.SharedMesh!;

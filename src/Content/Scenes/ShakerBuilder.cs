@@ -69,7 +69,7 @@ public static class ShakerBuilder
         {
             CDragBounds = table,
             aSeasoning = tilt,
-            fSeasoningThreshold = ShakeThreshold * room.Scale,
+            fSeasoningThreshold = ShakeThreshold,
             seasoningPS = grainsPS,
             ASMySound = sound,
             ACSeason = audio[KitchenSounds.Shake],

@@ -36,7 +36,7 @@ public static class StationsCounterBuilder
             side = 1,
             offsetFactor = 1f,
             V3StartPos = Vector3.Zero,
-            V3EndPos = new Vector3(-ArrivalSlide * room.Scale, 0f, 0f),
+            V3EndPos = new Vector3(-ArrivalSlide, 0f, 0f),
         });
         var board = Board(counter, room, art, food);
         var stove = Prop(counter, "Stove", art.Stove, StationPropsArt.StoveWidth, StationPropsArt.StoveHeight, StoveX, room);
@@ -89,7 +89,7 @@ public static class StationsCounterBuilder
     private static SceneObject FoodIcon(SceneObject kitchen, FoodManagerClass food, KitchenRoom room)
     {
         var icon = SceneKit.Child(kitchen, "Food icon");
-        icon.Transform.LocalScale = new Vector3(IconScale * room.Scale);
+        icon.Transform.LocalScale = new Vector3(IconScale);
         food.foodIconMesh = icon.AddComponent<MeshHolder>();
         icon.AddComponent<MeshRenderer>();
         icon.SetActive(false);

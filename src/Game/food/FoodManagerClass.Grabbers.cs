@@ -292,13 +292,13 @@ public partial class FoodManagerClass
             if (!food.bBeingEaten) food.SetTargetScale(1f, 1f);
             IC_CurGrabbedFood[slot] = null;
             // Two fingers may hold one food: it stays grabbed while another slot still has it.
-            food.bIsGrabbed = IsHeldByAnySlot(food);
+            food.bIsGrabbed = IsHeldByAnySlot(IC_CurGrabbedFood, food);
         }
         else if (grabbedSeasoning[slot] is { } shaker)
         {
             grabbedSeasoning[slot] = null;
             // Like food, a shaker another finger still holds stays in the hand and keeps shaking.
-            if (!IsHeldByAnySlot(shaker)) shaker.ReleaseSeasoning(true);
+            if (!IsHeldByAnySlot(grabbedSeasoning, shaker)) shaker.ReleaseSeasoning(true);
         }
 
         if (bSetNewGrabbed)
@@ -323,19 +323,7 @@ public partial class FoodManagerClass
         bLooseJoint[slot] = false;
     }
 
-    private bool IsHeldByAnySlot(IngredientClass food)
-    {
-        foreach (var held in IC_CurGrabbedFood)
-            if (held == food) return true;
-        return false;
-    }
-
-    private bool IsHeldByAnySlot(SeasoningClass shaker)
-    {
-        foreach (var held in grabbedSeasoning)
-            if (held == shaker) return true;
-        return false;
-    }
+    private static bool IsHeldByAnySlot<T>(T?[] slots, T thing) where T : class => Array.IndexOf(slots, thing) >= 0;
 
     /// <summary>
     /// Holds a slot's food upright (carried to the table) or lets it turn about the view axis again; a drink in a cup

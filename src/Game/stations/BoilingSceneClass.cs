@@ -38,8 +38,6 @@ public sealed class BoilingSceneClass : StationFrameClass
     public float fDrag = 1f;
     public float fRotDrag = 1f;
 
-    /// <summary>(scene) How big food is in the pot, against its size in the kitchen.</summary>
-    public float fFoodScale = 1f;
 
     /// <summary>How strongly the water shows its boiling at most, and how fast it gets there (about 4 seconds).</summary>
     public const float fBoilingAlphaTop = 0.375f, fBoilingAlphaRate = 0.09f;

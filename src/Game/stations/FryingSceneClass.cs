@@ -20,8 +20,6 @@ public sealed class FryingSceneClass : StationFrameClass
     public float fDrag = 3f;
     public float fRotDrag = 3f;
 
-    /// <summary>(scene) How big food is in the pan, against its size in the kitchen.</summary>
-    public float fFoodScale = 1f;
 
     public int iDragging;
 

@@ -22,8 +22,6 @@ public sealed class SlicingSceneClass : StationFrameClass
     public AudioSource? ASSplat;
     public AudioClip?[] cutSounds = new AudioClip?[3];
 
-    /// <summary>(scene) How big food is on the board, against its size in the kitchen: big enough that its pieces can be picked up.</summary>
-    public float fFoodScale = 1f;
 
     public Vector3 V3SliceWorldStart;
     public Vector3 V3SliceFingerStart;

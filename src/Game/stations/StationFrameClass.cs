@@ -123,6 +123,12 @@ public abstract class StationFrameClass : Component
     }
 
     /// <summary>
+    /// (scene) How big food is on this station against its size in the kitchen: in the pan and the pot big enough to
+    /// push round, on the board big enough that its pieces can be picked up.
+    /// </summary>
+    public float fFoodScale = 1f;
+
+    /// <summary>
     /// The food on a station at a size of its own: the pan and the pot are seen close up, and food the kitchen's
     /// size would be a small thing in them, too small to push round. Back to 1 before the food leaves.
     /// </summary>
