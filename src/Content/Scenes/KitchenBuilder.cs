@@ -213,8 +213,8 @@ public static class KitchenBuilder
         var plate = SceneKit.Picture(root, "Plate", art.Plate, plateSize, new Vector3(0f, surfaceY - plateCentreBelowRest, 0.95f));
         kitchen.TPlate = plate.Transform;
 
-        // Held food stays above the table, from the fridge's border to the end of the worktop; the box's width
-        // grows with the kitchen border when the screen is wider.
+        // Held food stays above the table, from the fridge's border to the end of the worktop, as a 16:9 screen
+        // shows them; the kitchen refits its sides and top to the view really shown, keeping its floor on the table.
         float boundsTop = SceneKit.CameraHalfHeight;
         var bounds = SceneKit.Child(root, "Drag bounds", new Vector3((-border + stationsEnd) / 2f, (boundsTop + surfaceY) / 2f, 0f));
         bounds.Layer = GameLayers.Bounds;

@@ -26,14 +26,7 @@ public sealed class MicroSceneClass : StationFrameClass
     public bool bUsed;
 
     /// <summary>A touch began on the oven and has not ended yet, for any finger.</summary>
-    public bool microPushed
-    {
-        get
-        {
-            foreach (bool pressed in bSlotOnOven) if (pressed) return true;
-            return false;
-        }
-    }
+    public bool microPushed => Array.IndexOf(bSlotOnOven, true) >= 0;
 
     /// <summary>Per finger slot: its touch began on the oven. A second finger ending elsewhere leaves the first's press be.</summary>
     private readonly bool[] bSlotOnOven = new bool[FingerSlots.Count];

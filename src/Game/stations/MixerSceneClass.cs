@@ -186,11 +186,7 @@ public sealed class MixerSceneClass : StationFrameClass
             if (piece.GOVisualChild?.GetComponent<MeshRenderer>() is { } look) look.Enabled = shown;
     }
 
-    private bool AnyFingerOnButton()
-    {
-        foreach (bool pressed in bSlotOnButton) if (pressed) return true;
-        return false;
-    }
+    private bool AnyFingerOnButton() => Array.IndexOf(bSlotOnButton, true) >= 0;
 
     // The button is only there once the lid is on; a press before that finds nothing.
     private bool OnButton(Vector2 screen) =>
