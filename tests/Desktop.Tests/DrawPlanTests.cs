@@ -15,7 +15,10 @@ public class DrawPlanTests
 
     private static int _sequence;
 
-    /// <summary>A flat picture at view depth z (thick when it is turned), with an opaque middle or not.</summary>
+    /// <summary>A face on a clear ground: its quad is trimmed, with solid cells in the middle.</summary>
+    private static readonly PictureCells Face = PictureCells.Of(PictureCellsTests.Picture(256, 256, (x, y) => PictureCellsTests.Disc(x, y, 128, 128, 110)), 256, 256)!;
+
+    /// <summary>A flat picture at view depth z (thick when it is turned), with solid cells or not.</summary>
     private static DrawItem Item(string name, float z, bool opaqueMiddle = false, int sortingOrder = 0, float thickness = 0f, float left = -0.5f) => new()
     {
         Box = new ScreenBox(left, -0.5f, left + 1f, 0.5f),
@@ -24,7 +27,7 @@ public class DrawPlanTests
         ViewZ = z, Near = z - thickness / 2, Far = z + thickness / 2,
         SortingOrder = sortingOrder,
         Sequence = _sequence++,
-        OpaquePart = opaqueMiddle ? QuadPiece.Of(QuadMesh, Vector2.One, Vector2.Zero, new UvRect(0.2f, 0.2f, 0.8f, 0.8f), 512, 512) : null,
+        Trim = opaqueMiddle ? TrimmedQuad.Of(QuadMesh, Vector2.One, Vector2.Zero, Face, 0) : null,
     };
 
     private static string Names(IEnumerable<DrawItem> items) => string.Join(", ", items.Select(i => i.Material.Name + (i.Split ? "*" : "")));

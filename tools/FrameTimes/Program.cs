@@ -15,7 +15,7 @@ using Munch.Tools.FrameTimes;
 //                                                      [--keep DIR] [--no-build] [--program DLL] [--strict] [--overdraw]
 //
 // --program times another build of the desktop program's Munch.dll, for before and after comparisons.
-// --overdraw also prints, per sub-scene, how many meshes each camera draws, how many screens of pixels they cover
+// --overdraw also prints, per sub-scene, how many meshes each camera draws, how many screens of pixels their triangles cover
 // and how many of those are left to shade once the depth test rejects what the opaque things hide.
 // Without --display it starts a virtual display (Xvfb, 1280x720x24) of its own and stops it at the end.
 
@@ -177,7 +177,7 @@ static int WriteReplay(SubSceneRun run, int seed, string file, float busySeconds
     fingers.Idle(SettleSeconds);
     if (overdraw)
         foreach (var layer in Overdraw.Measure(fingers.World, Fingers.Width, Fingers.Height))
-            Console.WriteLine($"  {run.Name} / {layer.Camera}: {layer.Draws} draws ({layer.Transparent} blended, {layer.Split} with their middle drawn ahead) covering {layer.Screens:0.00} screens, "
+            Console.WriteLine($"  {run.Name} / {layer.Camera}: {layer.Draws} draws ({layer.Transparent} blended, {layer.Split} with their solid cells drawn ahead) covering {layer.Screens:0.00} screens, "
                 + $"{layer.Shaded:0.00} shaded after the depth test; biggest: "
                 + string.Join(", ", layer.Biggest.Select(b => $"{b.Name} {b.Screens:0.00} ({b.Shader})")));
     run.Busy(fingers, busySeconds);

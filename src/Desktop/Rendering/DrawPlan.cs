@@ -6,13 +6,14 @@ namespace Munch.Desktop.Rendering;
 
 /// <summary>
 /// The order a camera's meshes are drawn in. Wholly opaque things go first, nearest first, writing depth, so on a
-/// GL that draws on the processor everything behind them is rejected before it is shaded; so does the opaque
-/// middle of a blended picture wherever that cannot change what is seen. Opaque things whose picture is not
-/// wholly opaque follow in their own order, then the blended ones back to front without writing depth.
-/// A blended picture's middle is drawn ahead only when, of everything the camera draws over the same part of the
-/// picture, what is drawn before it in the blended order lies clearly farther and what is drawn after it clearly
-/// nearer (particles, drawn last of all, included), and no opaque thing shares its depth: then the depth test
-/// rejects exactly what the picture would have covered anyway.
+/// GL that draws on the processor everything behind them is rejected before it is shaded; so do the solid cells
+/// of a blended picture wherever that cannot change what is seen. Opaque things whose picture is not wholly
+/// opaque follow in their own order, then the blended ones back to front without writing depth, each blended quad
+/// trimmed to the cells of its picture that show (see <see cref="TrimmedQuad"/>).
+/// A blended picture's solid cells are drawn ahead only when, of everything the camera draws over the same part of
+/// the picture, what is drawn before it in the blended order lies clearly farther and what is drawn after it
+/// clearly nearer (particles, drawn last of all, included), and no opaque thing shares its depth: then the depth
+/// test rejects exactly what the picture would have covered anyway.
 /// </summary>
 public sealed class DrawPlan
 {
@@ -24,14 +25,15 @@ public sealed class DrawPlan
 
     private readonly List<DrawItem> _allOpaque = new();
     private readonly List<(ScreenBox Box, float Z)> _particles = new();
+    private readonly QuadTrims _trims = new();
 
-    /// <summary>Drawn first, nearest first, writing depth: wholly opaque things and the middles of split pictures.</summary>
+    /// <summary>Drawn first, nearest first, writing depth: wholly opaque things and the solid cells of split pictures.</summary>
     public List<DrawItem> Opaque { get; } = new();
 
     /// <summary>Opaque things whose pictures show through in places, in the order they were added.</summary>
     public List<DrawItem> OpaqueInOrder { get; } = new();
 
-    /// <summary>Drawn last, back to front, not writing depth (a split one only around its middle).</summary>
+    /// <summary>Drawn last, back to front, not writing depth (a split one only around its solid cells).</summary>
     public List<DrawItem> Blended { get; } = new();
 
     public static readonly Comparison<DrawItem> BackToFront = (a, b) =>
@@ -55,6 +57,7 @@ public sealed class DrawPlan
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
         Clear();
+        _trims.NextGathering();
         var objects = world.Objects;
         int sequence = 0;
         for (int i = 0; i < objects.Count; i++)
@@ -85,19 +88,27 @@ public sealed class DrawPlan
                 if (!m.Transparent) AddOpaque(item, item.Unblended);
                 else
                 {
-                    if (m.MainTexture != null && FullColour(m) && pictures.OpaqueArea(m.MainTexture) is { } area)
-                        item.OpaquePart = QuadPiece.Of(mesh, m.MainTextureScale, m.MainTextureOffset, area, m.MainTexture.Width, m.MainTexture.Height);
+                    if (m.MainTexture != null && ClearStaysClear(m) && pictures.Cells(m.MainTexture) is { } cells)
+                        item.Trim = _trims.For(mesh, m.MainTexture, m.MainTextureScale, m.MainTextureOffset, cells,
+                            ScreenPixelsPerUnit(mesh.Bounds.Center, toView, projection, camera.PixelRect));
                     AddBlended(item);
                 }
             }
         }
-        // Particles matter only to a picture whose middle might be drawn ahead.
-        if (Blended.Exists(b => b.OpaquePart.HasValue)) AddParticles(world, cullingMask, view, projection);
+        // Particles matter only to a picture whose solid cells might be drawn ahead.
+        if (Blended.Exists(MaySplit)) AddParticles(world, cullingMask, view, projection);
         Order();
     }
 
     /// <summary>A picture in full colour through the plain textured shader shows its own alpha and nothing else.</summary>
     private static bool FullColour(EngineMaterial m) => m.Color.A >= 1f && m.ShaderName == EngineMaterial.UnlitTexture;
+
+    /// <summary>The built-in shaders multiply the picture's alpha into what they draw: where it is 0 they draw nothing.</summary>
+    private static bool ClearStaysClear(EngineMaterial m) =>
+        m.ShaderName == EngineMaterial.UnlitTexture || m.ShaderName == EngineMaterial.UnlitVertexColor;
+
+    /// <summary>Whether a blended picture has solid cells it could draw ahead, unblended.</summary>
+    private static bool MaySplit(DrawItem item) => item.Trim?.Solid != null && FullColour(item.Material);
 
     /// <summary>
     /// Whether the mesh comes out the same drawn unblended: a wholly opaque picture in full colour, through the plain
@@ -114,6 +125,19 @@ public sealed class DrawPlan
         foreach (var c in colours)
             if (c.A != 255) return false;
         return true;
+    }
+
+    /// <summary>How many screen pixels a unit along the mesh's own x and y spans at a point of it.</summary>
+    private static Vector2 ScreenPixelsPerUnit(Vector3 at, Matrix4x4 toView, Matrix4x4 projection, Rect pixels)
+    {
+        var toClip = toView * projection;
+        Vector2 Screen(Vector3 p)
+        {
+            var clip = Vector4.Transform(new Vector4(p, 1f), toClip);
+            return new Vector2(clip.X / clip.W * pixels.Width / 2f, clip.Y / clip.W * pixels.Height / 2f);
+        }
+        var centre = Screen(at);
+        return new Vector2(Vector2.Distance(Screen(at + Vector3.UnitX), centre), Vector2.Distance(Screen(at + Vector3.UnitY), centre));
     }
 
     /// <summary>The view-space box around a mesh's bounds placed in the world.</summary>
@@ -175,14 +199,14 @@ public sealed class DrawPlan
     /// <summary>A particle the camera draws, a square facing it at view depth z.</summary>
     public void AddParticle(in ScreenBox box, float z) => _particles.Add((box, z));
 
-    /// <summary>Puts everything in drawing order and decides which blended pictures are split.</summary>
+    /// <summary>Puts everything in drawing order and decides which blended pictures have their solid cells drawn ahead.</summary>
     public void Order()
     {
         Blended.Sort(BackToFront);
         for (int i = 0; i < Blended.Count; i++)
         {
             var item = Blended[i];
-            if (!item.OpaquePart.HasValue || !ClearOfBlended(i) || !ClearOfOpaque(item) || !ClearOfParticles(item)) continue;
+            if (!MaySplit(item) || !ClearOfBlended(i) || !ClearOfOpaque(item) || !ClearOfParticles(item)) continue;
             item.Split = true;
             Blended[i] = item;
             Opaque.Add(item);

@@ -21,7 +21,7 @@ public sealed unsafe class GpuCache(bool softwareGl = false) : IDisposable, IPic
         public Texture2D Gpu;
         public int Version;
         public bool Opaque;
-        public UvRect? OpaqueArea;
+        public PictureCells? Cells;
     }
 
     private sealed class MeshEntry
@@ -69,7 +69,7 @@ public sealed unsafe class GpuCache(bool softwareGl = false) : IDisposable, IPic
         }
         e.Version = texture.Version;
         e.Opaque = ready.Opaque;
-        e.OpaqueArea = ready.OpaqueArea;
+        e.Cells = ready.Cells;
         if (texture.Filter == Engine.TextureFilter.Point) Raylib.SetTextureFilter(e.Gpu, TextureFilter.Point);
         else
         {
@@ -94,14 +94,17 @@ public sealed unsafe class GpuCache(bool softwareGl = false) : IDisposable, IPic
     {
         // A picture drawn with its nearest pixel never reads a smaller level.
         bool point = texture.Filter == Engine.TextureFilter.Point;
+        // A repeating picture reads across its own edges, which its cells do not tell of.
+        var cells = texture.Wrap == Engine.TextureWrap.Repeat ? null
+            : PictureCells.Of(pixels, texture.Width, texture.Height, nearest: texture.Filter == Engine.TextureFilter.Point);
         return new ReadyPixels(pixels,
             point ? pixels : MipChain.Build(pixels, texture.Width, texture.Height),
             point ? 1 : MipChain.LevelCount(texture.Width, texture.Height),
-            Rendering.OpaqueArea.All(pixels), Rendering.OpaqueArea.Find(pixels, texture.Width, texture.Height));
+            PictureCells.WhollyOpaque(pixels), cells);
     }
 
     /// <summary>A texture's pixels as the GL takes them: the painted ones, and all of its levels one after another.</summary>
-    private sealed record ReadyPixels(byte[] Pixels, byte[] Levels, int LevelCount, bool Opaque, UvRect? OpaqueArea);
+    private sealed record ReadyPixels(byte[] Pixels, byte[] Levels, int LevelCount, bool Opaque, PictureCells? Cells);
 
     /// <summary>
     /// Whether every pixel of the texture, as last uploaded, is fully opaque: drawn with full colour it needs no
@@ -109,9 +112,9 @@ public sealed unsafe class GpuCache(bool softwareGl = false) : IDisposable, IPic
     /// </summary>
     public bool IsOpaque(EngineTexture texture) => _textures.TryGetValue(texture, out var e) && e.Opaque && e.Version == texture.Version;
 
-    /// <summary>The wholly opaque part of the texture as last uploaded (see <see cref="Rendering.OpaqueArea"/>), if it has one.</summary>
-    public UvRect? OpaqueArea(EngineTexture texture) =>
-        _textures.TryGetValue(texture, out var e) && e.Version == texture.Version ? e.OpaqueArea : null;
+    /// <summary>The texture's cells as last uploaded (see <see cref="PictureCells"/>), when it has any worth knowing.</summary>
+    public PictureCells? Cells(EngineTexture texture) =>
+        _textures.TryGetValue(texture, out var e) && e.Version == texture.Version ? e.Cells : null;
 
     /// <summary>The GPU mesh of one sub-mesh; its triangle count is 0 when there is nothing to draw.</summary>
     public Raylib_cs.Mesh MeshPart(EngineMesh mesh, int subMesh)

@@ -8,6 +8,6 @@ public interface IPictureFacts
     /// <summary>Whether every pixel of the picture is fully opaque.</summary>
     bool IsOpaque(EngineTexture texture);
 
-    /// <summary>The picture's wholly opaque part worth drawing apart (see <see cref="Rendering.OpaqueArea"/>), if it has one.</summary>
-    UvRect? OpaqueArea(EngineTexture texture);
+    /// <summary>The picture's clear, mixed and solid cells (see <see cref="PictureCells"/>), when it has any worth knowing.</summary>
+    PictureCells? Cells(EngineTexture texture);
 }

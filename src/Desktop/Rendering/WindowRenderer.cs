@@ -10,9 +10,9 @@ namespace Munch.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world into the window: every active camera by depth with exactly the engine's view and projection
-/// matrices, its viewport and culling mask, in the order <see cref="DrawPlan"/> gives (opaque things and the opaque
-/// middles of blended pictures first, nearest first, then the blended ones back to front), then the GUI's commands
-/// over the picture.
+/// matrices, its viewport and culling mask, in the order <see cref="DrawPlan"/> gives (opaque things and the solid
+/// cells of blended pictures first, nearest first, then the blended ones back to front, trimmed to what shows),
+/// then the GUI's commands over the picture.
 /// </summary>
 public sealed class WindowRenderer : IWorldRenderer, IDisposable
 {
@@ -117,16 +117,12 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
         Rlgl.DisableBackfaceCulling();
 
         _plan.Collect(world, camera, _cache);
-        foreach (var item in _plan.Opaque) Draw(world, item, item.Split ? Piece.Middle : Piece.Whole);
-        foreach (var item in _plan.OpaqueInOrder) Draw(world, item, Piece.Whole);
+        foreach (var item in _plan.Opaque) Draw(world, item, ahead: true);
+        foreach (var item in _plan.OpaqueInOrder) Draw(world, item, ahead: false);
         if (_plan.Blended.Count > 0)
         {
             Rlgl.DisableDepthMask();
-            foreach (var item in _plan.Blended)
-            {
-                if (!item.Split) Draw(world, item, Piece.Whole);
-                else for (var strip = Piece.Below; strip <= Piece.Right; strip++) Draw(world, item, strip);
-            }
+            foreach (var item in _plan.Blended) Draw(world, item, ahead: false);
             Rlgl.EnableDepthMask();
         }
         _particles.Draw(world, camera.CullingMask, view);
@@ -135,28 +131,14 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>What of a draw item is drawn: all of it, the opaque middle of a split picture, or a strip around it.</summary>
-    private enum Piece { Whole, Middle, Below, Above, Left, Right }
-
-    private unsafe void Draw(World world, in DrawItem item, Piece piece)
+    /// <param name="ahead">Drawn with the opaque things, before anything blended.</param>
+    private unsafe void Draw(World world, in DrawItem item, bool ahead)
     {
-        var gpu = _cache.MeshPart(item.Mesh, item.SubMesh);
+        var (mesh, subMesh) = item.Drawn(ahead);
+        var gpu = _cache.MeshPart(mesh, subMesh);
         if (gpu.VaoId == 0) return;
         var m = item.Material;
         var transform = new Vector4(m.MainTextureScale, m.MainTextureOffset.X, m.MainTextureOffset.Y);
-        var toWorld = item.World;
-        if (piece != Piece.Whole)
-        {
-            var part = item.OpaquePart!.Value;
-            Matrix4x4 local;
-            if (piece == Piece.Middle) (local, transform) = part.Middle(m.MainTextureScale, m.MainTextureOffset);
-            else
-            {
-                (local, transform, bool empty) = part.Strip(piece - Piece.Below, m.MainTextureScale, m.MainTextureOffset);
-                if (empty) return;
-            }
-            toWorld = local * toWorld;
-        }
         var shader = _shaders.Get(m.ShaderName, world.Log.Warning);
         Raylib.SetShaderValue(shader.Shader, shader.TexTransformLoc, transform, ShaderUniformDataType.Vec4);
         foreach (var (name, loc) in shader.DeclaredFloats)
@@ -169,9 +151,9 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(m.Color);
         // A wholly opaque picture in full colour comes out the same blended or not (its alpha is 1 everywhere);
         // unblended, a software GL skips reading back every pixel under it, and the backdrops cover the screen.
-        bool unblended = piece == Piece.Middle || item.Unblended;
+        bool unblended = item.UnblendedIn(ahead);
         if (unblended) Rlgl.DisableColorBlend();
-        Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(toWorld));
+        Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(item.World));
         if (unblended) Rlgl.EnableColorBlend();
     }
 
