@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Munch.Desktop.Rendering;
 
 /// <summary>What a cell of a picture holds, as far as drawing it is concerned.</summary>
@@ -94,57 +92,47 @@ public sealed class PictureCells
         // Running counts of the pixels that show at all and of those that are not wholly opaque, summed over every
         // rectangle from the top-left corner, so each cell with its margin is judged from four look-ups.
         int stride = width + 1;
-        var showing = ArrayPool<int>.Shared.Rent(stride * (height + 1));
-        var seeThrough = ArrayPool<int>.Shared.Rent(stride * (height + 1));
-        try
+        // Made afresh rather than pooled: they are big and wanted once a picture, and a pool would keep them for good.
+        var showing = new int[stride * (height + 1)];
+        var seeThrough = new int[stride * (height + 1)];
+        for (int y = 0; y < height; y++)
         {
-            Array.Clear(showing, 0, stride);
-            Array.Clear(seeThrough, 0, stride);
-            for (int y = 0; y < height; y++)
+            int rowShowing = 0, rowSeeThrough = 0, at = y * width * 4 + 3, above = y * stride, here = above + stride;
+            for (int x = 0; x < width; x++, at += 4)
             {
-                int rowShowing = 0, rowSeeThrough = 0, at = y * width * 4 + 3, above = y * stride, here = above + stride;
-                showing[here] = seeThrough[here] = 0;
-                for (int x = 0; x < width; x++, at += 4)
-                {
-                    byte a = rgba[at];
-                    if (a != 0) rowShowing++;
-                    if (a != 255) rowSeeThrough++;
-                    showing[here + x + 1] = showing[above + x + 1] + rowShowing;
-                    seeThrough[here + x + 1] = seeThrough[above + x + 1] + rowSeeThrough;
-                }
+                byte a = rgba[at];
+                if (a != 0) rowShowing++;
+                if (a != 255) rowSeeThrough++;
+                showing[here + x + 1] = showing[above + x + 1] + rowShowing;
+                seeThrough[here + x + 1] = seeThrough[above + x + 1] + rowSeeThrough;
             }
+        }
 
-            var kinds = new CellKind[Levels][];
-            for (int level = 0; level < Levels; level++)
-            {
-                if (nearest && level > 0)
-                {
-                    kinds[level] = kinds[0];
-                    continue;
-                }
-                int margin = Margin(level);
-                var these = kinds[level] = new CellKind[columns * rows];
-                bool allMixed = true;
-                for (int r = 0; r < rows; r++)
-                for (int c = 0; c < columns; c++)
-                {
-                    int x0 = Math.Max(0, c * Size - margin), x1 = Math.Min(width, (c + 1) * Size + margin);
-                    int y0 = Math.Max(0, r * Size - margin), y1 = Math.Min(height, (r + 1) * Size + margin);
-                    var kind = Sum(showing, stride, x0, y0, x1, y1) == 0 ? CellKind.Clear
-                        : Sum(seeThrough, stride, x0, y0, x1, y1) == 0 ? CellKind.Solid
-                        : CellKind.Mixed;
-                    these[r * columns + c] = kind;
-                    allMixed &= kind == CellKind.Mixed;
-                }
-                if (level == 0 && allMixed) return null;
-            }
-            return new PictureCells(width, height, columns, rows, kinds);
-        }
-        finally
+        var kinds = new CellKind[Levels][];
+        for (int level = 0; level < Levels; level++)
         {
-            ArrayPool<int>.Shared.Return(showing);
-            ArrayPool<int>.Shared.Return(seeThrough);
+            if (nearest && level > 0)
+            {
+                kinds[level] = kinds[0];
+                continue;
+            }
+            int margin = Margin(level);
+            var these = kinds[level] = new CellKind[columns * rows];
+            bool allMixed = true;
+            for (int r = 0; r < rows; r++)
+            for (int c = 0; c < columns; c++)
+            {
+                int x0 = Math.Max(0, c * Size - margin), x1 = Math.Min(width, (c + 1) * Size + margin);
+                int y0 = Math.Max(0, r * Size - margin), y1 = Math.Min(height, (r + 1) * Size + margin);
+                var kind = Sum(showing, stride, x0, y0, x1, y1) == 0 ? CellKind.Clear
+                    : Sum(seeThrough, stride, x0, y0, x1, y1) == 0 ? CellKind.Solid
+                    : CellKind.Mixed;
+                these[r * columns + c] = kind;
+                allMixed &= kind == CellKind.Mixed;
+            }
+            if (level == 0 && allMixed) return null;
         }
+        return new PictureCells(width, height, columns, rows, kinds);
     }
 
     private static int Sum(int[] table, int stride, int x0, int y0, int x1, int y1) =>

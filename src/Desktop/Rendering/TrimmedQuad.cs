@@ -63,8 +63,8 @@ public sealed class TrimmedQuad
         bool split = solid >= SmallestSolid && quad.Colour.A == 255;
         if (clear == 0 && !split) return null;
 
-        var runs = Runs(kinds, bands, spans);
-        var layout = new Layout(quad, across, up, runs);
+        var (lines, runs) = Runs(kinds, bands, spans, up);
+        var layout = new Layout(quad, across, lines, runs);
         var shown = layout.Mesh(mesh.Name + " (shown)", _ => true);
         if (!split) return new TrimmedQuad(shown, null, null);
         return new TrimmedQuad(shown, layout.Mesh(mesh.Name + " (solid)", k => k == CellKind.Solid),
@@ -116,22 +116,33 @@ public sealed class TrimmedQuad
     /// <summary>A band's runs of cells of one kind that show: from line From to line To, both across.</summary>
     private readonly record struct Run(int From, int To, CellKind Kind);
 
-    private static List<Run>[] Runs(CellKind[,] kinds, int bands, int spans)
+    /// <summary>
+    /// Each band's runs, with bands of the same runs one after another made one, so the GL has fewer triangles to
+    /// set up; and the lines up the quad that are left between the bands.
+    /// </summary>
+    private static (float[] Lines, List<Run>[] Runs) Runs(CellKind[,] kinds, int bands, int spans, float[] up)
     {
-        var runs = new List<Run>[bands];
+        var runs = new List<List<Run>>();
+        var lines = new List<float> { up[0] };
         for (int b = 0; b < bands; b++)
         {
-            runs[b] = new List<Run>();
+            var band = new List<Run>();
             for (int s = 0; s < spans;)
             {
                 var kind = kinds[b, s];
                 int end = s + 1;
                 while (end < spans && kinds[b, end] == kind) end++;
-                if (kind != CellKind.Clear) runs[b].Add(new Run(s, end, kind));
+                if (kind != CellKind.Clear) band.Add(new Run(s, end, kind));
                 s = end;
             }
+            if (runs.Count > 0 && runs[^1].SequenceEqual(band)) lines[^1] = up[b + 1];
+            else
+            {
+                runs.Add(band);
+                lines.Add(up[b + 1]);
+            }
         }
-        return runs;
+        return (lines.ToArray(), runs.ToArray());
     }
 
     /// <summary>The flat, straight-textured quad a mesh must be to be trimmed.</summary>
