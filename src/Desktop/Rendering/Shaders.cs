@@ -64,7 +64,11 @@ public sealed class Shaders : IDisposable
         public (string Name, int Location)[] DeclaredFloats = Array.Empty<(string, int)>();
     }
 
-    public Entry Get(string name, Action<string> warn)
+    /// <summary>The shader a material names, loaded the first time; one that fails is said once in the log.</summary>
+    // Looked up on every draw: the log's warning becomes a delegate only when a shader is first loaded.
+    public Entry Get(string name, LogHub log) => _loaded.TryGetValue(name, out var e) ? e : Find(name, log.Warning);
+
+    private Entry Find(string name, Action<string> warn)
     {
         if (_loaded.TryGetValue(name, out var e)) return e;
         string? fragment = name switch
@@ -76,7 +80,7 @@ public sealed class Shaders : IDisposable
         if (fragment == null)
         {
             if (_warned.Add(name)) warn($"Shader '{name}' is not known; drawing with {Engine.Material.UnlitTexture}.");
-            e = Get(Engine.Material.UnlitTexture, warn);
+            e = Find(Engine.Material.UnlitTexture, warn);
             _loaded[name] = e;
             return e;
         }
@@ -84,7 +88,7 @@ public sealed class Shaders : IDisposable
         if (!Raylib.IsShaderValid(shader))
         {
             if (_warned.Add(name)) warn($"Shader '{name}' did not compile; drawing with {Engine.Material.UnlitTexture}.");
-            e = name == Engine.Material.UnlitTexture ? throw new InvalidOperationException("The built-in shader failed to compile.") : Get(Engine.Material.UnlitTexture, warn);
+            e = name == Engine.Material.UnlitTexture ? throw new InvalidOperationException("The built-in shader failed to compile.") : Find(Engine.Material.UnlitTexture, warn);
             _loaded[name] = e;
             return e;
         }

@@ -139,7 +139,7 @@ public sealed class WindowRenderer : IWorldRenderer, IDisposable
         if (gpu.VaoId == 0) return;
         var m = item.Material;
         var transform = new Vector4(m.MainTextureScale, m.MainTextureOffset.X, m.MainTextureOffset.Y);
-        var shader = _shaders.Get(m.ShaderName, world.Log.Warning);
+        var shader = _shaders.Get(m.ShaderName, world.Log);
         Raylib.SetShaderValue(shader.Shader, shader.TexTransformLoc, transform, ShaderUniformDataType.Vec4);
         foreach (var (name, loc) in shader.DeclaredFloats)
         {
