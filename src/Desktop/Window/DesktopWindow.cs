@@ -100,6 +100,7 @@ public static class DesktopWindow
         // size, as desktop games do; the scenes refit to the new shape like any resize.
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
+        CompileAhead.Start(CompileAhead.GameAssemblies);
         using var world = new World(GameSetup.WorldOptionsFor(options, replay?.Recording));
         world.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameSetup.Apply(world, options);
