@@ -24,6 +24,7 @@ public class MicroArtTests
             (Micro.Light, MicroArt.WindowWidth, MicroArt.WindowHeight),
             (Micro.Darkness, MicroArt.WindowWidth, MicroArt.WindowHeight),
             (Micro.Door, MicroArt.DoorWidth, MicroArt.DoorHeight),
+            (Micro.DoorInTheDark, MicroArt.DoorWidth, MicroArt.DoorHeight),
             (Micro.TimerSheet, MicroArt.TimerColumns * MicroArt.TimerCellSize, MicroArt.TimerRows * MicroArt.TimerCellSize),
             (Micro.Done, MicroArt.DoneSize, MicroArt.DoneSize),
             (Micro.ButtonPressed, MicroArt.ButtonSize, MicroArt.ButtonSize),
@@ -35,6 +36,29 @@ public class MicroArtTests
             Assert.Contains(picture, all);
         }
         Assert.Equal(sizes.Length, Micro.All().Count());
+    }
+
+    [Fact]
+    public void The_door_in_the_dark_is_the_darkness_laid_under_the_door()
+    {
+        // Through the window (the darkness and the glass both see-through) and on the frame (the door alone, solid).
+        var points = new List<(float X, float Y)>();
+        for (float x = MicroArt.DoorLeft + 5; x < MicroArt.DoorRight - 5; x += 23)
+            for (float y = MicroArt.DoorTop + 5; y < MicroArt.DoorBottom - 5; y += 19)
+                points.Add((x, y));
+        foreach (var (x, y) in points)
+        {
+            var door = TexturePixels.At(Micro.Door, x - MicroArt.DoorPictureLeft, y - MicroArt.DoorPictureTop);
+            bool inWindow = x >= MicroArt.WindowLeft && x < MicroArt.WindowRight && y >= MicroArt.WindowTop && y < MicroArt.WindowBottom;
+            (byte R, byte G, byte B, byte A) dark = inWindow ? TexturePixels.At(Micro.Darkness, x - MicroArt.WindowLeft, y - MicroArt.WindowTop) : default;
+            var both = TexturePixels.At(Micro.DoorInTheDark, x - MicroArt.DoorPictureLeft, y - MicroArt.DoorPictureTop);
+            // The door over the darkness, as blending draws one over the other.
+            float da = door.A / 255f, ka = dark.A / 255f, a = da + ka * (1 - da);
+            byte Channel(byte d, byte k) => a == 0 ? (byte)0 : (byte)MathF.Round((d * da + k * ka * (1 - da)) / a);
+            var expected = (R: Channel(door.R, dark.R), G: Channel(door.G, dark.G), B: Channel(door.B, dark.B), A: (byte)MathF.Round(a * 255));
+            Assert.True(Math.Abs(both.A - expected.A) <= 2 && (expected.A < 8 || Math.Abs(both.R - expected.R) <= 3 && Math.Abs(both.G - expected.G) <= 3 && Math.Abs(both.B - expected.B) <= 3),
+                $"at ({x}, {y}) the door in the dark is {both}, the door over the darkness {expected}");
+        }
     }
 
     [Fact]

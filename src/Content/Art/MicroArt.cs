@@ -212,6 +212,19 @@ public static class MicroArt
         c.DrawPath(window, shade);
     }
 
+    /// <summary>
+    /// The door with the switched-off inside's dim under its glass, as the two look laid one over the other: the
+    /// oven shows this while it is off, so the window blends one picture over the food instead of two.
+    /// </summary>
+    public static void PaintDoorInTheDark(SKCanvas c)
+    {
+        c.Save();
+        c.Translate(WindowLeft - DoorPictureLeft, WindowTop - DoorPictureTop);
+        PaintDarkness(c);
+        c.Restore();
+        PaintDoor(c);
+    }
+
     /// <summary>The door: its frame round the window, the handle, and the window's glass, almost clear.</summary>
     public static void PaintDoor(SKCanvas c)
     {
@@ -350,9 +363,10 @@ public sealed class MicroPictures
     public Texture Light { get; } = Canvas.Lazy("microLight", MicroArt.WindowWidth, MicroArt.WindowHeight, MicroArt.PaintLight);
     public Texture Darkness { get; } = Canvas.Lazy("microDarkness", MicroArt.WindowWidth, MicroArt.WindowHeight, MicroArt.PaintDarkness);
     public Texture Door { get; } = Canvas.Lazy("microDoor", MicroArt.DoorWidth, MicroArt.DoorHeight, MicroArt.PaintDoor);
+    public Texture DoorInTheDark { get; } = Canvas.Lazy("microDoorInTheDark", MicroArt.DoorWidth, MicroArt.DoorHeight, MicroArt.PaintDoorInTheDark);
     public Texture TimerSheet { get; } = Canvas.Lazy("microTimer", MicroArt.TimerColumns * MicroArt.TimerCellSize, MicroArt.TimerRows * MicroArt.TimerCellSize, MicroArt.PaintTimerSheet);
     public Texture Done { get; } = Canvas.Lazy("microDone", MicroArt.DoneSize, MicroArt.DoneSize, MicroArt.PaintDone);
     public Texture ButtonPressed { get; } = Canvas.Lazy("microButtonPressed", MicroArt.ButtonSize, MicroArt.ButtonSize, MicroArt.PaintButtonPressed);
 
-    public IEnumerable<Texture> All() => [Backdrop, Body, Light, Darkness, Door, TimerSheet, Done, ButtonPressed];
+    public IEnumerable<Texture> All() => [Backdrop, Body, Light, Darkness, Door, DoorInTheDark, TimerSheet, Done, ButtonPressed];
 }

@@ -20,8 +20,9 @@ public static class MicroBuilder
     /// </summary>
     public const int TimerFps = 2, TimerFirstCell = 0, TimerCells = MicroArt.TimerSteps + 1;
 
-    // Depths, front to back: panel pieces, door, darkness, food (about 0.4 to 0.9), the lamp's glow, body, wall.
-    private const float PanelZ = 0.1f, PressedZ = 0.09f, DoorZ = 0.2f, DarknessZ = 0.3f, LightZ = 3.5f, BodyZ = 4f, BackdropZ = 5f;
+    // Depths, front to back: panel pieces, door (with the darkness under its glass while the oven is off), food
+    // (about 0.4 to 0.9), the lamp's glow, body, wall.
+    private const float PanelZ = 0.1f, PressedZ = 0.09f, DoorZ = 0.2f, LightZ = 3.5f, BodyZ = 4f, BackdropZ = 5f;
 
     // Food sits on the plate's near half, as it would on a plate seen from a little above.
     private const float FoodRestsAt = MicroArt.PlateTop + MicroArt.PlateRy * 0.8f;
@@ -37,8 +38,9 @@ public static class MicroBuilder
         Picture(root, "Oven", pictures.Body, MicroArt.BodyPictureLeft, MicroArt.BodyPictureTop, BodyZ)
             .GetComponent<MeshRenderer>()!.SharedMaterial!.Transparent = false;
         var light = Picture(root, "Oven light", pictures.Light, MicroArt.WindowLeft, MicroArt.WindowTop, LightZ);
-        var darkness = Picture(root, "Oven darkness", pictures.Darkness, MicroArt.WindowLeft, MicroArt.WindowTop, DarknessZ);
-        Picture(root, "Oven door", pictures.Door, MicroArt.DoorPictureLeft, MicroArt.DoorPictureTop, DoorZ);
+        // Off, the oven shows its door with the dim already under the glass: one blended picture over the food, not two.
+        var darkness = Picture(root, "Oven door in the dark", pictures.DoorInTheDark, MicroArt.DoorPictureLeft, MicroArt.DoorPictureTop, DoorZ);
+        var door = Picture(root, "Oven door", pictures.Door, MicroArt.DoorPictureLeft, MicroArt.DoorPictureTop, DoorZ);
 
         var timer = SceneKit.Picture(root, "Timer", pictures.TimerSheet, new Vector2(MicroArt.TimerCellSize / SceneKit.PixelsPerUnit),
             At(MicroArt.PanelCentreX, MicroArt.TimerCentreY, PanelZ));
@@ -60,6 +62,7 @@ public static class MicroBuilder
             buttonPushed = pressed.GetComponent<MeshRenderer>(),
             lightsOn = light.GetComponent<MeshRenderer>(),
             darkness = darkness.GetComponent<MeshRenderer>(),
+            door = door.GetComponent<MeshRenderer>(),
             LMKitchenLayer = 1 << GameLayers.StationSelect,
             ASmicro = SceneKit.Sound(sounds, audio[MicroSounds.Hum], 0.5f, loop: true),
             ASbutton = SceneKit.Sound(pressed, audio[MicroSounds.Button], 0.6f),
@@ -71,6 +74,7 @@ public static class MicroBuilder
         station.lightsOn!.Enabled = false;
         station.buttonPushed!.Enabled = false;
         station.doneSymbol!.Enabled = false;
+        station.door!.Enabled = false;
         root.AddComponent(station);
         timer.AddComponent(new SheetAnimationClass
         {

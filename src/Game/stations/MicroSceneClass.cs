@@ -14,7 +14,12 @@ public sealed class MicroSceneClass : StationFrameClass
     public MeshRenderer? doneSymbol;
     public MeshRenderer? buttonPushed;
     public MeshRenderer? lightsOn;
+
+    /// <summary>Shown while the oven is off: the door with the inside dimmed behind its glass.</summary>
     public MeshRenderer? darkness;
+
+    /// <summary>Shown while the oven runs, in the darkness's place: the door over the lit inside.</summary>
+    public MeshRenderer? door;
 
     // ----- live -----
     public bool playing;
@@ -129,6 +134,7 @@ public sealed class MicroSceneClass : StationFrameClass
         Show(buttonPushed, on);
         Show(lightsOn, on);
         Show(darkness, !on);
+        Show(door, on);
     }
 
     private static void Show(MeshRenderer? renderer, bool shown)

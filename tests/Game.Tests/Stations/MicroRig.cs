@@ -37,6 +37,7 @@ internal sealed class MicroRig : IDisposable
             buttonPushed = Look("Button pushed"),
             lightsOn = Look("Light"),
             darkness = Look("Darkness"),
+            door = Look("Door"),
             LMKitchenLayer = 1 << OvenLayer,
             ASmicro = Sound(oven, "hum", 1f, loop: true),
             ASbutton = Sound(Child("Button"), "button on", 0.1f),

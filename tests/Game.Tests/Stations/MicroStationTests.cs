@@ -12,6 +12,7 @@ public sealed class MicroStationTests
         Assert.False(s.lightsOn!.Enabled, "light off");
         Assert.False(s.buttonPushed!.Enabled, "button up");
         Assert.True(s.darkness!.Enabled, "dark inside");
+        Assert.False(s.door!.Enabled, "the dark door stands in for the door");
         Assert.False(s.ASmicro!.IsPlaying, "no hum");
     }
 
@@ -31,6 +32,7 @@ public sealed class MicroStationTests
         Assert.True(s.lightsOn!.Enabled);
         Assert.True(s.buttonPushed!.Enabled);
         Assert.False(s.darkness!.Enabled);
+        Assert.True(s.door!.Enabled, "the door over the lit inside");
         Assert.True(s.ASmicro!.IsPlaying, "the motor hums");
         Assert.Same(s.ACbuttonOnSound, s.ASbutton!.Clip);
         Assert.True(s.ASbutton.IsPlaying);
