@@ -111,6 +111,8 @@ public class PictureCellsTests
     [InlineData(9f, 4)]
     [InlineData(16f, null)]
     [InlineData(0f, null)]
+    [InlineData(float.PositiveInfinity, null)]
+    [InlineData(float.NaN, null)]
     public void A_draw_reads_down_to_the_level_past_the_one_its_size_falls_on(float picturePixelsPerScreenPixel, int? level)
     {
         Assert.Equal(level, PictureCells.LevelFor(picturePixelsPerScreenPixel));

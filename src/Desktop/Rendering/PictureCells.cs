@@ -47,7 +47,8 @@ public sealed class PictureCells
     /// </summary>
     public static int? LevelFor(float picturePixelsPerScreenPixel)
     {
-        if (!(picturePixelsPerScreenPixel > 0f)) return null;
+        // A picture squeezed to nothing on the screen (scaled to 0 as it pops in) reads no level worth trimming for.
+        if (!(picturePixelsPerScreenPixel > 0f) || !float.IsFinite(picturePixelsPerScreenPixel)) return null;
         if (picturePixelsPerScreenPixel <= 1f) return 0;
         int level = (int)MathF.Floor(MathF.Log2(picturePixelsPerScreenPixel)) + 1;
         return level < Levels ? level : null;
