@@ -22,7 +22,6 @@ public class MicroArtTests
             (Micro.Backdrop, Stage.PaintedWidth, Stage.PaintedHeight),
             (Micro.Body, MicroArt.BodyPictureWidth, MicroArt.BodyPictureHeight),
             (Micro.Light, MicroArt.WindowWidth, MicroArt.WindowHeight),
-            (Micro.Darkness, MicroArt.WindowWidth, MicroArt.WindowHeight),
             (Micro.Door, MicroArt.DoorWidth, MicroArt.DoorHeight),
             (Micro.DoorInTheDark, MicroArt.DoorWidth, MicroArt.DoorHeight),
             (Micro.TimerSheet, MicroArt.TimerColumns * MicroArt.TimerCellSize, MicroArt.TimerRows * MicroArt.TimerCellSize),
@@ -38,6 +37,9 @@ public class MicroArtTests
         Assert.Equal(sizes.Length, Micro.All().Count());
     }
 
+    /// <summary>The switched-off inside's dim on its own, as the door in the dark has it under its glass.</summary>
+    private static readonly Texture Darkness = Canvas.Lazy("darkness alone", MicroArt.WindowWidth, MicroArt.WindowHeight, MicroArt.PaintDarkness);
+
     [Fact]
     public void The_door_in_the_dark_is_the_darkness_laid_under_the_door()
     {
@@ -50,7 +52,7 @@ public class MicroArtTests
         {
             var door = TexturePixels.At(Micro.Door, x - MicroArt.DoorPictureLeft, y - MicroArt.DoorPictureTop);
             bool inWindow = x >= MicroArt.WindowLeft && x < MicroArt.WindowRight && y >= MicroArt.WindowTop && y < MicroArt.WindowBottom;
-            (byte R, byte G, byte B, byte A) dark = inWindow ? TexturePixels.At(Micro.Darkness, x - MicroArt.WindowLeft, y - MicroArt.WindowTop) : default;
+            (byte R, byte G, byte B, byte A) dark = inWindow ? TexturePixels.At(Darkness, x - MicroArt.WindowLeft, y - MicroArt.WindowTop) : default;
             var both = TexturePixels.At(Micro.DoorInTheDark, x - MicroArt.DoorPictureLeft, y - MicroArt.DoorPictureTop);
             // The door over the darkness, as blending draws one over the other.
             float da = door.A / 255f, ka = dark.A / 255f, a = da + ka * (1 - da);
@@ -86,7 +88,7 @@ public class MicroArtTests
         Assert.Equal(255, TexturePixels.At(door, Dx((MicroArt.DoorLeft + MicroArt.WindowLeft) / 2f), Dy(cy)).A);
         // The body paints the inside there, solid, and the darkness dims it without hiding the food.
         Assert.Equal(255, AtOnBody(cx, cy).A);
-        Assert.InRange(TexturePixels.At(Micro.Darkness, MicroArt.WindowWidth / 2f, MicroArt.WindowHeight / 2f).A, 50, 160);
+        Assert.InRange(TexturePixels.At(Darkness, MicroArt.WindowWidth / 2f, MicroArt.WindowHeight / 2f).A, 50, 160);
         // The lamp's light is warm (more red and green than blue) and see-through.
         var lamp = TexturePixels.At(Micro.Light, MicroArt.WindowWidth / 2f, MicroArt.WindowHeight / 2f);
         Assert.InRange(lamp.A, 40, 220);

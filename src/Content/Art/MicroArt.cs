@@ -202,7 +202,10 @@ public static class MicroArt
         c.Restore();
     }
 
-    /// <summary>The dim of the switched-off inside, over the food: the food still shows, a little shaded.</summary>
+    /// <summary>
+    /// The dim of the switched-off inside, over the food: the food still shows, a little shaded. It is painted under
+    /// the door's glass (<see cref="PaintDoorInTheDark"/>), never shown on its own.
+    /// </summary>
     public static void PaintDarkness(SKCanvas c)
     {
         using var window = WindowPath(WindowLeft, WindowTop);
@@ -361,12 +364,11 @@ public sealed class MicroPictures
     public Texture Backdrop { get; } = Stage.Lazy("microBackdrop", MicroArt.PaintBackdrop);
     public Texture Body { get; } = Canvas.Lazy("microBody", MicroArt.BodyPictureWidth, MicroArt.BodyPictureHeight, MicroArt.PaintBody);
     public Texture Light { get; } = Canvas.Lazy("microLight", MicroArt.WindowWidth, MicroArt.WindowHeight, MicroArt.PaintLight);
-    public Texture Darkness { get; } = Canvas.Lazy("microDarkness", MicroArt.WindowWidth, MicroArt.WindowHeight, MicroArt.PaintDarkness);
     public Texture Door { get; } = Canvas.Lazy("microDoor", MicroArt.DoorWidth, MicroArt.DoorHeight, MicroArt.PaintDoor);
     public Texture DoorInTheDark { get; } = Canvas.Lazy("microDoorInTheDark", MicroArt.DoorWidth, MicroArt.DoorHeight, MicroArt.PaintDoorInTheDark);
     public Texture TimerSheet { get; } = Canvas.Lazy("microTimer", MicroArt.TimerColumns * MicroArt.TimerCellSize, MicroArt.TimerRows * MicroArt.TimerCellSize, MicroArt.PaintTimerSheet);
     public Texture Done { get; } = Canvas.Lazy("microDone", MicroArt.DoneSize, MicroArt.DoneSize, MicroArt.PaintDone);
     public Texture ButtonPressed { get; } = Canvas.Lazy("microButtonPressed", MicroArt.ButtonSize, MicroArt.ButtonSize, MicroArt.PaintButtonPressed);
 
-    public IEnumerable<Texture> All() => [Backdrop, Body, Light, Darkness, Door, DoorInTheDark, TimerSheet, Done, ButtonPressed];
+    public IEnumerable<Texture> All() => [Backdrop, Body, Light, Door, DoorInTheDark, TimerSheet, Done, ButtonPressed];
 }
