@@ -53,20 +53,25 @@ public class BoilingArtTests
             var p = TexturePixels.At(inside, c + dx, c + dy);
             Assert.True(p.A == 255 && p.R > 225 && p.G > 215 && p.B > 195, $"the enamel is not light at {dx},{dy}: {p}");
         }
+        // Opaque to its corners (the lip hides the wall's edge), so it is drawn ahead of the stove and hides it.
+        Assert.All(inside.GetPixels().Where((_, i) => i % 4 == 3), a => Assert.Equal(255, a));
         for (int layer = 1; layer <= Art.BoilingBubbles.Count; layer++)
         {
             var bubbles = Art.BoilingBubbles[layer - 1];
             var px = bubbles.GetPixels();
             int shown = 0;
-            for (int y = 0; y < bubbles.Height; y += 2)
-                for (int x = 0; x < bubbles.Width; x += 2)
+            // Every pixel, with the two a filtered draw reads beyond it: the layer is drawn as a plain square of its
+            // picture, which must show nothing past the disc the bubbles keep to.
+            for (int y = 0; y < bubbles.Height; y++)
+                for (int x = 0; x < bubbles.Width; x++)
                 {
                     byte a = px[(y * bubbles.Width + x) * 4 + 3];
                     if (a == 0) continue;
                     shown++;
-                    Assert.True(MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) < BoilingArt.BubblesReach(layer), $"a bubble at {x},{y} lies past its disc");
+                    float d = MathF.Sqrt((x + 0.5f - c) * (x + 0.5f - c) + (y + 0.5f - c) * (y + 0.5f - c));
+                    Assert.True(d < BoilingArt.BubblesReach(layer) - 2f, $"a bubble at {x},{y} lies past its disc");
                 }
-            Assert.True(shown > 1200, $"{bubbles.Name} has few bubbles");
+            Assert.True(shown > 4800, $"{bubbles.Name} has few bubbles");
         }
     }
 

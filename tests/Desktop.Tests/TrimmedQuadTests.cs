@@ -159,4 +159,27 @@ public class TrimmedQuadTests
         Assert.NotNull(corner);
         Assert.Empty(corner.Shown.Triangles);
     }
+
+    [Fact]
+    public void A_quad_the_game_recolours_every_frame_keeps_its_trim_in_the_new_colour()
+    {
+        var trims = new QuadTrims();
+        var quad = Quad(Straight);
+        quad.Colors32 = Enumerable.Repeat(new Color32(0, 0, 0, 0), 4).ToArray();
+        var picture = new Texture("face", PictureWidth, PictureHeight, () => Face);
+        var first = trims.For(quad, picture, Vector2.One, Vector2.Zero, Cells, new Vector2(PictureWidth / 4f, PictureHeight / 2f));
+        Assert.NotNull(first);
+        // The pot's water: the same colour at every corner, a little stronger each frame, far more often than the
+        // placements a moving quad is allowed.
+        for (int frame = 1; frame <= 3 * QuadTrims.MostPlacements; frame++)
+        {
+            var colour = new Color32((byte)(frame * 8), (byte)(frame * 8), (byte)(frame * 8), 255);
+            quad.SetColors32(Enumerable.Repeat(colour, 4).ToArray());
+            Assert.Same(first, trims.For(quad, picture, Vector2.One, Vector2.Zero, Cells, new Vector2(PictureWidth / 4f, PictureHeight / 2f)));
+            Assert.All(first.Shown.Colors32, c => Assert.Equal(colour, c));
+        }
+        // Shaded corner by corner it can no longer be drawn trimmed.
+        quad.SetColors32(new[] { new Color32(255, 255, 255), new Color32(9, 9, 9), new Color32(255, 255, 255), new Color32(255, 255, 255) });
+        Assert.Null(trims.For(quad, picture, Vector2.One, Vector2.Zero, Cells, new Vector2(PictureWidth / 4f, PictureHeight / 2f)));
+    }
 }

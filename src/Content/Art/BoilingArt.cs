@@ -130,7 +130,9 @@ public static class BoilingArt
         {
             wall.Shader = SKShader.CreateLinearGradient(new SKPoint(cx, cy - WallRadius), new SKPoint(cx, cy + WallRadius),
                 new[] { Lighter(Enamel, 0.5f), Darker(Enamel, 0.12f) }, null, SKShaderTileMode.Clamp);
-            c.DrawCircle(cx, cy, WallRadius, wall);
+            // Past the wall the enamel runs on to the picture's edges: the lip covers the wall's edge, so the inside
+            // is opaque all over and drawn ahead of the stove, which is then never shaded under the pot.
+            c.DrawRect(0, 0, InsideSize, InsideSize, wall);
         }
         using (var floor = Fill(Enamel))
         {

@@ -59,7 +59,7 @@ public static class BoilingBuilder
 
     public static BoilingSceneClass Build(SceneObject root, GameArt art, ContentAudio audio)
     {
-        ShaderLibrary.Register(WaterShader, WaterStage);
+        ShaderLibrary.Register(WaterShader, WaterStage, drawsNothingWhereClear: true);
         var camera = SceneKit.Camera(root, "Boiling camera", new Color(0.93f, 0.82f, 0.7f), GameLayers.CornerIconMask);
         var centre = At(BoilingArt.PotCentreX, BoilingArt.PotCentreY, 0f);
         // The glow and the lip are bands round a clear middle: drawn as rings, so nothing is blended over the
@@ -73,14 +73,13 @@ public static class BoilingBuilder
         var bottomLook = new Material(Material.UnlitVertexColor, "Pot inside") { MainTexture = art.BoilingInside };
         var floorHolder = Layer(root, "Pot floor", Disc("Pot floor", floor, wall), bottomLook, centre with { Z = FloorZ });
         var wallHolder = Layer(root, "Pot wall", Ring("Pot wall", floor, wall, wall), bottomLook, centre with { Z = WallZ });
-        // The same stove as the pan's, so the two stations are one cooker. Made after the pot's inside, it is drawn
-        // after it too, so the window never paints the stove where the pot hides it.
+        // The same stove as the pan's, so the two stations are one cooker. The pot's inside is opaque and nearer, so
+        // the window draws it first and never paints the stove where the pot hides it.
         SceneKit.Backdrop(root, "Stove top", art.PanViewBackdrop, BackdropZ);
-        // The bubbles keep clear of the wall, and so do their discs: no blending where there is nothing to show.
-        float bubbles = BoilingArt.BubblesRadius / SceneKit.PixelsPerUnit;
-        var bubbles1 = Layer(root, "Boiling bubbles 1", Disc("Boiling bubbles 1", bubbles, wall), BubbleLook(art.BoilingBubbles[0]), centre with { Z = Bubbles1Z });
-        var bubbles2 = Layer(root, "Boiling bubbles 2", Disc("Boiling bubbles 2", BoilingArt.FoamRadius / SceneKit.PixelsPerUnit, wall),
-            BubbleLook(art.BoilingBubbles[1]), centre with { Z = Bubbles2Z });
+        // The bubbles' pictures are see-through past their reach, so each layer is a plain square of the picture:
+        // the window draws only the cells of it where bubbles show, and none of the water between them.
+        var bubbles1 = Layer(root, "Boiling bubbles 1", Square("Boiling bubbles 1", wall), BubbleLook(art.BoilingBubbles[0]), centre with { Z = Bubbles1Z });
+        var bubbles2 = Layer(root, "Boiling bubbles 2", Square("Boiling bubbles 2", wall), BubbleLook(art.BoilingBubbles[1]), centre with { Z = Bubbles2Z });
         Turn(bubbles1.SceneObject, BubblesTurn1, 1f);
         Turn(bubbles2.SceneObject, BubblesTurn2, -1f);
         var pops = Pops(root, art, centre with { Z = PopsZ });
@@ -197,6 +196,14 @@ public static class BoilingBuilder
         holder.SharedMesh = mesh;
         o.AddComponent<MeshRenderer>().SharedMaterial = look;
         return holder;
+    }
+
+    /// <summary>The square of half-size <paramref name="pictureRadius"/> about its centre, its texture laid flat over it.</summary>
+    public static Mesh Square(string name, float pictureRadius)
+    {
+        float r = pictureRadius;
+        var vertices = new[] { new Vector3(-r, -r, 0f), new Vector3(r, -r, 0f), new Vector3(r, r, 0f), new Vector3(-r, r, 0f) };
+        return Flat(name, vertices, new[] { 0, 2, 1, 0, 3, 2 }, pictureRadius);
     }
 
     /// <summary>A disc about its centre, its texture laid flat over a square of half-size <paramref name="pictureRadius"/>.</summary>

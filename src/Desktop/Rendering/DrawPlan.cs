@@ -103,9 +103,13 @@ public sealed class DrawPlan
     /// <summary>A picture in full colour through the plain textured shader shows its own alpha and nothing else.</summary>
     private static bool FullColour(EngineMaterial m) => m.Color.A >= 1f && m.ShaderName == EngineMaterial.UnlitTexture;
 
-    /// <summary>The built-in shaders multiply the picture's alpha into what they draw: where it is 0 they draw nothing.</summary>
+    /// <summary>
+    /// The built-in shaders multiply the picture's alpha into what they draw, and so do the game's that say so: where
+    /// it is 0 they draw nothing.
+    /// </summary>
     private static bool ClearStaysClear(EngineMaterial m) =>
-        m.ShaderName == EngineMaterial.UnlitTexture || m.ShaderName == EngineMaterial.UnlitVertexColor;
+        m.ShaderName == EngineMaterial.UnlitTexture || m.ShaderName == EngineMaterial.UnlitVertexColor
+        || ShaderLibrary.DrawsNothingWhereClear(m.ShaderName);
 
     /// <summary>Whether a blended picture has solid cells it could draw ahead, unblended.</summary>
     private static bool MaySplit(DrawItem item) => item.Trim?.Solid != null && FullColour(item.Material);

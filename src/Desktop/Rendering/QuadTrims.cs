@@ -17,7 +17,7 @@ public sealed class QuadTrims
     /// <summary>Gatherings (one a camera a frame) a trim may go undrawn before it is let go.</summary>
     private const int UnusedBeforeForgotten = 600;
 
-    private readonly record struct Placement(int MeshVersion, int TextureVersion, Vector2 Scale, Vector2 Offset, PictureCells Cells, int Level);
+    private readonly record struct Placement(int MeshShape, int TextureVersion, Vector2 Scale, Vector2 Offset, PictureCells Cells, int Level);
 
     private sealed class Entry
     {
@@ -53,9 +53,10 @@ public sealed class QuadTrims
         if (!_entries.TryGetValue((mesh, texture), out var e)) _entries[(mesh, texture)] = e = new Entry();
         e.LastUsed = _gathering;
         if (e.Moving) return null;
-        var placement = new Placement(mesh.Version, texture.Version, scale, offset, cells, level);
+        // Keyed on the quad's shape: a recoloured quad keeps its trim, which takes on the new colour.
+        var placement = new Placement(mesh.ShapeVersion, texture.Version, scale, offset, cells, level);
         foreach (var (known, trim) in e.Placements)
-            if (known == placement) return trim;
+            if (known == placement) return trim != null && trim.Follow(mesh) ? trim : null;
         if (e.Placements.Count == MostPlacements)
         {
             e.Moving = true;

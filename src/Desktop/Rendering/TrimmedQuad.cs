@@ -17,11 +17,45 @@ public sealed class TrimmedQuad
     /// <summary>Solid parts smaller than this many cells are not worth a draw of their own.</summary>
     public const int SmallestSolid = 16;
 
-    private TrimmedQuad(EngineMesh shown, EngineMesh? solid, EngineMesh? rest)
+    private static readonly Color32 White = new(255, 255, 255, 255);
+
+    private Color32[] _colours = Array.Empty<Color32>();
+
+    private TrimmedQuad(EngineMesh shown, EngineMesh? solid, EngineMesh? rest, Color32 colour)
     {
         Shown = shown;
         Solid = solid;
         Rest = rest;
+        Colour = colour;
+    }
+
+    /// <summary>The colour at the quad's corners, which every corner of the trim carries too.</summary>
+    public Color32 Colour { get; private set; }
+
+    /// <summary>
+    /// Takes on the quad's colour when the game has recoloured it (the pot's water takes on the boil every frame);
+    /// false when the quad no longer has one colour, or a solid part would no longer be opaque: then it is drawn whole.
+    /// </summary>
+    public bool Follow(EngineMesh mesh)
+    {
+        var colours = mesh.ColorSpan;
+        var colour = colours.Length == 4 ? colours[0] : White;
+        foreach (var c in colours)
+            if (c != colour) return false;
+        if (colour == Colour) return true;
+        if (Solid != null && colour.A != 255) return false;
+        Colour = colour;
+        Recolour(Shown);
+        if (Solid != null) Recolour(Solid);
+        if (Rest != null) Recolour(Rest);
+        return true;
+    }
+
+    private void Recolour(EngineMesh mesh)
+    {
+        if (_colours.Length < mesh.VertexCount) _colours = new Color32[mesh.VertexCount];
+        Array.Fill(_colours, Colour, 0, mesh.VertexCount);
+        mesh.SetColors32(_colours.AsSpan(0, mesh.VertexCount));
     }
 
     /// <summary>Every cell that shows; empty when nothing of the picture falls on the quad.</summary>
@@ -66,9 +100,9 @@ public sealed class TrimmedQuad
         var (lines, runs) = Runs(kinds, bands, spans, up);
         var layout = new Layout(quad, across, lines, runs);
         var shown = layout.Mesh(mesh.Name + " (shown)", _ => true);
-        if (!split) return new TrimmedQuad(shown, null, null);
+        if (!split) return new TrimmedQuad(shown, null, null, quad.Colour);
         return new TrimmedQuad(shown, layout.Mesh(mesh.Name + " (solid)", k => k == CellKind.Solid),
-            layout.Mesh(mesh.Name + " (rest)", k => k != CellKind.Solid));
+            layout.Mesh(mesh.Name + " (rest)", k => k != CellKind.Solid), quad.Colour);
     }
 
     /// <summary>
@@ -153,7 +187,7 @@ public sealed class TrimmedQuad
             quad = default;
             if (mesh.VertexCount != 4 || mesh.SubMeshCount != 1 || mesh.TriangleSpan(0).Length != 6 || mesh.UvSpan.Length != 4) return false;
             var colours = mesh.ColorSpan;
-            var colour = colours.Length == 4 ? colours[0] : new Color32(255, 255, 255, 255);
+            var colour = colours.Length == 4 ? colours[0] : White;
             foreach (var c in colours)
                 if (c != colour) return false;
             var v = mesh.VertexSpan;
@@ -220,7 +254,7 @@ public sealed class TrimmedQuad
             }
 
             var mesh = new EngineMesh(name) { Vertices = vertices.ToArray(), Uv = uvs.ToArray() };
-            if (quad.Colour != new Color32(255, 255, 255, 255)) mesh.Colors32 = Enumerable.Repeat(quad.Colour, vertices.Count).ToArray();
+            if (quad.Colour != White) mesh.Colors32 = Enumerable.Repeat(quad.Colour, vertices.Count).ToArray();
             mesh.Triangles = triangles.ToArray();
             return mesh;
         }

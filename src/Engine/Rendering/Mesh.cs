@@ -21,6 +21,9 @@ public sealed class Mesh
     /// <summary>Bumped on every change, so the window uploads the mesh again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped on every change but a recolouring: what the window works out from the mesh's shape keeps.</summary>
+    public int ShapeVersion { get; private set; }
+
     public Bounds Bounds { get; private set; }
 
     public int VertexCount => _vertices.Length;
@@ -58,7 +61,7 @@ public sealed class Mesh
         {
             ArgumentNullException.ThrowIfNull(value);
             _colors = (Color32[])value.Clone();
-            Changed();
+            Changed(shape: false);
         }
     }
 
@@ -74,7 +77,7 @@ public sealed class Mesh
             colours.CopyTo(_colors);
         }
         else _colors = colours.ToArray();
-        Changed();
+        Changed(shape: false);
     }
 
     public ReadOnlySpan<Vector3> VertexSpan => _vertices;
@@ -177,5 +180,9 @@ public sealed class Mesh
         }
     }
 
-    private void Changed() => Version++;
+    private void Changed(bool shape = true)
+    {
+        Version++;
+        if (shape) ShapeVersion++;
+    }
 }

@@ -9,10 +9,26 @@ namespace Munch.Engine;
 public static class ShaderLibrary
 {
     private static readonly Dictionary<string, string> Stages = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> ClearWhereClear = new(StringComparer.Ordinal);
 
-    public static void Register(string name, string fragmentStage)
+    /// <param name="drawsNothingWhereClear">
+    /// The stage multiplies the texture's alpha into what it writes, so where the picture is wholly see-through it
+    /// draws nothing: the window may then leave those parts of a picture undrawn.
+    /// </param>
+    public static void Register(string name, string fragmentStage, bool drawsNothingWhereClear = false)
     {
-        lock (Stages) Stages[name] = fragmentStage;
+        lock (Stages)
+        {
+            Stages[name] = fragmentStage;
+            if (drawsNothingWhereClear) ClearWhereClear.Add(name);
+            else ClearWhereClear.Remove(name);
+        }
+    }
+
+    /// <summary>Whether the named shader was registered as drawing nothing where its picture is see-through.</summary>
+    public static bool DrawsNothingWhereClear(string name)
+    {
+        lock (Stages) return ClearWhereClear.Contains(name);
     }
 
     public static string? Find(string name)

@@ -58,4 +58,22 @@ public class MeshTests
         mesh.SetColors32(new Color32[3]);
         Assert.Equal(3, mesh.ColorSpan.Length);
     }
+
+    [Fact]
+    public void A_recolouring_is_a_change_but_leaves_the_shape_as_it_was()
+    {
+        var mesh = TwoQuads();
+        int shape = mesh.ShapeVersion, version = mesh.Version;
+        mesh.SetColors32(Enumerable.Repeat(new Color32(9, 9, 9), 8).ToArray());
+        mesh.Colors32 = Enumerable.Repeat(new Color32(7, 7, 7), 8).ToArray();
+        Assert.Equal(version + 2, mesh.Version);
+        Assert.Equal(shape, mesh.ShapeVersion);
+
+        mesh.Uv = new Vector2[8];
+        Assert.Equal(shape + 1, mesh.ShapeVersion);
+        mesh.Vertices = mesh.Vertices;
+        mesh.SetTriangles(new[] { 0, 1, 2 }, 0);
+        Assert.Equal(shape + 3, mesh.ShapeVersion);
+        Assert.Equal(version + 5, mesh.Version);
+    }
 }
