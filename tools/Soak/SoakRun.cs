@@ -110,6 +110,9 @@ public sealed partial class SoakRun : IDisposable
     {
         var wall = Stopwatch.StartNew();
         long total = (long)Math.Round(_options.Minutes * 60.0 / Step);
+        // The window compiles the game's code while the intro and title play; so does the soak, or the first run of a
+        // rare path (a cut seen once an hour) would be taken for slow game work.
+        CompileAhead.Compile(CompileAhead.GameAssemblies);
         GameSetup.BuildScene(World, _program);
         _promotion.Serve(World);
         for (int i = 0; i < 240 && World.Scenes.Active.Index != GameScene.Index; i++) Advance();
