@@ -27,7 +27,7 @@ public static class CompileAhead
     ];
 
     /// <summary>Starts compiling on a background thread of its own, at the painters' lower priority.</summary>
-    public static Thread Start(IReadOnlyList<Assembly> assemblies)
+    public static void Start(IReadOnlyList<Assembly> assemblies)
     {
         var thread = new Thread(() =>
         {
@@ -40,7 +40,6 @@ public static class CompileAhead
             Name = "Compile ahead",
         };
         thread.Start();
-        return thread;
     }
 
     /// <summary>

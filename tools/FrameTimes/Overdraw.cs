@@ -28,9 +28,7 @@ public static class Overdraw
         {
             if (_known.TryGetValue(texture, out var f)) return f;
             var rgba = texture.GetPixels();
-            var cells = texture.Wrap == TextureWrap.Repeat ? null
-                : PictureCells.Of(rgba, texture.Width, texture.Height, nearest: texture.Filter == TextureFilter.Point);
-            return _known[texture] = (PictureCells.WhollyOpaque(rgba), cells);
+            return _known[texture] = (PictureCells.WhollyOpaque(rgba), PictureCells.Of(texture, rgba));
         }
 
         public bool IsOpaque(Texture texture) => Facts(texture).Opaque;

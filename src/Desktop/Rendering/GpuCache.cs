@@ -94,13 +94,10 @@ public sealed unsafe class GpuCache(bool softwareGl = false) : IDisposable, IPic
     {
         // A picture drawn with its nearest pixel never reads a smaller level.
         bool point = texture.Filter == Engine.TextureFilter.Point;
-        // A repeating picture reads across its own edges, which its cells do not tell of.
-        var cells = texture.Wrap == Engine.TextureWrap.Repeat ? null
-            : PictureCells.Of(pixels, texture.Width, texture.Height, nearest: texture.Filter == Engine.TextureFilter.Point);
         return new ReadyPixels(pixels,
             point ? pixels : MipChain.Build(pixels, texture.Width, texture.Height),
             point ? 1 : MipChain.LevelCount(texture.Width, texture.Height),
-            PictureCells.WhollyOpaque(pixels), cells);
+            PictureCells.WhollyOpaque(pixels), PictureCells.Of(texture, pixels));
     }
 
     /// <summary>A texture's pixels as the GL takes them: the painted ones, and all of its levels one after another.</summary>

@@ -70,6 +70,14 @@ public sealed class PictureCells
     public int Columns { get; }
     public int Rows { get; }
 
+    /// <summary>
+    /// A texture's cells as a draw of it sees them, from its pixels: a repeating picture reads across its own edges,
+    /// which its cells do not tell of, so it has none; one drawn with its nearest pixel is judged as such.
+    /// </summary>
+    public static PictureCells? Of(Engine.Texture texture, ReadOnlySpan<byte> rgba) =>
+        texture.Wrap == Engine.TextureWrap.Repeat ? null
+            : Of(rgba, texture.Width, texture.Height, nearest: texture.Filter == Engine.TextureFilter.Point);
+
     /// <summary>Whether every pixel of the picture is wholly opaque.</summary>
     public static bool WhollyOpaque(ReadOnlySpan<byte> rgba)
     {

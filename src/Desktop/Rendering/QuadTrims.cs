@@ -6,8 +6,9 @@ namespace Munch.Desktop.Rendering;
 
 /// <summary>
 /// The trimmed quads a camera's pictures are drawn with, made once per quad, picture, texture placement and the
-/// mipmap level its size on the screen reads down to, and kept while they are drawn. A quad whose placement keeps changing (a flip-book stepping through a sheet) is
-/// trimmed for its first few placements and then drawn whole, so it never costs a new mesh each frame.
+/// mipmap level its size on the screen reads down to, and kept while they are drawn. A quad whose placement keeps
+/// changing (a flip-book stepping through a sheet) is trimmed for its first few placements and then drawn whole, so
+/// it never costs a new mesh each frame.
 /// </summary>
 public sealed class QuadTrims
 {
@@ -17,7 +18,8 @@ public sealed class QuadTrims
     /// <summary>Gatherings (one a camera a frame) a trim may go undrawn before it is let go.</summary>
     private const int UnusedBeforeForgotten = 600;
 
-    private readonly record struct Placement(int MeshShape, int TextureVersion, Vector2 Scale, Vector2 Offset, PictureCells Cells, int Level);
+    /// <summary>Where a quad shows its picture; the cells stand for the picture as painted (a repaint makes new ones).</summary>
+    private readonly record struct Placement(int MeshShape, Vector2 Scale, Vector2 Offset, PictureCells Cells, int Level);
 
     private sealed class Entry
     {
@@ -54,7 +56,7 @@ public sealed class QuadTrims
         e.LastUsed = _gathering;
         if (e.Moving) return null;
         // Keyed on the quad's shape: a recoloured quad keeps its trim, which takes on the new colour.
-        var placement = new Placement(mesh.ShapeVersion, texture.Version, scale, offset, cells, level);
+        var placement = new Placement(mesh.ShapeVersion, scale, offset, cells, level);
         foreach (var (known, trim) in e.Placements)
             if (known == placement) return trim != null && trim.Follow(mesh) ? trim : null;
         if (e.Placements.Count == MostPlacements)
