@@ -50,11 +50,13 @@ public class MicroTests
         Assert.InRange(seen.X, 240f, 760f);
         Assert.InRange(720f - seen.Y, 300f, 540f);
         Assert.True(micro.darkness!.Enabled, "the oven is dark until it is switched on");
+        Assert.False(micro.door!.Enabled, "the door in the dark stands in for the plain door");
 
         var button = GameFlow.OnScreen(micro.stationCamera!, micro.buttonPushed!.Transform.Position);
         flow.Tap(button);
         Assert.True(micro.playing);
         Assert.True(micro.lightsOn!.Enabled);
+        Assert.True(micro.door.Enabled && !micro.darkness.Enabled, "the plain door over the lit inside");
         Assert.True(micro.ASmicro!.IsPlaying, "the oven hums");
         flow.Host.Run(1f);
         Assert.True(cheese.steamPS!.IsPlaying, "the cheese steams in the oven");
@@ -62,6 +64,7 @@ public class MicroTests
         flow.Host.Run(4.5f);
         Assert.False(micro.playing, "the timer ran out");
         Assert.True(micro.doneSymbol!.Enabled);
+        Assert.True(micro.darkness.Enabled && !micro.door.Enabled, "dark again once the timer has switched it off");
         Assert.False(micro.ASmicro.IsPlaying);
 
         flow.Host.TapKey(Key.Escape);
